@@ -1,0 +1,36 @@
+namespace Haydrop.Engine;
+
+/// <summary>
+/// What every host has: a scene to run and a way to step it. The headless host steps frames
+/// of a fixed length as fast as the machine allows; the window host paces them by the clock.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    protected GameHost(AssetLibrary? assets, int seed)
+    {
+        GameRandom.Seed(seed);
+        Seed = seed;
+        Scene = new Scene(assets);
+    }
+
+    public Scene Scene { get; }
+
+    public int Seed { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void RunFrame(float dt)
+    {
+        Scene.Tick(dt);
+        FramesRun++;
+    }
+
+    public virtual void Dispose()
+    {
+        Scene.Root.Destroy();
+        Scene.FlushDestroyed();
+        GC.SuppressFinalize(this);
+    }
+}
