@@ -160,7 +160,7 @@ public class GEMPTests : BusTestBase
         var e = Assert.Throws<InvalidOperationException>(() => GEMP.AddAllInterfaceListeners(listener));
 
         Assert.Equal("Listener priority must be greater than or equal to 1", e.Message);
-        Assert.False(GEMP.eventList.ContainsKey(GEMP.Events.StartGame));
+        Assert.Empty(GEMP.eventList);
         GEMP.RemoveAllInterfaceListeners(listener);
         Assert.Equal([DoubleRemoval + listener], ErrorsLogged());
     }

@@ -57,11 +57,12 @@ internal sealed class UnsubscribedListener(List<string> journal) : IGameLoaded, 
     public void I_StartGame(object? data) => journal.Add("subscribed:start");
 }
 
+/// <summary>A valid handler on GameLoaded (98) is met before the invalid one on StartGame (111).</summary>
 internal sealed class ZeroPriorityListener : IStartGame, IGameLoaded
 {
+    [GEMPPriority(0)]
     public void I_StartGame(object? data) { }
 
-    [GEMPPriority(0)]
     public void I_GameLoaded(object? data) { }
 }
 
