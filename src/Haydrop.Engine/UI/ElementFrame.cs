@@ -48,6 +48,7 @@ internal readonly struct ElementFrame
             half = new Vector2(r, r);
         }
         var c = min + size * 0.5f;
-        return c.X + half.X >= ClipMin.X && c.X - half.X <= ClipMax.X && c.Y + half.Y >= ClipMin.Y && c.Y - half.Y <= ClipMax.Y;
+        // Touching the edge is not showing: the page next to the current one stops exactly there.
+        return c.X + half.X > ClipMin.X + 0.01f && c.X - half.X < ClipMax.X - 0.01f && c.Y + half.Y > ClipMin.Y + 0.01f && c.Y - half.Y < ClipMax.Y - 0.01f;
     }
 }

@@ -76,6 +76,8 @@ internal sealed class PointerDispatcher
             if (e.PointerPress is { } press && press != target)
             {
                 Send<IPointerUpHandler>(press, static (h, ev) => h.OnPointerUp(ev));
+                // The player was scrolling, not choosing the row the drag started on.
+                if (_system.Selected?.NodeOrNull == press) _system.SetSelected(null);
                 e.EligibleForClick = false;
                 e.LastPress = press;
                 e.PointerPress = null;

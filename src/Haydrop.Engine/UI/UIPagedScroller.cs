@@ -136,7 +136,7 @@ public sealed class UIPagedScroller : Component, IBeginDragHandler, IDragHandler
 
     public void OnBeginDrag(UIPointerEvent e)
     {
-        if (!IsActiveAndEnabled || !TryAxisPoint(e.Position, out var p)) return;
+        if (!IsActiveAndEnabled || !TryAxisPoint(e.PressPosition, out var p)) return;
         _dragging = true;
         _dragStartPointer = p;
         _dragStartPosition = _position;

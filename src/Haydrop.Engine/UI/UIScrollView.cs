@@ -138,7 +138,8 @@ public sealed class UIScrollView : Component, IBeginDragHandler, IDragHandler, I
 
     public void OnBeginDrag(UIPointerEvent e)
     {
-        if (!IsActiveAndEnabled || ViewRect is not { } view || !view.TryScreenToLocal(e.Position, out var p) || _content is null) return;
+        // From where the finger went down, so the list stays under it instead of lagging by the drag threshold.
+        if (!IsActiveAndEnabled || ViewRect is not { } view || !view.TryScreenToLocal(e.PressPosition, out var p) || _content is null) return;
         _velocity = Vector2.Zero;
         _pointerStart = p;
         _contentStart = _content.AnchoredPosition;
@@ -204,8 +205,13 @@ public sealed class UIScrollView : Component, IBeginDragHandler, IDragHandler, I
                 var x = Axis(position, axis);
                 if (MovementType == ScrollMovement.Elastic && o != 0f)
                 {
-                    x = Damping.SmoothDamp(x, x + o, ref v, _scrolling ? Elasticity * 3f : Elasticity, dt);
-                    if (MathF.Abs(v) < 1f) v = 0f;
+                    var end = x + o;
+                    x = Damping.SmoothDamp(x, end, ref v, _scrolling ? Elasticity * 3f : Elasticity, dt);
+                    if (MathF.Abs(v) < 1f)
+                    {
+                        v = 0f;
+                        if (MathF.Abs(end - x) < 1f) x = end; // settle on the end, not a hair off it
+                    }
                 }
                 else if (Inertia)
                 {
