@@ -126,6 +126,7 @@ public sealed class UIScrollView : Component, IBeginDragHandler, IDragHandler, I
     private void ApplyNormalized(int axis, float value)
     {
         var hidden = Axis(_contentSize, axis) - Axis(_view.Size, axis);
+        if (hidden <= 0f) return; // all of it shows: there is nowhere to scroll to
         var cMinWanted = Axis(_view.Min, axis) - value * hidden;
         var pos = _content!.AnchoredPosition;
         var delta = cMinWanted - Axis(ContentMin(pos), axis);
