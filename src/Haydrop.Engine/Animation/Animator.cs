@@ -151,15 +151,19 @@ public sealed class Animator : Component
     {
         var state = _state!;
         var normalized = NormalizedTime;
-        foreach (var t in _controller!.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Target is null || (t.Target == state && !t.CanTransitionToSelf)) continue;
             if (!t.Ready(this, normalized)) continue;
             Take(t);
             return;
         }
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (t.Target is null || !t.Ready(this, normalized)) continue;
             Take(t);
             return;
@@ -295,10 +299,12 @@ public sealed class Animator : Component
         if (clip is null || clip.Events.Count == 0 || to <= from) return;
         var length = clip.Length;
         var version = _stateVersion;
+        var marks = clip.Events;
         if (!clip.Loop || length <= 0f)
         {
-            foreach (var mark in clip.Events)
+            for (var i = 0; i < marks.Count; i++)
             {
+                var mark = marks[i];
                 if (mark.Time <= from || mark.Time > to + 1e-5f || mark.Time > length + 1e-5f) continue;
                 if (!Deliver(state, mark, version)) return;
             }
@@ -308,8 +314,9 @@ public sealed class Animator : Component
         var lastPass = (int)MathF.Floor((to + 1e-5f) / length);
         for (var pass = firstPass; pass <= lastPass && pass - firstPass < 64; pass++)
         {
-            foreach (var mark in clip.Events)
+            for (var i = 0; i < marks.Count; i++)
             {
+                var mark = marks[i];
                 var at = pass * length + mark.Time;
                 if (at <= from || at > to + 1e-5f) continue;
                 if (!Deliver(state, mark, version)) return;

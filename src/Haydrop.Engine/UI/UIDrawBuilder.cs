@@ -17,7 +17,7 @@ internal sealed class UIDrawBuilder
 
     private readonly record struct Deferred(Node Node, Canvas Canvas, Matrix3x2 ParentToScreen, UIRectangle ParentRect, float Alpha, bool Blocks, bool Clipped, Vector2 ClipMin, Vector2 ClipMax);
 
-    public void Build(Scene scene, IReadOnlyList<Canvas> canvases, List<UIDrawCommand> commands, List<UIHit> hits)
+    public void Build(Scene scene, List<Canvas> canvases, List<UIDrawCommand> commands, List<UIHit> hits)
     {
         commands.Clear();
         hits.Clear();

@@ -9,8 +9,10 @@ internal static class UILayoutUtil
     public static void Participants(Node node, List<UIRect> into)
     {
         into.Clear();
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroying) continue;
             if (child.GetComponent<UILayoutElement>() is { Enabled: true, IgnoreLayout: true }) continue;
             if (child.GetComponent<UIRect>() is { } r) into.Add(r);
@@ -23,8 +25,9 @@ internal static class UILayoutUtil
         var size = child.HasLayout ? child.Size : child.SizeDelta;
         if (child.AnchorMin.X == child.AnchorMax.X) size.X = child.SizeDelta.X;
         if (child.AnchorMin.Y == child.AnchorMax.Y) size.Y = child.SizeDelta.Y;
-        foreach (var c in child.Node.Components)
-            if (c is IUIContentSizer sizer && c.Enabled) size = sizer.ContentSize(child.Node, size);
+        var components = child.Node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IUIContentSizer sizer && components[i].Enabled) size = sizer.ContentSize(child.Node, size);
         if (child.GetComponent<UILayoutElement>() is { Enabled: true } le)
         {
             if (le.PreferredWidth >= 0f) size.X = le.PreferredWidth;

@@ -205,8 +205,10 @@ public sealed class UIPagedScroller : Component, IBeginDragHandler, IDragHandler
         _pages.Clear();
         var content = Content;
         if (content is null) return;
-        foreach (var child in content.Node.Children)
+        var children = content.Node.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.ActiveSelf || child.IsDestroying) continue;
             _pages.Add(child.GetComponent<UIRect>() ?? child.AddComponent(new UIRect()));
         }
@@ -222,8 +224,10 @@ public sealed class UIPagedScroller : Component, IBeginDragHandler, IDragHandler
     {
         if (PageIndicator is null) return;
         var i = 0;
-        foreach (var dot in PageIndicator.Children)
+        var dots = PageIndicator.Children;
+        for (var d = 0; d < dots.Count; d++)
         {
+            var dot = dots[d];
             if (dot.IsDestroying) continue;
             var graphic = dot.GetComponentInChildren<UIGraphic>(includeInactive: true);
             if (graphic is not null) graphic.Color = i == _page ? DotOnColor : DotOffColor;
