@@ -2,8 +2,8 @@ namespace Haydrop.Engine.UI;
 
 /// <summary>
 /// The colours a selectable tints its graphic with, per state, times <see cref="Multiplier"/>,
-/// fading over <see cref="FadeDuration"/> seconds of real time. Selected starts as Normal: on
-/// a touch screen a tapped button should not stay grey until the next tap elsewhere.
+/// fading over <see cref="FadeDuration"/> seconds of real time. Selected starts as Normal, so
+/// a widget that shows its selection looks chosen only when the designer says how.
 /// </summary>
 public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled, float Multiplier = 1f, float FadeDuration = 0.1f)
 {

@@ -35,6 +35,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public SelectionTransition Transition { get; set; } = SelectionTransition.ColorTint;
 
+    /// <summary>
+    /// Shows the Selected look while this widget holds the selection (the last press). Off by
+    /// default: on a touch screen a widget that looks chosen after a tap only confuses, and a
+    /// replaced <see cref="DoStateTransition"/> then only ever sees the states it expects.
+    /// </summary>
+    public bool ShowsSelection { get; set; }
+
     /// <summary>The graphic that shows the state; the first graphic on the node when none is set.</summary>
     public UIGraphic? TargetGraphic { get; set; }
 
@@ -102,7 +109,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         if (!IsActiveAndEnabled) return;
         var state = !IsInteractable() ? SelectionState.Disabled
             : IsPointerDown && IsPointerInside ? SelectionState.Pressed
-            : HasSelection ? SelectionState.Selected
+            : HasSelection && ShowsSelection ? SelectionState.Selected
             : IsPointerInside ? SelectionState.Highlighted
             : SelectionState.Normal;
         if (_shown && state == CurrentState) return;

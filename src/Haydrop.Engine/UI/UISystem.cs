@@ -114,9 +114,4 @@ public sealed class UISystem : ILateFrameSystem, IUIDrawSource
     }
 
     internal void RemoveUpdatable(IUIUpdatable u) => _updatables.Remove(u);
-
-    internal void Forget(Selectable s)
-    {
-        if (Selected == s) Selected = null;
-    }
 }

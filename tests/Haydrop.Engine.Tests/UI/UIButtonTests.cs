@@ -92,6 +92,7 @@ public class UIButtonTests
         var button = ui.Button("b", Mid, new Vector2(200, 200));
         var image = (UIImage)button.TargetGraphic!;
         image.Color = new Color(1f, 0.5f, 0f);
+        button.ShowsSelection = true;
         button.Colors = button.Colors with
         {
             Highlighted = new Color(0.8f, 0.8f, 0.8f),

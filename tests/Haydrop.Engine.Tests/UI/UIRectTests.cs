@@ -31,6 +31,9 @@ public class UIRectTests
         // stretched over the bottom with margins 40 left/right, 100 high
         { 1080, 1920, "bar", 40f, 0f, 1000f, 100f },
         { 540, 960, "bar", 20f, 0f, 500f, 50f },
+        // filling the canvas with margins 10 left, 20 bottom, 30 right, 40 top
+        { 1080, 1920, "panel", 10f, 20f, 1040f, 1860f },
+        { 540, 960, "panel", 5f, 10f, 520f, 930f },
         // centred, nudged up 50
         { 1080, 1920, "middle", 440f, 960f, 200f, 100f },
         { 1080, 2520, "middle", 440f, 1260f, 200f, 100f },
@@ -48,6 +51,7 @@ public class UIRectTests
         bar.Pivot = new Vector2(0.5f, 0);
         bar.SizeDelta = new Vector2(-80, 100);
         ui.Image("middle", new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(0, 50));
+        ui.Image("panel", Vector2.Zero, Vector2.Zero).Node.GetComponent<UIRect>()!.Stretch(left: 10, bottom: 20, right: 30, top: 40);
         ui.Frames(1);
 
         var c = ui.CommandOf(which)!.Value;
