@@ -115,7 +115,10 @@ public static class DesktopApp
         // Bounded runs report for scripts; so does a headless run that was told to stop, which
         // is how a long unattended run ends.
         if (options.IsBounded || options.Headless)
-            stdout.WriteLine(RunReport.From(frames, RunFigures.Read(), EngineLog.ErrorCount).ToJsonLine());
+        {
+            var figures = RunFigures.Read(); // before counting: reading them may log an error
+            stdout.WriteLine(RunReport.From(frames, figures, EngineLog.ErrorCount).ToJsonLine());
+        }
         return exitCode;
     }
 
