@@ -108,6 +108,9 @@ public sealed class PointerInput
                     _buttonDown = false;
                     break;
             }
+            // A release closes the frame's gesture: what follows it (a move to the next
+            // click's place, a new press) waits, so the release is seen where it happened.
+            if (e.Kind == PointerEventKind.Up) break;
         }
         Held = _buttonDown || Pressed;
     }
