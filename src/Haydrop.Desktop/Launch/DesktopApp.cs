@@ -47,6 +47,12 @@ public static class DesktopApp
         {
             return RunGame(options, stdout, stderr);
         }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "running the game");
+            stderr.WriteLine("Haydrop: the game stopped on an unexpected failure; see the log.");
+            return FailureExitCode;
+        }
         finally
         {
             EngineLog.CloseFile();
@@ -74,7 +80,10 @@ public static class DesktopApp
             return FailureExitCode;
         }
 
+        // The figures are read while the scene still stands; the errors are counted after it
+        // has been torn down, so a failure on the way out is reported too.
         int frames;
+        RunFigures figures;
         byte[]? screenshot = null;
         if (options.Headless)
         {
@@ -83,18 +92,22 @@ public static class DesktopApp
             if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
             HeadlessRun.Run(host, options.Frames, stop.Token);
             frames = host.FramesRun;
+            figures = RunFigures.Read();
         }
         else
         {
+            var noWindow = DisplayProbe.WhyNoWindow();
             using var host = new WindowHost(AssetLibrary.Shared, seed);
-            if (!host.Open(options.WindowWidth, options.WindowHeight))
+            if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight))
             {
-                stderr.WriteLine("Haydrop: cannot open a window (is there a display?); --headless runs without one.");
+                var reason = noWindow ?? "the window library could not open one";
+                EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
                 return FailureExitCode;
             }
             if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
             host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
             frames = host.FramesRun;
+            figures = RunFigures.Read();
             screenshot = host.LastFramePng;
         }
 
@@ -115,10 +128,7 @@ public static class DesktopApp
         // Bounded runs report for scripts; so does a headless run that was told to stop, which
         // is how a long unattended run ends.
         if (options.IsBounded || options.Headless)
-        {
-            var figures = RunFigures.Read(); // before counting: reading them may log an error
             stdout.WriteLine(RunReport.From(frames, figures, EngineLog.ErrorCount).ToJsonLine());
-        }
         return exitCode;
     }
 
