@@ -115,7 +115,7 @@ public static class DesktopApp
         if (options.ScreenshotPath is string path)
         {
             var failure = screenshot is null
-                ? stop.IsCancellationRequested ? "the run was stopped before its last frame" : "the window's picture could not be read"
+                ? frames < options.Frames ? "the run ended before its last frame" : "the window's picture could not be read"
                 : Screenshot.Write(path, screenshot);
             if (failure is null) EngineLog.Info($"screenshot written to {path}");
             else
