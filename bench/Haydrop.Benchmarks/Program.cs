@@ -1,4 +1,3 @@
 using BenchmarkDotNet.Running;
 
-// Pick benchmarks with --filter, e.g. --filter '*' for all of them.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Haydrop.Benchmarks.EmitBenchmarks).Assembly).Run(args);
