@@ -1,3 +1,4 @@
+using Haydrop.Content.Screens;
 using Haydrop.Engine;
 
 namespace Haydrop.Content;
@@ -12,5 +13,6 @@ public static class GameContent
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        ScreenTemplates.Register(assets);
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Assets.Scripts.Manager;
+using Haydrop.Engine;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
+using static Haydrop.Content.Screens.ScreenBuilder;
+
+namespace Haydrop.Content.Screens;
+
+/// <summary>
+/// "GameInfo": the bar along the top over the farm, the level and the results: money on the
+/// left, the player's level in the middle, happiness on the right. It keeps to its strip so the
+/// screens below it never have to move out of its way.
+/// </summary>
+internal static class GameInfoTemplate
+{
+    public const string Name = "GameInfo";
+
+    public static Node Build(ScreenBuilder ui)
+    {
+        var root = Screen(Name, ScreenLook.InfoBarOrder, GEMP.Events.UIGameInfo);
+        var bar = Band(root, "Bar", 30f, 110f, fromTop: true);
+
+        var coins = ui.Pill(bar, "Coins", new Vector2(0f, 0.5f), new Vector2(300f, 90f), new Vector2(40f, 0f), "coin");
+        var money = Label(coins, "Count", "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-24f, 0f), outline: 4f, align: TextAlign.Right);
+        money.Node.Name = nameof(GEMP.Events.UIResourceCoinsText);
+        money.Node.AddComponent(new GEMPUIEntityTextResource { Event = GEMP.Events.UIResourceCoinsText, ResourceType = ResourceManager.ResourceType.MONEY });
+
+        var level = Rect(bar, "Level", Centre, new Vector2(260f, 96f));
+        ui.Image(level, null, ScreenLook.Hay);
+        TaggedLabel(level, GEMP.Events.UILevelText, "Lvl. 1", 56f, ScreenLook.TextDark, Centre, new Vector2(230f, 84f));
+
+        var happy = ui.Pill(bar, "Happiness", new Vector2(1f, 0.5f), new Vector2(250f, 90f), new Vector2(-40f, 0f), "star");
+        TaggedLabel(happy, GEMP.Events.UIResourceStarText, "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-24f, 0f), outline: 4f, align: TextAlign.Right);
+        return root;
+    }
+}

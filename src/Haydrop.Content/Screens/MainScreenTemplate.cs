@@ -1,0 +1,64 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Haydrop.Engine.Animation;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
+using static Haydrop.Content.Screens.ScreenBuilder;
+
+namespace Haydrop.Content.Screens;
+
+/// <summary>
+/// "MainScreen": the farm between levels. It is see-through: the farm is the screen, and only
+/// the play button, the way into the farm's buildings and, for a new player, the arrow that
+/// points at the cowshed sit over it.
+/// </summary>
+internal static class MainScreenTemplate
+{
+    public const string Name = "MainScreen";
+
+    private static readonly AnimatorController Bobbing = BuildBobbing();
+
+    public static Node Build(ScreenBuilder ui)
+    {
+        var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UIMainScreen);
+
+        var play = ui.Button(root, "PlayButton", "button_green", "Play", Bottom, new Vector2(560f, 218f), new Vector2(0f, 150f), 104f, icon: "play");
+        play.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonPlayGame });
+        play.Node.AddComponent(new ScaleTween { To = new Vector3(1.06f, 1.06f, 1f), Duration = 0.8f, Loop = TweenLoop.PingPong, PlayOnEnable = true });
+
+        var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(300f, 150f), new Vector2(40f, 180f), 64f, icon: "home");
+        farm.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonOpenIdleInterface });
+
+        BuildTutorialArrow(ui, root);
+        return root;
+    }
+
+    // The farm focuses the camera on the cowshed for a new player, so the cowshed stands in the
+    // middle of the screen: the arrow hovers above it and bobs down towards it.
+    private static void BuildTutorialArrow(ScreenBuilder ui, Node root)
+    {
+        var hint = Rect(root, "TutorialArrow", Centre, new Vector2(640f, 420f), new Vector2(0f, 240f));
+        hint.AddComponent(new GEMPUIEntity { Event = GEMP.Events.UISpriteTutorialArrow });
+
+        var bubble = Rect(hint, "Bubble", Top, new Vector2(640f, 150f), Vector2.Zero);
+        ui.Image(bubble, null, ScreenLook.White.WithAlpha(0.95f));
+        Label(bubble, "Text", "Tap the cowshed to visit your farm", 50f, ScreenLook.TextDark, Centre, new Vector2(600f, 130f));
+
+        var arrow = Rect(hint, "Arrow", Bottom, new Vector2(180f, 180f), new Vector2(0f, 40f));
+        ui.Image(arrow, "arrow");
+        hint.AddComponent(new Animator { Controller = Bobbing });
+        hint.SetActive(false);
+    }
+
+    private static AnimatorController BuildBobbing()
+    {
+        var clip = new AnimationClip("Bob", loop: true).WithLength(1f);
+        clip.Track("Arrow", AnimatedProperty.Position,
+            Keyframe.Of(0f, new Vector2(0f, 40f), Ease.EaseInOut),
+            Keyframe.Of(0.5f, new Vector2(0f, 0f), Ease.EaseInOut),
+            Keyframe.Of(1f, new Vector2(0f, 40f)));
+        var controller = new AnimatorController("TutorialArrow");
+        controller.AddState("Bob", clip);
+        return controller;
+    }
+}

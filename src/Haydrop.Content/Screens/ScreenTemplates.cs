@@ -1,0 +1,31 @@
+using Haydrop.Engine;
+
+namespace Haydrop.Content.Screens;
+
+/// <summary>Registers the screen templates the factory creates by name.</summary>
+public static class ScreenTemplates
+{
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        TitleScreenTemplate.Name,
+        LoadingScreenTemplate.Name,
+        MainScreenTemplate.Name,
+        HudScreenTemplate.Name,
+        CompleteScreenTemplate.Name,
+        GameInfoTemplate.Name,
+        PreLoadScreenTemplate.Name,
+    ];
+
+    public static void Register(AssetLibrary assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        var ui = new ScreenBuilder(assets);
+        assets.Templates.Register(TitleScreenTemplate.Name, () => TitleScreenTemplate.Build(ui));
+        assets.Templates.Register(LoadingScreenTemplate.Name, () => LoadingScreenTemplate.Build(ui));
+        assets.Templates.Register(MainScreenTemplate.Name, () => MainScreenTemplate.Build(ui));
+        assets.Templates.Register(HudScreenTemplate.Name, () => HudScreenTemplate.Build(ui));
+        assets.Templates.Register(CompleteScreenTemplate.Name, () => CompleteScreenTemplate.Build(ui));
+        assets.Templates.Register(GameInfoTemplate.Name, () => GameInfoTemplate.Build(ui));
+        assets.Templates.Register(PreLoadScreenTemplate.Name, () => PreLoadScreenTemplate.Build(ui));
+    }
+}
