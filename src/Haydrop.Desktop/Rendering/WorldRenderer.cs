@@ -1,0 +1,338 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Haydrop.Engine.Rendering.Mesh;
+using EngineTexture = Haydrop.Engine.Rendering.Texture;
+
+namespace Haydrop.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the scene's cameras see, each into its part of the viewport in order of depth:
+/// solid meshes first, then everything see-through (sprites, lines, particles, faded meshes)
+/// from back to front. Meshes and textures are uploaded once and again only when they change;
+/// nothing in a frame allocates.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private enum ItemKind : byte { Mesh, Sprite, Line, Particles }
+
+    private readonly record struct Item(ItemKind Kind, object Target, int Part, int Order, float Distance);
+
+    private sealed class BackToFront : IComparer<Item>
+    {
+        public int Compare(Item a, Item b)
+            => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
+    }
+
+    private sealed class ByDepth : IComparer<Camera>
+    {
+        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+
+    private static readonly BackToFront ItemOrder = new();
+    private static readonly ByDepth CameraOrder = new();
+
+    private readonly DrawState _state;
+    private readonly SpriteRasterCache _sprites;
+    private readonly LitShader _lit = new();
+    private readonly UploadCache<EngineMesh, GpuMesh> _meshes = new(GpuMesh.Upload, static m => m.Unload());
+    private readonly UploadCache<EngineTexture, Texture2D> _textures = new(GpuTexture.Upload, Raylib.UnloadTexture);
+    private readonly Action<EngineMesh> _onMeshReleased;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Item> _items = new();
+    private readonly Texture2D _white;
+    private readonly Texture2D _dot;
+    private Raylib_cs.Material _material;
+    private RenderRegistry? _registry;
+    private Vector3[] _lineVertices = new Vector3[64];
+    private Haydrop.Engine.Color[] _lineColors = new Haydrop.Engine.Color[64];
+    private int[] _lineIndices = new int[192];
+
+    public WorldRenderer(DrawState state, SpriteRasterCache sprites)
+    {
+        _state = state;
+        _sprites = sprites;
+        _onMeshReleased = _meshes.Release;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _dot = MakeDot();
+    }
+
+    /// <summary>Meshes uploaded right now (for the frame-time line).</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Draws every camera of the scene; false when the scene has none.</summary>
+    public bool Draw(Scene scene, Viewport viewport)
+    {
+        var registry = RenderRegistry.Of(scene);
+        Track(registry);
+        if (registry.Cameras.Count == 0) return false;
+
+        _cameras.Clear();
+        foreach (var camera in registry.Cameras) _cameras.Add(camera);
+        _cameras.Sort(CameraOrder);
+
+        var settings = RenderSettings.Of(scene);
+        var (lightDir, lightColor) = settings.KeyLight(registry);
+        var ambient = settings.AmbientColor;
+        foreach (var camera in _cameras)
+            DrawCamera(camera, registry, viewport, lightDir, new Vector3(lightColor.R, lightColor.G, lightColor.B), new Vector3(ambient.R, ambient.G, ambient.B));
+        return true;
+    }
+
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    private void DrawCamera(Camera camera, RenderRegistry registry, Viewport vp, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
+    {
+        var pr = camera.PixelRect;
+        var w = (int)MathF.Round(pr.Z);
+        var h = (int)MathF.Round(pr.W);
+        var x = vp.X + (int)MathF.Round(pr.X);
+        var y = vp.Y + vp.Height - (int)MathF.Round(pr.Y) - h;
+        // The camera's rect, kept inside the viewport.
+        int cx0 = Math.Max(x, vp.X), cy0 = Math.Max(y, vp.Y);
+        int cx1 = Math.Min(x + w, vp.X + vp.Width), cy1 = Math.Min(y + h, vp.Y + vp.Height);
+        if (!_state.SetClip(cx0, cy0, cx1 - cx0, cy1 - cy0)) return;
+
+        if (camera.ClearFlags != CameraClear.Nothing)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var bg = Rgba.Straight(camera.BackgroundColor);
+            Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+            if (camera.ClearFlags == CameraClear.DepthOnly) Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            if (camera.ClearFlags == CameraClear.DepthOnly) Rlgl.ColorMask(true, true, true, true);
+        }
+
+        _state.SetBlend(BlendMode.Alpha);
+        _state.Begin3D(x, y, w, h, camera.ProjectionMatrix, camera.WorldToCameraMatrix);
+        var eye = camera.Node.Position;
+        var forward = camera.Node.Forward;
+        _lit.SetLight(lightDir, lightColor, ambient, eye);
+        var frustum = Frustum.From(camera.ViewProjectionMatrix);
+
+        _items.Clear();
+        foreach (var renderer in registry.MeshRenderers)
+        {
+            if (!camera.Shows(renderer.Node)) continue;
+            var mesh = renderer.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0) continue;
+            if (!frustum.Intersects(renderer.WorldBounds)) continue;
+            DrawMesh(renderer, mesh, -1, eye, forward);
+        }
+        foreach (var sprite in registry.SpriteRenderers)
+        {
+            if (sprite.Sprite is null || !camera.Shows(sprite.Node) || !frustum.Intersects(sprite.WorldBounds)) continue;
+            _items.Add(new Item(ItemKind.Sprite, sprite, 0, sprite.SortingOrder, Depth(sprite.Node.Position, eye, forward)));
+        }
+        foreach (var line in registry.LineRenderers)
+        {
+            if (line.PositionCount < 2 || !camera.Shows(line.Node) || !frustum.Intersects(line.WorldBounds)) continue;
+            _items.Add(new Item(ItemKind.Line, line, 0, line.SortingOrder, Depth(line.WorldBounds.Center, eye, forward)));
+        }
+        foreach (var ps in registry.ParticleSystems)
+        {
+            if (ps.ParticleCount == 0 || !camera.Shows(ps.Node)) continue;
+            _items.Add(new Item(ItemKind.Particles, ps, 0, ps.SortingOrder, Depth(ps.Node.Position, eye, forward)));
+        }
+
+        if (_items.Count > 0)
+        {
+            _items.Sort(ItemOrder);
+            _state.SetDepthWrite(false);
+            var pixelsPerUnitAtOne = h / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad));
+            foreach (var item in _items)
+            {
+                switch (item.Kind)
+                {
+                    case ItemKind.Mesh:
+                        var renderer = (MeshRenderer)item.Target;
+                        DrawMesh(renderer, renderer.Mesh!, item.Part, eye, forward);
+                        break;
+                    case ItemKind.Sprite: DrawSprite((SpriteRenderer)item.Target, eye, forward, pixelsPerUnitAtOne); break;
+                    case ItemKind.Line: DrawLine((LineRenderer)item.Target, eye); break;
+                    case ItemKind.Particles: DrawParticles((ParticleSystem)item.Target, camera); break;
+                }
+            }
+            _state.SetDepthWrite(true);
+        }
+        _state.End3D();
+    }
+
+    private static float Depth(Vector3 p, Vector3 eye, Vector3 forward) => Vector3.Dot(p - eye, forward);
+
+    /// <summary>
+    /// Draws the mesh's solid parts and queues its see-through ones (<paramref name="onlyPart"/> -1),
+    /// or draws just one queued part.
+    /// </summary>
+    private unsafe void DrawMesh(MeshRenderer renderer, EngineMesh mesh, int onlyPart, Vector3 eye, Vector3 forward)
+    {
+        var gpu = _meshes.Get(mesh, mesh.Version);
+        var transform = Matrix4x4.Transpose(renderer.Node.WorldMatrix);
+        var slots = renderer.MaterialCount;
+        for (var p = 0; p < gpu.Parts.Length; p++)
+        {
+            if (onlyPart >= 0 && p != onlyPart) continue;
+            var part = gpu.Parts[p];
+            if (part.VertexCount == 0) continue;
+            var slot = Math.Min(p, slots - 1);
+            var color = renderer.DrawColor(slot);
+            if (color.A <= 0f) continue;
+            if (onlyPart < 0 && color.A < 0.999f)
+            {
+                _items.Add(new Item(ItemKind.Mesh, renderer, p, renderer.SortingOrder, Depth(renderer.WorldBounds.Center, eye, forward)));
+                continue;
+            }
+            if (onlyPart >= 0)
+            {
+                _state.SetBlend(BlendMode.Alpha);
+                Rlgl.DrawRenderBatchActive(); // keep the back-to-front order with what is queued
+            }
+            var texture = renderer.DrawTexture(slot);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba.Straight(color);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture, texture.Version);
+            Raylib.DrawMesh(part, _material, transform);
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Vector3 eye, Vector3 forward, float pixelsPerUnitAtOne)
+    {
+        var size = renderer.DrawSize;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        var m = renderer.Node.WorldMatrix;
+        var hx = size.X * 0.5f;
+        var hy = size.Y * 0.5f;
+        var bl = Vector3.Transform(new Vector3(-hx, -hy, 0f), m);
+        var br = Vector3.Transform(new Vector3(hx, -hy, 0f), m);
+        var tr = Vector3.Transform(new Vector3(hx, hy, 0f), m);
+        var tl = Vector3.Transform(new Vector3(-hx, hy, 0f), m);
+
+        // Painted at about the size it covers on screen.
+        var depth = MathF.Max(0.01f, Depth((bl + tr) * 0.5f, eye, forward));
+        var ppu = pixelsPerUnitAtOne / depth;
+        var texture = _sprites.Get(renderer.Sprite!, Vector3.Distance(bl, br) * ppu, Vector3.Distance(bl, tl) * ppu);
+
+        float u0 = renderer.FlipX ? 1f : 0f, u1 = 1f - u0;
+        float v0 = renderer.FlipY ? 1f : 0f, v1 = 1f - v0;
+        _state.SetBlend(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rgba.Apply(Rgba.Premultiplied(renderer.DrawColor()));
+        Vertex(bl, u0, v0);
+        Vertex(br, u1, v0);
+        Vertex(tr, u1, v1);
+        Vertex(tl, u0, v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawLine(LineRenderer line, Vector3 eye)
+    {
+        var n = LineRibbon.VertexCount(line);
+        if (_lineVertices.Length < n)
+        {
+            _lineVertices = new Vector3[n * 2];
+            _lineColors = new Haydrop.Engine.Color[n * 2];
+        }
+        var indexCount = LineRibbon.IndexCount(line);
+        if (_lineIndices.Length < indexCount) _lineIndices = new int[indexCount * 2];
+        LineRibbon.Build(line, line.Alignment == LineAlignment.View ? eye : null, _lineVertices, _lineColors, default, default);
+        LineRibbon.Indices(line, _lineIndices);
+
+        var tint = line.DrawColor();
+        _state.SetBlend(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_white.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < indexCount; i++)
+        {
+            var k = _lineIndices[i];
+            Rgba.Apply(Rgba.Premultiplied(_lineColors[k] * tint));
+            var v = _lineVertices[k];
+            Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawParticles(ParticleSystem ps, Camera camera)
+    {
+        var texture = ps.Sprite is null ? _dot : _sprites.Get(ps.Sprite, 64, 64);
+        var right = camera.Node.Right;
+        var up = camera.Node.Up;
+        _state.SetBlend(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in ps.Particles)
+        {
+            if (p.Size <= 0f || p.Color.A <= 0f) continue;
+            var c = ps.ToWorld(p.Position);
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Rgba.Apply(Rgba.Premultiplied(p.Color));
+            Vertex(c - r - u, 0f, 0f);
+            Vertex(c + r - u, 1f, 0f);
+            Vertex(c + r + u, 1f, 1f);
+            Vertex(c - r + u, 0f, 1f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void Track(RenderRegistry registry)
+    {
+        if (ReferenceEquals(registry, _registry)) return;
+        if (_registry is not null) _registry.MeshReleased -= _onMeshReleased;
+        _registry = registry;
+        registry.MeshReleased += _onMeshReleased;
+    }
+
+    /// <summary>A soft round dot, premultiplied, for particles without a picture of their own.</summary>
+    private static unsafe Texture2D MakeDot()
+    {
+        const int size = 64;
+        var bytes = (byte*)Raylib.MemAlloc(size * size * 4);
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = (x + 0.5f) / size * 2f - 1f;
+            var dy = (y + 0.5f) / size * 2f - 1f;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            var a = Math.Clamp((1f - d) / 0.35f, 0f, 1f);
+            a = a * a * (3f - 2f * a);
+            var b = (byte)MathF.Round(a * 255f);
+            var i = (y * size + x) * 4;
+            bytes[i] = bytes[i + 1] = bytes[i + 2] = bytes[i + 3] = b;
+        }
+        var image = new Image { Data = bytes, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (_registry is not null) _registry.MeshReleased -= _onMeshReleased;
+        _registry = null;
+        _meshes.Clear();
+        _textures.Clear();
+        Raylib.UnloadTexture(_dot);
+        // The material's maps belong to us, its shader to the lighting shader.
+        unsafe { Raylib.MemFree(_material.Maps); }
+        _material = default;
+        _lit.Dispose();
+    }
+}
