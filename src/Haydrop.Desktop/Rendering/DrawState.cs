@@ -18,11 +18,37 @@ internal sealed class DrawState
     private (int X, int Y, int W, int H) _glViewport;
     private Matrix4x4 _projection, _view;
     private bool _depthWrite = true;
+    private RenderTexture2D? _target;
 
     public BlendMode Blend => _blend;
 
-    /// <summary>The clip rectangle in window pixels (top-left origin); the whole window when none is set.</summary>
-    public (int X, int Y, int W, int H) Clip => _clipped ? _clip : (0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>The clip rectangle in pixels of the target (top-left origin); the whole target when none is set.</summary>
+    public (int X, int Y, int W, int H) Clip => _clipped ? _clip : (0, 0, TargetWidth, TargetHeight);
+
+    /// <summary>Size of what is drawn into: the off-screen picture while one is the target, else the window.</summary>
+    public int TargetWidth => _target is RenderTexture2D t ? t.Texture.Width : Raylib.GetScreenWidth();
+    public int TargetHeight => _target is RenderTexture2D t ? t.Texture.Height : Raylib.GetScreenHeight();
+
+    /// <summary>Draws into <paramref name="target"/> instead of the window until <see cref="EndTarget"/>.</summary>
+    public void BeginTarget(RenderTexture2D target)
+    {
+        End3D();
+        ClearClip();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+        _target = target;
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndTarget()
+    {
+        if (_target is null) return;
+        End3D();
+        ClearClip();
+        Raylib.EndTextureMode();
+        _target = null;
+        Rlgl.DisableBackfaceCulling();
+    }
 
     public void SetBlend(BlendMode mode)
     {
@@ -55,10 +81,14 @@ internal sealed class DrawState
     /// </summary>
     public void Begin3D(int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view)
     {
-        var sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
-        var sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        // The graphics card counts viewport rows from the bottom of the window.
-        _glViewport = ((int)(x * sx), (int)((Raylib.GetScreenHeight() - (y + h)) * sy), (int)(w * sx), (int)(h * sy));
+        float sx = 1f, sy = 1f;
+        if (_target is null)
+        {
+            sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+            sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        }
+        // The graphics card counts viewport rows from the bottom of the target.
+        _glViewport = ((int)(x * sx), (int)((TargetHeight - (y + h)) * sy), (int)(w * sx), (int)(h * sy));
         _projection = projection;
         _view = view;
         _in3D = true;
@@ -99,13 +129,14 @@ internal sealed class DrawState
         _in3D = false;
     }
 
-    private static void RestoreScreen()
+    private void RestoreScreen()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_target is null) Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else Rlgl.Viewport(0, 0, TargetWidth, TargetHeight);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, 1);
+        Rlgl.Ortho(0, TargetWidth, TargetHeight, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
@@ -123,11 +154,13 @@ internal sealed class DrawState
             if (!_depthWrite) Rlgl.EnableDepthMask();
             RestoreScreen();
         }
+        if (_target is not null) Raylib.EndTextureMode();
     }
 
     /// <summary>Puts back what <see cref="Suspend"/> set aside.</summary>
     public void Resume()
     {
+        if (_target is RenderTexture2D target) Raylib.BeginTextureMode(target);
         if (_blend != BlendMode.Alpha) Raylib.BeginBlendMode(_blend);
         if (_clipped) Raylib.BeginScissorMode(_clip.X, _clip.Y, _clip.W, _clip.H);
         if (_in3D) Apply3D();
@@ -137,6 +170,7 @@ internal sealed class DrawState
     /// <summary>Back to the window library's defaults at the end of a frame.</summary>
     public void Reset()
     {
+        EndTarget();
         End3D();
         ClearClip();
         SetBlend(BlendMode.Alpha);

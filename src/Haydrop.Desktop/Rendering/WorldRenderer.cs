@@ -45,6 +45,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Texture2D _dot;
     private Raylib_cs.Material _material;
     private RenderRegistry? _registry;
+    private RenderTexture2D _target;
     private Vector3[] _lineVertices = new Vector3[64];
     private Haydrop.Engine.Color[] _lineColors = new Haydrop.Engine.Color[64];
     private int[] _lineIndices = new int[192];
@@ -63,12 +64,54 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Meshes uploaded right now (for the frame-time line).</summary>
     public int UploadedMeshes => _meshes.Count;
 
+    /// <summary>
+    /// Viewports up to about this many pixels are drawn at twice the size and scaled down, which
+    /// smooths every edge whether or not the display offers multisampling; larger ones are drawn
+    /// straight into the window.
+    /// </summary>
+    public const int SupersampleUpToPixels = 2_300_000;
+
     /// <summary>Draws every camera of the scene; false when the scene has none.</summary>
     public bool Draw(Scene scene, Viewport viewport)
     {
         var registry = RenderRegistry.Of(scene);
         Track(registry);
         if (registry.Cameras.Count == 0) return false;
+
+        if ((long)viewport.Width * viewport.Height > SupersampleUpToPixels)
+        {
+            DrawCameras(scene, registry, viewport);
+            return true;
+        }
+
+        const int factor = 2;
+        EnsureTarget(viewport.Width * factor, viewport.Height * factor);
+        _state.BeginTarget(_target);
+        Raylib.ClearBackground(new Raylib_cs.Color(20, 19, 24, 255));
+        DrawCameras(scene, registry, new Viewport(0, 0, viewport.Width * factor, viewport.Height * factor), factor);
+        _state.EndTarget();
+
+        // Each window pixel falls between four of the picture's, so filtering averages them evenly.
+        _state.ClearClip();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+            new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    private void DrawCameras(Scene scene, RenderRegistry registry, Viewport viewport, int scale = 1)
+    {
 
         _cameras.Clear();
         foreach (var camera in registry.Cameras) _cameras.Add(camera);
@@ -78,8 +121,7 @@ internal sealed class WorldRenderer : IDisposable
         var (lightDir, lightColor) = settings.KeyLight(registry);
         var ambient = settings.AmbientColor;
         foreach (var camera in _cameras)
-            DrawCamera(camera, registry, viewport, lightDir, new Vector3(lightColor.R, lightColor.G, lightColor.B), new Vector3(ambient.R, ambient.G, ambient.B));
-        return true;
+            DrawCamera(camera, registry, viewport, scale, lightDir, new Vector3(lightColor.R, lightColor.G, lightColor.B), new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     public void EndFrame()
@@ -88,9 +130,9 @@ internal sealed class WorldRenderer : IDisposable
         _textures.EndFrame();
     }
 
-    private void DrawCamera(Camera camera, RenderRegistry registry, Viewport vp, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
+    private void DrawCamera(Camera camera, RenderRegistry registry, Viewport vp, int scale, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
     {
-        var pr = camera.PixelRect;
+        var pr = camera.PixelRect * scale;
         var w = (int)MathF.Round(pr.Z);
         var h = (int)MathF.Round(pr.W);
         var x = vp.X + (int)MathF.Round(pr.X);
@@ -330,6 +372,8 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.Clear();
         _textures.Clear();
         Raylib.UnloadTexture(_dot);
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
         // The material's maps belong to us, its shader to the lighting shader.
         unsafe { Raylib.MemFree(_material.Maps); }
         _material = default;

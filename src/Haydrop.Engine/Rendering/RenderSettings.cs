@@ -4,15 +4,15 @@ namespace Haydrop.Engine.Rendering;
 
 /// <summary>
 /// Lighting of a whole scene: the ambient colour every surface gets, and the light used when
-/// the scene has no <see cref="Light"/> of its own (a soft sun from the upper left, in front),
+/// the scene has no <see cref="Light"/> of its own (a soft sun from above, a little to the left and in front),
 /// so an unlit scene still shows its shapes.
 /// </summary>
 public sealed class RenderSettings
 {
-    public Color AmbientColor { get; set; } = new(0.58f, 0.6f, 0.66f);
+    public Color AmbientColor { get; set; } = new(0.52f, 0.54f, 0.6f);
 
-    public Vector3 DefaultLightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -0.75f, 0.5f));
-    public Color DefaultLightColor { get; set; } = new(0.5f, 0.49f, 0.46f);
+    public Vector3 DefaultLightDirection { get; set; } = Vector3.Normalize(new Vector3(0.3f, -0.85f, 0.42f));
+    public Color DefaultLightColor { get; set; } = new(0.6f, 0.58f, 0.55f);
 
     public static RenderSettings Of(Scene scene)
     {

@@ -1,3 +1,5 @@
+using Haydrop.Engine.Animation;
+
 namespace Haydrop.Engine.Rendering;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Haydrop.Engine.Rendering;
 /// drawn in a slot is the slot's override, else the whole renderer's override, else the
 /// material's value.
 /// </summary>
-public abstract class Renderer : Component, IRegistryEntry
+public abstract class Renderer : Component, IRegistryEntry, IColorTarget
 {
     private Material?[] _materials = [null];
     private bool[] _ownsMaterial = [false];
@@ -15,7 +17,7 @@ public abstract class Renderer : Component, IRegistryEntry
     private MaterialPropertyBlock?[] _slotBlocks = [null];
     private protected RenderRegistry? Registry;
 
-    /// <summary>Multiplies everything the renderer draws; the cheap way to colour one object.</summary>
+    /// <summary>Multiplies everything the renderer draws; the cheap way to colour one object, and what animations tint.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Among see-through things, lower orders are drawn first (further back).</summary>
