@@ -19,19 +19,11 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly record struct Item(ItemKind Kind, object Target, int Part, int Order, float Distance);
 
-    private sealed class BackToFront : IComparer<Item>
-    {
-        public int Compare(Item a, Item b)
-            => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
-    }
+    // Kept as delegates: sorting through a comparer object makes a new delegate every call.
+    private static readonly Comparison<Item> ItemOrder = static (a, b)
+        => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance);
 
-    private sealed class ByDepth : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
-    }
-
-    private static readonly BackToFront ItemOrder = new();
-    private static readonly ByDepth CameraOrder = new();
+    private static readonly Comparison<Camera> CameraOrder = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly DrawState _state;
     private readonly SpriteRasterCache _sprites;

@@ -72,10 +72,12 @@ internal sealed class WindowHost : GameHost
             var last = frames is int n && FramesRun >= n;
 
             Raylib.BeginDrawing();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             _renderer.Draw(Scene, _viewport);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (last && captureLastFrame) LastFramePng = Screenshot.Capture();
             Raylib.EndDrawing();
-            timings.Add(clock.Elapsed.TotalSeconds - work);
+            timings.Add(clock.Elapsed.TotalSeconds - work, allocated);
             SamplePointer(); // drawing polled the events once already
             if (last) break;
 
