@@ -18,10 +18,15 @@ internal sealed unsafe class GpuMesh
     /// <summary>Part i is drawn with material slot i; an empty part is left out (vertex count 0).</summary>
     public Mesh[] Parts { get; }
 
+    // Which new vertex each source vertex became; kept between uploads (the terrain re-uploads a
+    // block after every cut) and only ever grown. Uploads happen on the main thread alone.
+    private static int[] _remap = new int[256];
+
     public static GpuMesh Upload(EngineMesh source)
     {
         var parts = new Mesh[source.SubMeshCount];
-        var remap = new int[source.VertexCount];
+        if (_remap.Length < source.VertexCount) _remap = new int[Math.Max(source.VertexCount, _remap.Length * 2)];
+        var remap = _remap;
         for (var p = 0; p < parts.Length; p++)
         {
             var range = source.GetSubMesh(p);
@@ -33,7 +38,7 @@ internal sealed unsafe class GpuMesh
     private static Mesh UploadPart(EngineMesh source, int start, int count, int[] remap)
     {
         var triangles = source.Triangles;
-        Array.Fill(remap, -1);
+        Array.Fill(remap, -1, 0, source.VertexCount);
         var unique = 0;
         for (var i = start; i < start + count; i++)
             if (remap[triangles[i]] < 0) remap[triangles[i]] = unique++;
