@@ -104,9 +104,13 @@ public static partial class DataManager
         _baseData = LoadDesignData();
     }
 
-    /// <summary>Runs the start-up once. Every member calls it; the game manager need not.</summary>
+    /// <summary>
+    /// Runs the start-up once; every member calls it first. A host calls it itself right after
+    /// setting the data folder and registering the content, so that broken design data stops the
+    /// start with the exception's message before any scene runs.
+    /// </summary>
     /// <exception cref="DesignDataException">The design data is missing or broken: the game cannot start.</exception>
-    internal static void EnsureStarted()
+    public static void EnsureStarted()
     {
         // Loading a save may write one, and writing asks the money store, which reads the save
         // record back through this holder: that nested use must not start a second start-up.
