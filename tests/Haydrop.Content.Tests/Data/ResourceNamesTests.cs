@@ -48,8 +48,8 @@ public class ResourceNamesTests
 }
 
 /// <summary>
-/// The content as the game registers it: through the composition point when there is one, else
-/// through the art catalogue. Looked up by name, because both arrive from other work.
+/// The content as the game registers it: through the composition point and the art catalogue
+/// (registering twice is harmless). Both are looked up by name, because they arrive from other work.
 /// </summary>
 internal static class RegisteredContent
 {
@@ -63,9 +63,7 @@ internal static class RegisteredContent
         foreach (var name in new[] { "Haydrop.Content.GameContent", "Haydrop.Content.Art.ArtCatalog" })
         {
             var register = content.GetType(name)?.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, [typeof(AssetLibrary)]);
-            if (register is null) continue;
-            register.Invoke(null, [Assets]);
-            break;
+            register?.Invoke(null, [Assets]);
         }
         HasArt = Assets.Of<Sprite>().Names.Any() && Assets.Templates.Names.Any(n => n.EndsWith("_Locked", StringComparison.Ordinal));
         HasLevelTemplates = Assets.Templates.Names.Any(n => n.StartsWith("Animal_", StringComparison.Ordinal));
