@@ -9,7 +9,9 @@ namespace Haydrop.Desktop.Rendering;
 /// The bold sans font, rasterised at a ladder of sizes; text is drawn from the nearest size at
 /// or above the one asked for, scaled down a little, so it stays sharp without loading a font
 /// per size. Without a font file the built-in font stands in. Measuring and drawing share the
-/// same glyph metrics, so laid-out text fits what is drawn.
+/// same glyph metrics, so laid-out text fits what is drawn. Glyph pictures are kept with
+/// premultiplied alpha, like the sprites, so the whole interface draws with one blending and
+/// text does not break the batch.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -19,6 +21,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     public const float LineHeight = 1.2f;
 
     private readonly Font?[] _fonts = new Font?[Ladder.Length];
+    private Font? _builtIn;
     private readonly int[] _codepoints = BuildCodepoints();
     private int[] _buffer = new int[256];
     private string? _path;
@@ -33,7 +36,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with.</summary>
     public Font For(float pixelSize)
     {
-        if (_path is null) return Raylib.GetFontDefault();
+        if (_path is null) return BuiltIn();
         var i = 0;
         while (i < Ladder.Length - 1 && Ladder[i] < pixelSize) i++;
         if (_fonts[i] is Font cached) return cached;
@@ -43,11 +46,34 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             EngineLog.Warning($"cannot load the font {_path}; using the built-in font");
             _path = null;
-            return Raylib.GetFontDefault();
+            return BuiltIn();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var own = font.Texture;
+        font.Texture = Premultiplied(own);
+        Raylib.UnloadTexture(own);
         _fonts[i] = font;
         return font;
+    }
+
+    /// <summary>The window library's own font with a premultiplied copy of its glyphs (the original stays untouched).</summary>
+    private Font BuiltIn()
+    {
+        if (_builtIn is Font f) return f;
+        var font = Raylib.GetFontDefault();
+        font.Texture = Premultiplied(font.Texture);
+        _builtIn = font;
+        return font;
+    }
+
+    private static Texture2D Premultiplied(Texture2D source)
+    {
+        var image = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     public float SpacingAt(float pixelSize) => IsBuiltIn ? pixelSize / 10f : 0f;
@@ -118,5 +144,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (_fonts[i] is Font f) Raylib.UnloadFont(f);
             _fonts[i] = null;
         }
+        // Only the glyph picture is ours; the rest of the built-in font belongs to the library.
+        if (_builtIn is Font b) Raylib.UnloadTexture(b.Texture);
+        _builtIn = null;
     }
 }

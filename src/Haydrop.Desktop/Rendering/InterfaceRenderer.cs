@@ -247,10 +247,10 @@ internal sealed class InterfaceRenderer
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
         }
 
-        _state.SetBlend(BlendMode.Alpha);
+        _state.SetBlend(BlendMode.AlphaPremultiply);
         var outline = cmd.OutlineWidth > 0f && cmd.OutlineColor.A > 0f;
-        var fillColor = Rgba.Straight(cmd.Color);
-        var outlineColor = Rgba.Straight(cmd.OutlineColor);
+        var fillColor = Rgba.Premultiplied(cmd.Color);
+        var outlineColor = Rgba.Premultiplied(cmd.OutlineColor);
         var rest = text.AsSpan();
         while (true)
         {

@@ -38,6 +38,11 @@ internal sealed class WorldRenderer : IDisposable
     private Raylib_cs.Material _material;
     private RenderRegistry? _registry;
     private RenderTexture2D _target;
+    // Where each registered thing is this frame, worked out once for all cameras.
+    private Bounds[] _meshBounds = new Bounds[64];
+    private Bounds[] _spriteBounds = new Bounds[16];
+    private Bounds[] _lineBounds = new Bounds[16];
+    private Bounds[] _particleBounds = new Bounds[16];
     private Vector3[] _lineVertices = new Vector3[64];
     private Haydrop.Engine.Color[] _lineColors = new Haydrop.Engine.Color[64];
     private int[] _lineIndices = new int[192];
@@ -109,6 +114,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var camera in registry.Cameras) _cameras.Add(camera);
         _cameras.Sort(CameraOrder);
 
+        MeasureBounds(registry);
         var settings = RenderSettings.Of(scene);
         var (lightDir, lightColor) = settings.KeyLight(registry);
         var ambient = settings.AmbientColor;
@@ -120,6 +126,39 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.EndFrame();
         _textures.EndFrame();
+    }
+
+    private void MeasureBounds(RenderRegistry registry)
+    {
+        Fit(ref _meshBounds, registry.MeshRenderers.Count);
+        for (var i = 0; i < registry.MeshRenderers.Count; i++)
+        {
+            var r = registry.MeshRenderers[i];
+            _meshBounds[i] = r.Mesh is { TriangleCount: > 0 } ? r.WorldBounds : Bounds.Empty;
+        }
+        Fit(ref _spriteBounds, registry.SpriteRenderers.Count);
+        for (var i = 0; i < registry.SpriteRenderers.Count; i++)
+        {
+            var r = registry.SpriteRenderers[i];
+            _spriteBounds[i] = r.Sprite is null ? Bounds.Empty : r.WorldBounds;
+        }
+        Fit(ref _lineBounds, registry.LineRenderers.Count);
+        for (var i = 0; i < registry.LineRenderers.Count; i++)
+        {
+            var r = registry.LineRenderers[i];
+            _lineBounds[i] = r.PositionCount < 2 ? Bounds.Empty : r.WorldBounds;
+        }
+        Fit(ref _particleBounds, registry.ParticleSystems.Count);
+        for (var i = 0; i < registry.ParticleSystems.Count; i++)
+        {
+            var ps = registry.ParticleSystems[i];
+            _particleBounds[i] = ps.ParticleCount == 0 ? Bounds.Empty : ps.WorldBounds;
+        }
+    }
+
+    private static void Fit(ref Bounds[] array, int count)
+    {
+        if (array.Length < count) array = new Bounds[Math.Max(count, array.Length * 2)];
     }
 
     private void DrawCamera(Camera camera, RenderRegistry registry, Viewport vp, int scale, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
@@ -152,28 +191,29 @@ internal sealed class WorldRenderer : IDisposable
         var frustum = Frustum.From(camera.ViewProjectionMatrix);
 
         _items.Clear();
-        foreach (var renderer in registry.MeshRenderers)
+        for (var i = 0; i < registry.MeshRenderers.Count; i++)
         {
-            if (!camera.Shows(renderer.Node)) continue;
-            var mesh = renderer.Mesh;
-            if (mesh is null || mesh.TriangleCount == 0) continue;
-            if (!frustum.Intersects(renderer.WorldBounds)) continue;
-            DrawMesh(renderer, mesh, -1, eye, forward);
+            var renderer = registry.MeshRenderers[i];
+            if (!camera.Shows(renderer.Node) || !frustum.Intersects(_meshBounds[i])) continue;
+            DrawMesh(renderer, renderer.Mesh!, -1, Depth(_meshBounds[i].Center, eye, forward));
         }
-        foreach (var sprite in registry.SpriteRenderers)
+        for (var i = 0; i < registry.SpriteRenderers.Count; i++)
         {
-            if (sprite.Sprite is null || !camera.Shows(sprite.Node) || !frustum.Intersects(sprite.WorldBounds)) continue;
-            _items.Add(new Item(ItemKind.Sprite, sprite, 0, sprite.SortingOrder, Depth(sprite.Node.Position, eye, forward)));
+            var sprite = registry.SpriteRenderers[i];
+            if (!camera.Shows(sprite.Node) || !frustum.Intersects(_spriteBounds[i])) continue;
+            _items.Add(new Item(ItemKind.Sprite, sprite, 0, sprite.SortingOrder, Depth(_spriteBounds[i].Center, eye, forward)));
         }
-        foreach (var line in registry.LineRenderers)
+        for (var i = 0; i < registry.LineRenderers.Count; i++)
         {
-            if (line.PositionCount < 2 || !camera.Shows(line.Node) || !frustum.Intersects(line.WorldBounds)) continue;
-            _items.Add(new Item(ItemKind.Line, line, 0, line.SortingOrder, Depth(line.WorldBounds.Center, eye, forward)));
+            var line = registry.LineRenderers[i];
+            if (!camera.Shows(line.Node) || !frustum.Intersects(_lineBounds[i])) continue;
+            _items.Add(new Item(ItemKind.Line, line, 0, line.SortingOrder, Depth(_lineBounds[i].Center, eye, forward)));
         }
-        foreach (var ps in registry.ParticleSystems)
+        for (var i = 0; i < registry.ParticleSystems.Count; i++)
         {
-            if (ps.ParticleCount == 0 || !camera.Shows(ps.Node)) continue;
-            _items.Add(new Item(ItemKind.Particles, ps, 0, ps.SortingOrder, Depth(ps.Node.Position, eye, forward)));
+            var ps = registry.ParticleSystems[i];
+            if (!camera.Shows(ps.Node) || !frustum.Intersects(_particleBounds[i])) continue;
+            _items.Add(new Item(ItemKind.Particles, ps, 0, ps.SortingOrder, Depth(_particleBounds[i].Center, eye, forward)));
         }
 
         if (_items.Count > 0)
@@ -187,7 +227,7 @@ internal sealed class WorldRenderer : IDisposable
                 {
                     case ItemKind.Mesh:
                         var renderer = (MeshRenderer)item.Target;
-                        DrawMesh(renderer, renderer.Mesh!, item.Part, eye, forward);
+                        DrawMesh(renderer, renderer.Mesh!, item.Part, item.Distance);
                         break;
                     case ItemKind.Sprite: DrawSprite((SpriteRenderer)item.Target, eye, forward, pixelsPerUnitAtOne); break;
                     case ItemKind.Line: DrawLine((LineRenderer)item.Target, eye); break;
@@ -205,7 +245,7 @@ internal sealed class WorldRenderer : IDisposable
     /// Draws the mesh's solid parts and queues its see-through ones (<paramref name="onlyPart"/> -1),
     /// or draws just one queued part.
     /// </summary>
-    private unsafe void DrawMesh(MeshRenderer renderer, EngineMesh mesh, int onlyPart, Vector3 eye, Vector3 forward)
+    private unsafe void DrawMesh(MeshRenderer renderer, EngineMesh mesh, int onlyPart, float depth)
     {
         var gpu = _meshes.Get(mesh, mesh.Version);
         var transform = Matrix4x4.Transpose(renderer.Node.WorldMatrix);
@@ -220,7 +260,7 @@ internal sealed class WorldRenderer : IDisposable
             if (color.A <= 0f) continue;
             if (onlyPart < 0 && color.A < 0.999f)
             {
-                _items.Add(new Item(ItemKind.Mesh, renderer, p, renderer.SortingOrder, Depth(renderer.WorldBounds.Center, eye, forward)));
+                _items.Add(new Item(ItemKind.Mesh, renderer, p, renderer.SortingOrder, depth));
                 continue;
             }
             if (onlyPart >= 0)

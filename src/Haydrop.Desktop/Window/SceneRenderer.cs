@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Desktop.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -45,10 +46,27 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Measures text with the font the interface is drawn in; the window installs it for layout.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
+    private int _failures;
+
     public void Draw(Scene scene, Viewport viewport)
     {
         Raylib.ClearBackground(Letterbox);
         if (viewport.IsEmpty) return;
+        try
+        {
+            DrawScene(scene, viewport);
+        }
+        catch (Exception e)
+        {
+            // A picture that cannot be drawn must not stop the game; the next frame tries again.
+            // Said once, then every few seconds, so a lasting fault does not flood the log.
+            if (_failures++ % 150 == 0) EngineLog.Exception(e, $"drawing the scene (failure {_failures})");
+            _state.Reset();
+        }
+    }
+
+    private void DrawScene(Scene scene, Viewport viewport)
+    {
         var drewWorld = _world.Draw(scene, viewport);
         var hasInterface = scene.GetSystem<IUIDrawSource>() is not null;
         if (!drewWorld && !hasInterface)

@@ -87,6 +87,22 @@ public sealed class ParticleSystem : Component, IRegistryEntry
 
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
 
+    /// <summary>Where the live particles are, in world space, their size included; empty without particles.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var b = Bounds.Empty;
+            var biggest = 0f;
+            for (var i = 0; i < _count; i++)
+            {
+                b = b.Encapsulate(ToWorld(_particles[i].Position));
+                biggest = MathF.Max(biggest, _particles[i].Size);
+            }
+            return b.Expand(biggest * 0.5f);
+        }
+    }
+
     /// <summary>A particle's position in world space.</summary>
     public Vector3 ToWorld(Vector3 position) => SimulationSpace == ParticleSpace.Local ? Node.TransformPoint(position) : position;
 
