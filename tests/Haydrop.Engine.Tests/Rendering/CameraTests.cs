@@ -51,6 +51,14 @@ public class CameraTests
         Assert.True(Vector3.Dot(world - ray.Origin, ray.Direction) > 0f, "the point lies ahead along the ray");
         Near(world, camera.ScreenToWorldPoint(screen));
 
+        // The matrices the window draws with put the point on the same pixel.
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewProjectionMatrix);
+        var rect = camera.PixelRect;
+        Assert.Equal(screen.X, rect.X + (clip.X / clip.W + 1f) * 0.5f * rect.Z, 2);
+        Assert.Equal(screen.Y, rect.Y + (clip.Y / clip.W + 1f) * 0.5f * rect.W, 2);
+        Assert.Equal(screen.Z, clip.W, 3);
+        Assert.InRange(clip.Z / clip.W, -1f, 1f);
+
         // The ray starts on the near plane, and that start projects onto the same pixel.
         var origin = camera.WorldToScreenPoint(ray.Origin);
         Assert.Equal(camera.NearClipPlane, origin.Z, 3);

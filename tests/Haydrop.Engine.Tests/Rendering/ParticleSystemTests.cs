@@ -201,6 +201,23 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void The_world_bounds_hold_every_particle_with_its_size()
+    {
+        var (scene, ps) = Make(p => { p.PlayOnAwake = false; p.StartSpeed = new ValueRange(1, 5); p.SpreadAngle = 180f; p.StartSize = 0.4f; p.StartLifetime = 10f; });
+        Assert.True(ps.WorldBounds.IsEmpty);
+        ps.Node.Position = new Vector3(100, 0, 0);
+        ps.Emit(50);
+        Run(scene, 10);
+        var b = ps.WorldBounds;
+        foreach (var p in ps.Particles)
+        {
+            var w = ps.ToWorld(p.Position);
+            Assert.True(b.Contains(w + new Vector3(0.2f, 0.2f, 0.2f)) && b.Contains(w - new Vector3(0.2f, 0.2f, 0.2f)), $"{w} is not inside {b}");
+        }
+        Assert.InRange(b.Center.X, 90f, 110f);
+    }
+
+    [Fact]
     public void Switching_the_node_off_clears_it_and_on_again_plays_from_the_start()
     {
         var (scene, ps) = Make(p => { p.RateOverTime = 30f; p.StartLifetime = 10f; });
