@@ -16,8 +16,9 @@ public static class GalleryScene
     /// <summary>Models stand this far apart along x, so each cell's camera sees only its own.</summary>
     public const float Spacing = 1000f;
 
-    private static readonly Color Backdrop = new(0.80f, 0.91f, 0.97f);
-    private static readonly Color CellColor = new(0.97f, 0.985f, 1f);
+    private static readonly Color Backdrop = new(0.86f, 0.92f, 0.96f);
+    // A middle tone, so white pictures and dark ones both stand out from their cell.
+    private static readonly Color CellColor = new(0.7f, 0.78f, 0.84f);
     private static readonly Color TextDark = new(0x2d / 255f, 0x2a / 255f, 0x32 / 255f);
     private static readonly Color MissingRed = new(0.8f, 0.15f, 0.15f);
 
