@@ -54,11 +54,13 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Viewports up to about this many pixels are drawn at twice the size and scaled down, which
-    /// smooths every edge whether or not the display offers multisampling; larger ones are drawn
-    /// straight into the window.
+    /// Viewports up to about this many pixels (720 x 1280 and smaller) are drawn at twice the
+    /// size and scaled down, which smooths every edge whether or not the display offers
+    /// multisampling. Larger ones are drawn straight into the window, where the pixels are
+    /// small and the window's own multisampling, when the display has it, does the smoothing:
+    /// four times the pixels would cost too much on a software renderer.
     /// </summary>
-    public const int SupersampleUpToPixels = 2_300_000;
+    public const int SupersampleUpToPixels = 1_100_000;
 
     /// <summary>Draws every camera of the scene; false when the scene has none.</summary>
     public bool Draw(Scene scene, Viewport viewport)
