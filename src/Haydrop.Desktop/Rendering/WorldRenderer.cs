@@ -54,13 +54,13 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Viewports up to about this many pixels (720 x 1280 and smaller) are drawn at twice the
+    /// Viewports up to about this many pixels (1080 x 1920 and smaller) are drawn at twice the
     /// size and scaled down, which smooths every edge whether or not the display offers
-    /// multisampling. Larger ones are drawn straight into the window, where the pixels are
-    /// small and the window's own multisampling, when the display has it, does the smoothing:
-    /// four times the pixels would cost too much on a software renderer.
+    /// multisampling (a software display does not, and there a multisampling request costs a
+    /// third of the frame for nothing). Larger ones, whose pixels are small, are drawn straight
+    /// into the window.
     /// </summary>
-    public const int SupersampleUpToPixels = 1_100_000;
+    public const int SupersampleUpToPixels = 2_300_000;
 
     /// <summary>Draws every camera of the scene; false when the scene has none.</summary>
     public bool Draw(Scene scene, Viewport viewport)

@@ -35,9 +35,8 @@ internal sealed class WindowHost : GameHost
     {
         RaylibLog.Install();
         // No vsync: a swap that waits for the display would hold input for a whole refresh,
-        // long enough for a short click to come and go unseen. Multisampling, where the display
-        // offers it, smooths the models' edges in large windows.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // long enough for a short click to come and go unseen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, SceneRenderer.Title);
         if (!Raylib.IsWindowReady()) return false;
         _open = true;
