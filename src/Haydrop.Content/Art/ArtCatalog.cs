@@ -64,7 +64,7 @@ public static class ArtCatalog
 
     private static (string, Lazy<Sprite>)[] BuildSpriteTable()
     {
-        var table = new List<(string, Lazy<Sprite>)>();
-        return table.ToArray();
+        var sources = UiSprites.All().Concat(IconSprites.All()).Concat(AnimalSprites.All()).Concat(BuildingSprites.All());
+        return sources.Select(s => (s.Name, new Lazy<Sprite>(s.Build))).ToArray();
     }
 }

@@ -55,7 +55,8 @@ internal sealed class RabbitryArt : BuildingArt
         if (stage < 3) return;
 
         // A grassy burrow mound with a dark hole, for the rabbits that prefer the ground.
-        b.Sphere(1f, Palette.Grass, Place.At(-1.95f, 0, 0.1f).Scaled(0.55f, 0.4f, 0.5f), 10, 6);
+        ReadOnlySpan<Vector2> mound = [new(0.55f, 0f), new(0.5f, 0.2f), new(0.33f, 0.34f), new(0f, 0.4f)];
+        b.Lathe(mound, 10, Palette.Grass, Place.At(-1.95f, 0, 0.1f).Scaled(1f, 1f, 0.9f));
         b.Sphere(1f, Palette.Shadow, Place.At(-1.95f, 0.12f, -0.37f).Scaled(0.14f, 0.12f, 0.06f), 8, 4);
         FarmDecor.Flag(b, Place.At(1.95f, 0, 0.6f), Palette.Carrot, 1.5f);
         FarmDecor.Flag(b, Place.At(-2.2f, 0, -0.45f), Palette.UiGreen, 1.2f);
