@@ -62,14 +62,14 @@ internal static class LandingPlatformModel
     private static void Hay(MeshBuilder b)
     {
         var k = 0;
-        for (var row = 0; row < 3; row++)
-        for (var i = 0; i < 7; i++, k++)
+        for (var row = 0; row < 4; row++)
+        for (var i = 0; i < 8; i++, k++)
         {
-            var x = -1.3f + i * 0.43f + (row % 2) * 0.2f;
-            if (x > 1.32f) continue;
-            var z = -0.45f + row * 0.42f;
-            var r = 0.2f + (k * 7 % 3) * 0.03f;
-            b.Sphere(1f, k % 3 == 0 ? Palette.HayDark : Palette.Hay, Place.At(x, 0.0f, z).Rotated(0, k * 41f, 0).Scaled(r, 0.07f + row * 0.015f, r * 0.9f), 8, 4);
+            var x = -1.28f + i * 0.37f + (row % 2) * 0.18f;
+            if (x > 1.3f) continue;
+            var z = -0.5f + row * 0.33f;
+            var r = 0.18f + (k * 7 % 3) * 0.03f;
+            b.Sphere(1f, k % 3 == 0 ? Palette.HayDark : Palette.Hay, Place.At(x, 0.0f, z).Rotated(0, k * 41f, 0).Scaled(r, 0.1f + row * 0.02f, r * 0.9f), 7, 4);
         }
         // A few loose straws sticking out.
         for (var i = 0; i < 8; i++)
