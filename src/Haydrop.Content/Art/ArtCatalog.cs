@@ -52,6 +52,8 @@ public static class ArtCatalog
             ("Model_LedgeLong", () => LedgeModel.Build("Model_LedgeLong", LedgeModel.LongWidth)),
             ("Model_LootBox", () => LootBoxModel.Build(open: false)),
             ("Model_LootBoxOpen", () => LootBoxModel.Build(open: true)),
+            ("Model_EndStage", EndStageModel.Build),
+            ("Model_FarmGround", FarmGroundModel.Build),
         };
         foreach (var building in Buildings)
             for (var stage = 0; stage < BuildingStages.Count; stage++)
