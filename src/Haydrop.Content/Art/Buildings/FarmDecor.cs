@@ -72,9 +72,9 @@ internal static class FarmDecor
     public static void Bush(MeshBuilder b, Place at, float radius)
     {
         using var _ = b.Push(at);
-        b.Sphere(radius, Palette.Leaf, Place.At(0, radius * 0.8f, 0), 8, 5);
-        b.Sphere(radius * 0.7f, Palette.GrassDark, Place.At(radius * 0.7f, radius * 0.6f, 0.05f), 7, 4);
-        b.Sphere(radius * 0.65f, Palette.Shade(Palette.Leaf, 0.1f), Place.At(-radius * 0.65f, radius * 0.55f, -0.03f), 7, 4);
+        b.Sphere(radius, Palette.Leaf, Place.At(0, radius * 0.9f, 0), 8, 5);
+        b.Sphere(radius * 0.7f, Palette.GrassDark, Place.At(radius * 0.7f, radius * 0.68f, 0.05f), 7, 4);
+        b.Sphere(radius * 0.65f, Palette.Shade(Palette.Leaf, 0.1f), Place.At(-radius * 0.65f, radius * 0.63f, -0.03f), 7, 4);
     }
 
     /// <summary>A round tree: trunk and three blobs of leaves.</summary>
