@@ -42,8 +42,8 @@ internal static class FarmGroundModel
         b.Cylinder(1.45f, 0.03f, Palette.Water, Place.At(-15.5f, 0, 1.5f).Scaled(1f, 1f, 0.6f), 16);
         foreach (var (x, z) in new[] { (-9.5f, -5.5f), (-3.2f, -6.6f), (4.5f, -5.2f), (10.8f, -6.1f), (16.5f, -4.8f) })
         {
-            b.Sphere(0.3f, Palette.Stone, Place.At(x, 0.1f, z).Scaled(1.2f, 0.6f, 1f), 6, 4);
-            b.Sphere(0.18f, Palette.StoneDark, Place.At(x + 0.35f, 0.06f, z - 0.1f).Scaled(1f, 0.6f, 1f), 6, 3);
+            b.Sphere(0.3f, Palette.Stone, Place.At(x, 0.15f, z).Scaled(1.2f, 0.6f, 1f), 6, 4);
+            b.Sphere(0.18f, Palette.StoneDark, Place.At(x + 0.35f, 0.09f, z - 0.1f).Scaled(1f, 0.6f, 1f), 6, 3);
         }
         for (var i = 0; i < 14; i++)
         {
