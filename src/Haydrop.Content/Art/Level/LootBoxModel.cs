@@ -64,8 +64,10 @@ internal static class LootBoxModel
     {
         using var _ = b.Push(Place.At(0, 0, -Size / 2f));
         b.Box(new Vector3(Size + 0.02f, LidH, Size + 0.02f), Palette.WoodLight, Place.At(0, LidH / 2f, 0));
-        b.Box(new Vector3(Size + 0.03f, 0.04f, 0.08f), Palette.Gold, Place.At(0, LidH / 2f, 0));
-        b.Box(new Vector3(0.08f, 0.04f, Size + 0.03f), Palette.Gold, Place.At(0, LidH / 2f + 0.001f, 0) with { Scale = new Vector3(1f, 1.02f, 1f) });
+        // A gold strap crossing over the top and down every side.
+        b.Box(new Vector3(Size + 0.04f, LidH + 0.01f, 0.09f), Palette.Gold, Place.At(0, LidH / 2f + 0.015f, 0));
+        b.Box(new Vector3(0.09f, LidH + 0.015f, Size + 0.04f), Palette.Gold, Place.At(0, LidH / 2f + 0.0175f, 0));
+        b.Cylinder(0.07f, 0.025f, Palette.GoldDark, Place.At(0, LidH + 0.02f, 0), 10);
         foreach (var x in new[] { -Size / 2f, Size / 2f })
         foreach (var z in new[] { -Size / 2f, Size / 2f })
             b.Box(new Vector3(0.08f, LidH + 0.02f, 0.08f), Palette.GoldDark, Place.At(x, LidH / 2f, z));
