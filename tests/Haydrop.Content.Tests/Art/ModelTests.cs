@@ -108,11 +108,11 @@ public class ModelTests
     [Fact]
     public void The_loot_box_lid_swings_up_and_back_about_its_hinge_when_open()
     {
-        static Vector3 LidCentre(Node box)
+        static Vector3 LidReach(Node box)
         {
             var lid = box.Find("Lid")!;
             var mesh = lid.GetComponent<ModelPart>()!.Mesh!;
-            return mesh.Vertices.Aggregate(Vector3.Zero, (sum, v) => sum + Vector3.Transform(v, lid.WorldMatrix)) / mesh.VertexCount;
+            return mesh.Vertices.Aggregate(new Vector3(float.MinValue), (max, v) => Vector3.Max(max, Vector3.Transform(v, lid.WorldMatrix)));
         }
 
         var closed = Build("Model_LootBox");
@@ -120,11 +120,11 @@ public class ModelTests
         var (min, max) = ModelNodes.Bounds(closed);
         Assert.InRange(max.X - min.X, 0.4f, 0.8f);
 
-        // Closed, the lid lies over the middle of the crate; open, it stands up behind it.
-        var shut = LidCentre(closed);
-        var raised = LidCentre(open);
-        Assert.InRange(shut.Z, -0.05f, 0.05f);
-        Assert.True(raised.Y > shut.Y + 0.15f);
+        // Closed, the lid lies on the crate; open, it stands up and leans back past the hinge.
+        var shut = LidReach(closed);
+        var raised = LidReach(open);
+        Assert.InRange(shut.Y, max.Y - 0.01f, max.Y);
+        Assert.True(raised.Y > shut.Y + 0.25f);
         Assert.True(raised.Z > shut.Z + 0.15f);
         Assert.Equal(open.Find("Lid")!.LocalPosition, closed.Find("Lid")!.LocalPosition);
     }
