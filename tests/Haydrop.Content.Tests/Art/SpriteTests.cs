@@ -34,6 +34,8 @@ public class SpriteTests
             var points = shape.Kind is ShapeKind.Polygon or ShapeKind.Polyline ? shape.Points : [shape.Min, shape.Max];
             Assert.True(shape.Kind != ShapeKind.Polygon || points.Count >= 3, $"{name}: a polygon of {points.Count} points");
             Assert.True(shape.Kind is ShapeKind.Polygon or ShapeKind.Polyline || (shape.Max.X > shape.Min.X && shape.Max.Y > shape.Min.Y), $"{name}: an empty box");
+            for (var i = 0; shape.Kind == ShapeKind.Polygon && i < points.Count; i++)
+                Assert.True(Vector2.Distance(points[i], points[(i + 1) % points.Count]) > 1e-5f, $"{name}: a polygon repeats a point");
             foreach (var p in points)
             {
                 Assert.InRange(p.X, -slack, 1f + slack);

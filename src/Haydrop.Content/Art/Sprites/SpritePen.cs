@@ -58,8 +58,7 @@ internal sealed class SpritePen
         Corner(x1 - r, y1 - r, 0f);
         Corner(x0 + r, y1 - r, 90f);
         Corner(x0 + r, y0 + r, 180f);
-        _shapes.Add(VectorShape.Polygon(c, pts.ToArray()));
-        return this;
+        return AddPolygon(c, pts);
     }
 
     /// <summary>A filled polygon through pixel points given as x, y pairs.</summary>
@@ -68,7 +67,18 @@ internal sealed class SpritePen
         if (xy.Length < 6 || xy.Length % 2 != 0) throw new ArgumentException("a polygon needs three or more x, y pairs", nameof(xy));
         var pts = new Vector2[xy.Length / 2];
         for (var i = 0; i < pts.Length; i++) pts[i] = U(xy[2 * i], xy[2 * i + 1]);
-        _shapes.Add(VectorShape.Polygon(c, pts));
+        return AddPolygon(c, pts);
+    }
+
+    // Corners that meet (a pill's ends, a ring piece's seam) would repeat a point; a triangulator
+    // reads a repeated point as a flat corner, so repeats are dropped here.
+    private SpritePen AddPolygon(Color c, IReadOnlyList<Vector2> points)
+    {
+        var kept = new List<Vector2>(points.Count);
+        foreach (var p in points)
+            if (kept.Count == 0 || Vector2.DistanceSquared(kept[^1], p) > 1e-10f) kept.Add(p);
+        while (kept.Count > 1 && Vector2.DistanceSquared(kept[0], kept[^1]) <= 1e-10f) kept.RemoveAt(kept.Count - 1);
+        if (kept.Count >= 3) _shapes.Add(VectorShape.Polygon(c, kept.ToArray()));
         return this;
     }
 
@@ -111,7 +121,7 @@ internal sealed class SpritePen
                 pts[i] = U(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
                 pts[2 * steps + 1 - i] = U(cx + MathF.Cos(a) * inner, cy + MathF.Sin(a) * inner);
             }
-            _shapes.Add(VectorShape.Polygon(c, pts));
+            AddPolygon(c, pts);
         }
         return this;
     }
