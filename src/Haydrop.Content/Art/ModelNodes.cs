@@ -14,7 +14,7 @@ public static class ModelNodes
     public static Node Part(Node parent, string name, Mesh mesh, Place at)
     {
         var node = Anchor(parent, name, at);
-        node.AddComponent(new ModelPart { Mesh = mesh });
+        node.AddComponent(new MeshRenderer { Mesh = mesh });
         return node;
     }
 
@@ -34,7 +34,7 @@ public static class ModelNodes
     {
         Matrix4x4.Invert(root.WorldMatrix, out var fromWorld);
         foreach (var node in root.SelfAndDescendants())
-            foreach (var part in node.GetComponents<ModelPart>())
+            foreach (var part in node.GetComponents<MeshRenderer>())
                 if (part.Mesh is { } mesh) yield return (mesh, node.WorldMatrix * fromWorld);
     }
 

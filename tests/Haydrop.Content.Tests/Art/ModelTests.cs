@@ -1,3 +1,4 @@
+using Haydrop.Engine.Rendering;
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Engine;
@@ -44,11 +45,11 @@ public class ModelTests
         var size = max - min;
         Assert.InRange(MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 0.6f, 0.8f);
 
-        Assert.NotNull(root.Find("Body")?.GetComponent<ModelPart>());
+        Assert.NotNull(root.Find("Body")?.GetComponent<MeshRenderer>());
         var legs = root.Children.Where(c => c.Name.StartsWith("Leg_")).ToList();
         Assert.Contains(legs.Count, new[] { 2, 4 });
         // Legs hang from hips above the ground, so a swing about the hip moves the foot.
-        Assert.All(legs, leg => { Assert.True(leg.LocalPosition.Y > 0.1f); Assert.NotNull(leg.GetComponent<ModelPart>()); });
+        Assert.All(legs, leg => { Assert.True(leg.LocalPosition.Y > 0.1f); Assert.NotNull(leg.GetComponent<MeshRenderer>()); });
     }
 
     [Theory]
@@ -102,7 +103,7 @@ public class ModelTests
 
         var icon = pen.Find("Nameplate/Icon")!.Position;
         Assert.True(icon.Z < slots[0].Z, "the icon must be in front of the animals");
-        Assert.NotNull(pen.Find("Hay")?.GetComponent<ModelPart>());
+        Assert.NotNull(pen.Find("Hay")?.GetComponent<MeshRenderer>());
     }
 
     [Fact]
@@ -111,7 +112,7 @@ public class ModelTests
         static Vector3 LidReach(Node box)
         {
             var lid = box.Find("Lid")!;
-            var mesh = lid.GetComponent<ModelPart>()!.Mesh!;
+            var mesh = lid.GetComponent<MeshRenderer>()!.Mesh!;
             return mesh.Vertices.Aggregate(new Vector3(float.MinValue), (max, v) => Vector3.Max(max, Vector3.Transform(v, lid.WorldMatrix)));
         }
 
