@@ -1,0 +1,11 @@
+using System.Numerics;
+using Haydrop.Engine;
+
+namespace Haydrop.Game;
+
+public partial class InputManager
+{
+    // Without a camera there is nothing to aim through: the rays stay zero and the gesture
+    // events still go out, so the farm and the menus keep working.
+    private Ray MainCameraRay(Vector3 screenPoint) => default;
+}
