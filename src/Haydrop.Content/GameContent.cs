@@ -12,5 +12,7 @@ public static class GameContent
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        Audio.AudioContent.Register(assets);
+        Managers.ServiceTemplates.Register(assets);
     }
 }

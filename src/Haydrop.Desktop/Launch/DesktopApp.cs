@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Haydrop.Content;
 using Haydrop.Engine;
+using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 
@@ -97,6 +98,8 @@ public static class DesktopApp
         else
         {
             var noWindow = DisplayProbe.WhyNoWindow();
+            // Declared before the host so it closes after it: the scene's sounds stop first.
+            using var sound = options.Mute ? null : RaylibAudioBackend.TryOpen();
             using var host = new WindowHost(AssetLibrary.Shared, seed);
             if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight))
             {
@@ -104,6 +107,8 @@ public static class DesktopApp
                 EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
                 return FailureExitCode;
             }
+            // Set before the start scene, so music that starts with it is heard from its first note.
+            AudioSystem.Of(host.Scene).Backend = sound;
             if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
             host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
             frames = host.FramesRun;
