@@ -27,13 +27,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
+            // A device that fails to open leaves nothing behind to close.
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {
                 Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
                 return new RaylibAudioBackend();
             }
-            Raylib.CloseAudioDevice();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
