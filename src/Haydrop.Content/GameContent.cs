@@ -12,6 +12,7 @@ public static class GameContent
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        DesignData.Register(assets);
         Audio.AudioContent.Register(assets);
         Managers.ServiceTemplates.Register(assets);
     }
