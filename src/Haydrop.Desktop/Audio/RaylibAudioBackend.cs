@@ -15,12 +15,26 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // frame, so a slow frame or a loading stall does not starve the music.
     private const int StreamChunkFrames = 16384;
 
+    private AudioSystem? _system;
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<StreamVoice> _streams = new();
     private float[] _chunk = [];
     private bool _open;
 
     private RaylibAudioBackend() => _open = true;
+
+    /// <summary>
+    /// Opens the sound device and plays <paramref name="system"/>'s sound on it; null, and the
+    /// scene plays silently, when there is no device.
+    /// </summary>
+    public static RaylibAudioBackend? OpenFor(AudioSystem system)
+    {
+        var backend = TryOpen();
+        if (backend is null) return null;
+        backend._system = system;
+        system.Backend = backend;
+        return backend;
+    }
 
     /// <summary>Opens the sound device; null (and nothing left open) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
@@ -148,6 +162,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        // Whatever the scene still plays stops here, through this backend, and the scene goes
+        // on silently: nothing may reach the device once it is closed.
+        if (_system is { } system && system.Backend == this) system.Backend = null;
+        _system = null;
         foreach (var sv in _streams)
         {
             Raylib.StopAudioStream(sv.Stream);

@@ -111,31 +111,21 @@ public static class DesktopApp
         else
         {
             var noWindow = DisplayProbe.WhyNoWindow();
-            RaylibAudioBackend? sound = null;
-            try
+            using var host = new WindowHost(AssetLibrary.Shared, seed);
+            if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight))
             {
-                using var host = new WindowHost(AssetLibrary.Shared, seed);
-                if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight))
-                {
-                    var reason = noWindow ?? "the window library could not open one";
-                    EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
-                    return FailureExitCode;
-                }
-                // After the window, so the library's sound messages reach the log too; before
-                // the start scene, so music that starts with it is heard from its first note.
-                sound = options.Mute ? null : RaylibAudioBackend.TryOpen();
-                AudioSystem.Of(host.Scene).Backend = sound;
-                if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
-                host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
-                frames = host.FramesRun;
-                figures = RunFigures.Read();
-                screenshot = host.LastFramePng;
+                var reason = noWindow ?? "the window library could not open one";
+                EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
+                return FailureExitCode;
             }
-            finally
-            {
-                // The host has gone by now, and its scene's sounds were stopped with it.
-                sound?.Dispose();
-            }
+            // After the window, so the library's sound messages reach the log; before the start
+            // scene, so music that starts with it is heard from its first note.
+            using var sound = options.Mute ? null : RaylibAudioBackend.OpenFor(AudioSystem.Of(host.Scene));
+            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
+            frames = host.FramesRun;
+            figures = RunFigures.Read();
+            screenshot = host.LastFramePng;
         }
 
         var exitCode = 0;
