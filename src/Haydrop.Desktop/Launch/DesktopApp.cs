@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Haydrop.Content;
+using Haydrop.Desktop.Gallery;
 using Haydrop.Engine;
 using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
@@ -103,7 +104,7 @@ public static class DesktopApp
         {
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
             using var host = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height);
-            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
             HeadlessRun.Run(host, options.Frames, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
@@ -121,7 +122,7 @@ public static class DesktopApp
             // After the window, so the library's sound messages reach the log; before the start
             // scene, so music that starts with it is heard from its first note.
             using var sound = options.Mute ? null : RaylibAudioBackend.OpenFor(AudioSystem.Of(host.Scene));
-            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
             host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
@@ -149,17 +150,18 @@ public static class DesktopApp
         return exitCode;
     }
 
-    private static bool BuildStartScene(Scene scene, TextWriter stderr)
+    private static bool BuildStartScene(Scene scene, LaunchOptions options, TextWriter stderr)
     {
         try
         {
-            StartScene.Build(scene);
+            if (options.Gallery) GalleryScene.Build(scene, GallerySource.Models(scene.Assets), GallerySource.Sprites(scene.Assets));
+            else StartScene.Build(scene);
             return true;
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e, "building the start scene");
-            stderr.WriteLine("Haydrop: the start scene failed to build; see the log.");
+            EngineLog.Exception(e, options.Gallery ? "building the gallery" : "building the start scene");
+            stderr.WriteLine($"Haydrop: the {(options.Gallery ? "gallery" : "start scene")} failed to build; see the log.");
             return false;
         }
     }

@@ -108,6 +108,26 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void Without_a_stand_in_the_rays_come_from_the_main_camera_or_stay_zero_without_one()
+    {
+        _input.ScreenRay = null;
+        _host.Pointer.Click(540, 960);
+        Assert.All(Frame(), e => Assert.Equal(default, e.StartViewRay));
+
+        var eye = _host.Scene.CreateNode("Camera");
+        eye.Tag = Haydrop.Engine.Rendering.Camera.MainCameraTag;
+        eye.Position = new Vector3(0, 2, -12);
+        eye.AddComponent<Haydrop.Engine.Rendering.Camera>();
+        _host.Pointer.Click(540, 960); // the middle of the 1080 x 1920 screen
+        var click = Frame();
+        Assert.Equal([PlayerInputType.DOWN, PlayerInputType.CLICK], Kinds(click));
+        var ray = click[0].StartViewRay;
+        Assert.Equal(1f, ray.Direction.Z, 0.001f);
+        Assert.Equal(2f, ray.Origin.Y, 0.001f);
+        Assert.True(ray.Origin.Z > -12f);
+    }
+
+    [Fact]
     public void The_first_finger_drives_gestures_when_the_host_reports_touches()
     {
         _host.Scene.Input.SetTouches([new Touch(0, TouchPhase.Began, new Vector2(20, 30))]);
