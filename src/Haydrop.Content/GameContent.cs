@@ -13,6 +13,10 @@ public static class GameContent
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        DesignData.Register(assets);
+        Art.ArtCatalog.Register(assets);
+        Audio.AudioContent.Register(assets);
+        Managers.ServiceTemplates.Register(assets);
         ScreenTemplates.Register(assets);
     }
 }

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Haydrop.Content;
+using Haydrop.Desktop.Gallery;
 using Haydrop.Engine;
+using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 
@@ -80,6 +82,19 @@ public static class DesktopApp
             return FailureExitCode;
         }
 
+        // The data holder would start on first use anyway; starting it here turns broken design
+        // data into one clear line instead of a failure in the middle of the first frame.
+        try
+        {
+            DataManager.EnsureStarted();
+        }
+        catch (DesignDataException e)
+        {
+            // The data holder has logged it already.
+            stderr.WriteLine($"Haydrop: the design data is broken: {e.Message}");
+            return FailureExitCode;
+        }
+
         // The figures are read while the scene still stands; the errors are counted after it
         // has been torn down, so a failure on the way out is reported too.
         int frames;
@@ -89,7 +104,7 @@ public static class DesktopApp
         {
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
             using var host = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height);
-            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
             HeadlessRun.Run(host, options.Frames, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
@@ -104,7 +119,10 @@ public static class DesktopApp
                 EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
                 return FailureExitCode;
             }
-            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            // After the window, so the library's sound messages reach the log; before the start
+            // scene, so music that starts with it is heard from its first note.
+            using var sound = options.Mute ? null : RaylibAudioBackend.OpenFor(AudioSystem.Of(host.Scene));
+            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
             host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
@@ -132,17 +150,18 @@ public static class DesktopApp
         return exitCode;
     }
 
-    private static bool BuildStartScene(Scene scene, TextWriter stderr)
+    private static bool BuildStartScene(Scene scene, LaunchOptions options, TextWriter stderr)
     {
         try
         {
-            StartScene.Build(scene);
+            if (options.Gallery) GalleryScene.Build(scene, GallerySource.Models(scene.Assets), GallerySource.Sprites(scene.Assets));
+            else StartScene.Build(scene);
             return true;
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e, "building the start scene");
-            stderr.WriteLine("Haydrop: the start scene failed to build; see the log.");
+            EngineLog.Exception(e, options.Gallery ? "building the gallery" : "building the start scene");
+            stderr.WriteLine($"Haydrop: the {(options.Gallery ? "gallery" : "start scene")} failed to build; see the log.");
             return false;
         }
     }

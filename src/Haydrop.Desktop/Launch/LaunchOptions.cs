@@ -11,6 +11,9 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Shows the art gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>Frames to run before stopping; null runs until the window closes or the process is interrupted.</summary>
     public int? Frames { get; init; }
 
@@ -22,6 +25,9 @@ public sealed record LaunchOptions
 
     /// <summary>Seed of the game's random source; null lets the host choose.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>No sound device is opened; the game's sound runs silently.</summary>
+    public bool Mute { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
