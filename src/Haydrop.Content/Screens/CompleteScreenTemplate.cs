@@ -14,7 +14,7 @@ namespace Haydrop.Content.Screens;
 /// (custom id 1). The animator plays "AnimalUnlocking" when the progress moves and
 /// "AnimalUnlocked" when the animal has just joined the farm.
 /// </summary>
-internal static class CompleteScreenTemplate
+public static class CompleteScreenTemplate
 {
     public const string Name = "CompleteScreen";
 
@@ -23,7 +23,7 @@ internal static class CompleteScreenTemplate
 
     private static readonly AnimatorController Unlocking = BuildController();
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UICompleteScreen);
         // The veil also keeps taps away from the scene behind.
@@ -42,9 +42,9 @@ internal static class CompleteScreenTemplate
 
         BuildUnlock(ui, panel);
 
-        var home = ui.Button(panel, "FarmButton", "button_orange", "Farm", Bottom, new Vector2(380f, 150f), new Vector2(-205f, 60f), 66f, icon: "home");
+        var home = ui.Button(panel, "ToFarmButton", "button_orange", "Farm", Bottom, new Vector2(380f, 150f), new Vector2(-205f, 60f), 66f, icon: "home");
         home.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonCompleteGame, CustomData = new EntityCustomData(0) });
-        var next = ui.Button(panel, "NextButton", "button_green", "Next level", Bottom, new Vector2(400f, 150f), new Vector2(205f, 60f), 62f, icon: "play");
+        var next = ui.Button(panel, "NextLevelButton", "button_green", "Next level", Bottom, new Vector2(400f, 150f), new Vector2(205f, 60f), 62f, icon: "play");
         next.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonCompleteGame, CustomData = new EntityCustomData(1) });
 
         root.AddComponent(new Animator { Controller = Unlocking });

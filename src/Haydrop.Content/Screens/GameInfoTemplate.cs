@@ -12,11 +12,11 @@ namespace Haydrop.Content.Screens;
 /// left, the player's level in the middle, happiness on the right. It keeps to its strip so the
 /// screens below it never have to move out of its way.
 /// </summary>
-internal static class GameInfoTemplate
+public static class GameInfoTemplate
 {
     public const string Name = "GameInfo";
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         var root = Screen(Name, ScreenLook.InfoBarOrder, GEMP.Events.UIGameInfo);
         var bar = Band(root, "Bar", 30f, 110f, fromTop: true);
@@ -30,7 +30,7 @@ internal static class GameInfoTemplate
         ui.Image(level, null, ScreenLook.Hay);
         TaggedLabel(level, GEMP.Events.UILevelText, "Lvl. 1", 56f, ScreenLook.TextDark, Centre, new Vector2(230f, 84f));
 
-        var happy = ui.Pill(bar, "Happiness", new Vector2(1f, 0.5f), new Vector2(250f, 90f), new Vector2(-40f, 0f), "star");
+        var happy = ui.Pill(bar, "Happiness", new Vector2(1f, 0.5f), new Vector2(280f, 90f), new Vector2(-40f, 0f), "star");
         TaggedLabel(happy, GEMP.Events.UIResourceStarText, "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-24f, 0f), outline: 4f, align: TextAlign.Right);
         return root;
     }

@@ -11,11 +11,11 @@ namespace Haydrop.Content.Screens;
 /// field below stays free for digging: how many animals are still to come home and how happy
 /// the farm is.
 /// </summary>
-internal static class HudScreenTemplate
+public static class HudScreenTemplate
 {
     public const string Name = "HUDScreen";
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UIHUDScreen);
         var row = Band(root, "Row", ScreenLook.InfoBarHeight + 10f, 120f, fromTop: true);

@@ -10,7 +10,7 @@ namespace Haydrop.Content.Screens;
 /// "LoadingScreen": shown for the second or so while a level is torn down and the next one is
 /// built. The rebuild reports no progress worth a bar, so three hay bales hop instead.
 /// </summary>
-internal static class LoadingScreenTemplate
+public static class LoadingScreenTemplate
 {
     public const string Name = "LoadingScreen";
 
@@ -19,7 +19,7 @@ internal static class LoadingScreenTemplate
 
     private static readonly AnimatorController Hopping = BuildHopping();
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UILoadingScreen);
         Meadow.Build(ui, root, withAnimals: false);

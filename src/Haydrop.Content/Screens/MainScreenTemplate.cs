@@ -12,21 +12,21 @@ namespace Haydrop.Content.Screens;
 /// the play button, the way into the farm's buildings and, for a new player, the arrow that
 /// points at the cowshed sit over it.
 /// </summary>
-internal static class MainScreenTemplate
+public static class MainScreenTemplate
 {
     public const string Name = "MainScreen";
 
     private static readonly AnimatorController Bobbing = BuildBobbing();
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UIMainScreen);
 
-        var play = ui.Button(root, "PlayButton", "button_green", "Play", Bottom, new Vector2(560f, 218f), new Vector2(0f, 150f), 104f, icon: "play");
+        var play = ui.Button(root, "PlayButton", "button_green", "Play", Bottom, new Vector2(600f, 234f), new Vector2(0f, 150f), 110f, icon: "play");
         play.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonPlayGame });
         play.Node.AddComponent(new ScaleTween { To = new Vector3(1.06f, 1.06f, 1f), Duration = 0.8f, Loop = TweenLoop.PingPong, PlayOnEnable = true });
 
-        var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(300f, 150f), new Vector2(40f, 180f), 64f, icon: "home");
+        var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(320f, 146f), new Vector2(40f, 430f), 60f, icon: "home");
         farm.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonOpenIdleInterface });
 
         BuildTutorialArrow(ui, root);

@@ -19,10 +19,12 @@ internal static class Meadow
         ui.Image(meadow, null, ScreenLook.Sky);
 
         // The haze grows out of the horizon; the sky above stays clear.
-        ui.Image(Static.Band(meadow, "Haze", 420f, 700f), null, ScreenLook.SkyHaze.WithAlpha(0.55f));
+        // The haze thickens towards the horizon in a few soft steps.
+        for (var i = 0; i < 6; i++)
+            ui.Image(Static.Band(meadow, "Haze" + i, 380f, 520f - i * 80f), null, ScreenLook.SkyHaze.WithAlpha(0.12f));
 
-        Blob(ui, meadow, "SunGlow", "circle", 360f, 1660f, 420f, 420f, ScreenLook.Sun.WithAlpha(0.35f), fromTop: true);
-        Blob(ui, meadow, "Sun", "circle", 360f, 1660f, 250f, 250f, ScreenLook.Sun, fromTop: true);
+        Blob(ui, meadow, "SunGlow", "circle", 400f, 1790f, 330f, 330f, ScreenLook.Sun.WithAlpha(0.3f), fromTop: true);
+        Blob(ui, meadow, "Sun", "circle", 400f, 1790f, 220f, 220f, ScreenLook.Sun, fromTop: true);
 
         Cloud(ui, meadow, "CloudLeft", -300f, 1560f, 1f);
         Cloud(ui, meadow, "CloudRight", 250f, 1240f, 0.75f);
@@ -34,7 +36,6 @@ internal static class Meadow
         Blob(ui, meadow, "HillFarRight", "circle", 560f, 430f, 1300f, 640f, ScreenLook.GrassFar);
         ui.Image(Static.Band(meadow, "Ground", 0f, 360f), null, ScreenLook.Grass);
         Blob(ui, meadow, "HillNear", "circle", 0f, 360f, 2000f, 620f, ScreenLook.Grass);
-        Blob(ui, meadow, "Path", "circle", 0f, 300f, 520f, 150f, ScreenLook.Hay.WithAlpha(0.5f));
 
         if (withAnimals)
         {

@@ -13,7 +13,7 @@ namespace Haydrop.Content.Screens;
 /// animation event 1, which releases what the game queued for it (the level is torn down and
 /// the end-screen scene starts), so the player never sees the change.
 /// </summary>
-internal static class PreLoadScreenTemplate
+public static class PreLoadScreenTemplate
 {
     public const string Name = "PreLoadScreen";
     public const string Trigger = "Preload";
@@ -30,7 +30,7 @@ internal static class PreLoadScreenTemplate
 
     private static readonly AnimatorController Doors = BuildController();
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         // Never switched by the screen state: the doors wait off-screen until the trigger.
         var root = Screen(Name, ScreenLook.CurtainOrder, GEMP.Events.UISimpleLoadingScreen);
@@ -43,6 +43,8 @@ internal static class PreLoadScreenTemplate
     private static void BuildDoor(ScreenBuilder ui, Node root, string name, bool left)
     {
         var door = Strip(root, name, left ? 0f : 1f, DoorWidth, left ? 1f : 0f);
+        // The brace runs corner to corner; nothing of it may peek out while the door waits off-screen.
+        door.AddComponent(new UIRectMask());
         // The door itself takes the pointer, so nothing behind it can be tapped while it is shut.
         ui.Image(door, null, ScreenLook.Wood, raycast: true);
 

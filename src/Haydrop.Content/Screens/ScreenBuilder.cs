@@ -142,12 +142,13 @@ internal sealed class ScreenBuilder
         };
         // The face has a darker lip at the bottom; the caption sits on the lighter part above it.
         var lip = size.Y * 0.1f;
-        var captionBox = Fill(node, "Caption", size.Y * 0.2f, lip, size.Y * 0.2f, 0f);
+        var side = size.Y * 0.18f;
+        var captionBox = Fill(node, "Caption", side, lip, side, 0f);
         if (icon is not null)
         {
-            var iconSize = size.Y * 0.5f;
-            Image(node, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(size.Y * 0.25f + iconSize * 0.5f, lip * 0.5f));
-            captionBox.GetComponent<UIRect>()!.Stretch(size.Y * 0.25f + iconSize, lip, size.Y * 0.2f, 0f);
+            var iconSize = size.Y * 0.46f;
+            Image(node, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(side, lip * 0.5f));
+            captionBox.GetComponent<UIRect>()!.Stretch(side + iconSize + size.Y * 0.08f, lip, side * 0.6f, 0f);
         }
         Label(captionBox, caption, fontSize, ScreenLook.White, outline: fontSize * 0.08f);
         return button;

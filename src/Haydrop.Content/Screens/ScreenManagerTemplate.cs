@@ -22,11 +22,11 @@ namespace Haydrop.Content.Screens;
 /// rebuild starts instead of lingering until the next level. The panels' canvas sits above the
 /// template screens (so a pop-up covers the level display) and below the pre-load doors.
 /// </remarks>
-internal static class ScreenManagerTemplate
+public static class ScreenManagerTemplate
 {
     public const string Name = "UserInterface";
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         var node = new Node(Name);
         var panels = Root("Panels", ScreenLook.ScreenManagerOrder);
@@ -43,9 +43,9 @@ internal static class ScreenManagerTemplate
 
         BuildTutorialBadge(ui, hudLayer, manager);
         BuildHud(ui, hudLayer, manager);
-        manager.StartScreen = Popup(ui, hudLayer, "StartScreen", "Paused", "Take a breath. The animals will wait.", "Resume", "button_green", out manager.StartButton);
-        manager.CompleteScreen = Popup(ui, hudLayer, "CompleteScreen", "Well done!", "Every animal found its way.", "Next", "button_green", out manager.CompleteNextButton);
-        manager.FailScreen = Popup(ui, hudLayer, "FailScreen", "Oh no!", "Not every animal made it home this time.", "Try again", "button_orange", out manager.FailRestartButton);
+        manager.StartScreen = Popup(ui, hudLayer, "PausePanel", "Paused", "Take a breath. The animals will wait.", "Resume", "button_green", out manager.StartButton);
+        manager.CompleteScreen = Popup(ui, hudLayer, "WellDonePanel", "Well done!", "Every animal found its way.", "Next", "button_green", out manager.CompleteNextButton);
+        manager.FailScreen = Popup(ui, hudLayer, "FailPanel", "Oh no!", "Not every animal made it home this time.", "Try again", "button_orange", out manager.FailRestartButton);
 
         node.AddComponent(new AudioSource());
         node.AddComponent(new SFXEntity());
@@ -63,7 +63,7 @@ internal static class ScreenManagerTemplate
 
     private static void BuildLoading(ScreenBuilder ui, Node layer, UserInterface manager)
     {
-        var loading = Fill(layer, "LoadingScreen");
+        var loading = Fill(layer, "LoadingPanel");
         var box = Rect(loading, "Progress", Bottom, new Vector2(820f, 200f), new Vector2(0f, 150f));
         Label(box, "Caption", "Loading...", 60f, ScreenLook.White, Top, new Vector2(800f, 80f), outline: 6f);
         manager.LoadingScreen = loading;
@@ -81,7 +81,7 @@ internal static class ScreenManagerTemplate
     // The colour example: a question, three colour buttons and a countdown bar at the bottom.
     private static void BuildHud(ScreenBuilder ui, Node layer, UserInterface manager)
     {
-        var hud = Fill(layer, "HudScreen");
+        var hud = Fill(layer, "LevelPanel");
         var quiz = ui.Image(hud, "Quiz", "panel", Bottom, new Vector2(960f, 520f), new Vector2(0f, 60f)).Node;
         manager.QuestText = Label(quiz, "Question", "", 72f, ScreenLook.TextDark, Top, new Vector2(880f, 110f), new Vector2(0f, -40f));
         manager.CapsCount = Label(quiz, "Caps", "", 40f, ScreenLook.WoodDark, Top, new Vector2(880f, 60f), new Vector2(0f, -140f));

@@ -9,12 +9,12 @@ namespace Haydrop.Content.Screens;
 /// "TitleScreen": the meadow with the game's name, shown during the first loading. The loading
 /// bar that moves over it belongs to the screen manager, which owns the smoothed progress.
 /// </summary>
-internal static class TitleScreenTemplate
+public static class TitleScreenTemplate
 {
     public const string Name = "TitleScreen";
     public const string GameTitle = "Haydrop";
 
-    public static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui)
     {
         var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UITitleScreen);
         Meadow.Build(ui, root, withAnimals: true);

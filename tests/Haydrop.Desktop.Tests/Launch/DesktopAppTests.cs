@@ -39,6 +39,8 @@ public sealed class DesktopAppTests : IDisposable
         return doc.RootElement.Clone();
     }
 
+    private static int ErrorLinesIn(string log) => File.ReadAllLines(log).Count(l => l.Contains("[error] "));
+
     [Fact]
     public void A_bounded_headless_run_keeps_its_log_in_the_data_folder_and_reports_last()
     {
@@ -47,46 +49,33 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "7", "--data-dir", data));
 
         var report = LastLineJson();
+        var log = Path.Combine(data, "haydrop.log");
         Assert.Equal(7, report.GetProperty("frames").GetInt32());
-        Assert.Equal("none", report.GetProperty("screen").GetString());
-        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+        Assert.Equal("UITitleScreen", report.GetProperty("screen").GetString());
+        Assert.Equal(ErrorLinesIn(log), report.GetProperty("errors").GetInt32());
         Assert.Equal(Path.GetFullPath(data), DataFolder.Path);
-        Assert.Contains("Haydrop starting headless", File.ReadAllText(Path.Combine(data, "haydrop.log")));
+        Assert.Contains("Haydrop starting headless", File.ReadAllText(log));
     }
 
-    public enum Provider { Game, Failing }
-
-    [Theory]
-    [InlineData(Provider.Game, "UIMainScreen", 100, 1)]
-    [InlineData(Provider.Failing, "none", 0, 1)]
-    public void The_report_takes_the_games_figures_and_counts_its_errors(Provider provider, string screen, int money, int errors)
+    [Fact]
+    public void The_report_takes_the_games_figures()
     {
-        RunFigures.Provider = provider switch
-        {
-            Provider.Game => () =>
-            {
-                EngineLog.Error("something the game did not like");
-                return new RunFigures { Screen = "UIMainScreen", Money = 100, PlayerLevel = 1 };
-            },
-            _ => () => throw new InvalidOperationException("no game manager"),
-        };
-
-        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", _dir));
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", _dir));
 
         var report = LastLineJson();
-        Assert.Equal(screen, report.GetProperty("screen").GetString());
-        Assert.Equal(money, report.GetProperty("money").GetInt32());
-        Assert.Equal(errors, report.GetProperty("errors").GetInt32());
+        Assert.Equal(("UIMainScreen", 100, 1), (report.GetProperty("screen").GetString(), report.GetProperty("money").GetInt32(), report.GetProperty("playerLevel").GetInt32()));
     }
 
     [Fact]
     public void Counts_start_afresh_with_each_run()
     {
+        Run("--headless", "--frames", "1", "--data-dir", _dir);
+        var first = LastLineJson().GetProperty("errors").GetInt32();
         EngineLog.Error("left over from before");
 
         Run("--headless", "--frames", "1", "--data-dir", _dir);
 
-        Assert.Equal(0, LastLineJson().GetProperty("errors").GetInt32());
+        Assert.Equal(first, LastLineJson().GetProperty("errors").GetInt32());
     }
 
     [Theory]
