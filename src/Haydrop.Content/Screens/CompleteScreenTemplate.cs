@@ -27,7 +27,7 @@ public static class CompleteScreenTemplate
     {
         var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UICompleteScreen);
         // The veil also keeps taps away from the scene behind.
-        ui.Image(Fill(root, "Veil"), null, ScreenLook.Dim, raycast: true);
+        ui.Flat(Fill(root, "Veil"), ScreenLook.Dim, raycast: true);
 
         var panel = ui.Image(root, "Panel", "panel", Centre, new Vector2(920f, 1240f), new Vector2(0f, -60f)).Node;
 
@@ -35,16 +35,16 @@ public static class CompleteScreenTemplate
         TaggedLabel(ribbon, GEMP.Events.UICompleteScreenHeaderText, "Level complete!", 80f, ScreenLook.White,
             Centre, new Vector2(600f, 120f), new Vector2(0f, 22f), outline: 6f);
 
-        StatRow(ui, panel, "Animals", null, "Animals home", GEMP.Events.UITextEndScreenAnimalCounter, "0/0", -170f);
-        StatRow(ui, panel, "Happiness", "happy", "Happiness", GEMP.Events.UITextEndScreenHappyCollected, "+0", -285f);
-        StatRow(ui, panel, "Coins", "coin", "Coins", GEMP.Events.UITextEndScreenMoneyCollected, "+0", -400f);
-        ui.Image(panel, "Divider", null, Top, new Vector2(760f, 6f), new Vector2(0f, -470f), ScreenLook.HayDark.WithAlpha(0.4f));
+        StatRow(ui, panel, "Animals", null, "Animals home", GEMP.Events.UITextEndScreenAnimalCounter, "0/0", -160f);
+        StatRow(ui, panel, "Happiness", "happy", "Happiness", GEMP.Events.UITextEndScreenHappyCollected, "+0", -268f);
+        StatRow(ui, panel, "Coins", "coin", "Coins", GEMP.Events.UITextEndScreenMoneyCollected, "+0", -376f);
+        ui.Image(panel, "Divider", null, Top, new Vector2(760f, 6f), new Vector2(0f, -462f), ScreenLook.HayDark.WithAlpha(0.4f));
 
         BuildUnlock(ui, panel);
 
-        var home = ui.Button(panel, "ToFarmButton", "button_orange", "Farm", Bottom, new Vector2(380f, 150f), new Vector2(-205f, 60f), 66f, icon: "home");
+        var home = ui.Button(panel, "ToFarmButton", "button_orange", "Farm", Bottom, new Vector2(390f, 150f), new Vector2(-210f, 60f), 62f, icon: "home");
         home.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonCompleteGame, CustomData = new EntityCustomData(0) });
-        var next = ui.Button(panel, "NextLevelButton", "button_green", "Next level", Bottom, new Vector2(400f, 150f), new Vector2(205f, 60f), 62f, icon: "play");
+        var next = ui.Button(panel, "NextLevelButton", "button_green", "Next level", Bottom, new Vector2(410f, 150f), new Vector2(210f, 60f), 58f);
         next.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonCompleteGame, CustomData = new EntityCustomData(1) });
 
         root.AddComponent(new Animator { Controller = Unlocking });
@@ -87,8 +87,10 @@ public static class CompleteScreenTemplate
 
         TaggedLabel(block, GEMP.Events.UITextEndScreenAnimalPercent, "", 64f, ScreenLook.White, Bottom, new Vector2(300f, 90f), new Vector2(0f, 10f), outline: 7f);
 
-        var badge = ui.Image(block, "NewBadge", "ribbon", Centre, new Vector2(520f, 138f), new Vector2(0f, -120f)).Node;
-        Label(badge, "Text", "New animal!", 58f, ScreenLook.White, Centre, new Vector2(420f, 90f), new Vector2(0f, 16f), outline: 5f);
+        // A sticker slapped on the picture's corner, so the animal itself stays in view.
+        var badge = ui.Image(block, "NewBadge", "ribbon", Centre, new Vector2(380f, 100f), new Vector2(-190f, 120f)).Node;
+        badge.LocalRotation = MathUtil.Euler(0f, 0f, 12f);
+        Label(badge, "Text", "New animal!", 44f, ScreenLook.White, Centre, new Vector2(290f, 64f), new Vector2(0f, 12f), outline: 4f);
         badge.SetActive(false);
     }
 

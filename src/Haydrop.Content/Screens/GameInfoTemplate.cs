@@ -30,7 +30,7 @@ public static class GameInfoTemplate
         ui.Image(level, null, ScreenLook.Hay);
         TaggedLabel(level, GEMP.Events.UILevelText, "Lvl. 1", 56f, ScreenLook.TextDark, Centre, new Vector2(230f, 84f));
 
-        var happy = ui.Pill(bar, "Happiness", new Vector2(1f, 0.5f), new Vector2(280f, 90f), new Vector2(-40f, 0f), "star");
+        var happy = ui.Pill(bar, "Happiness", new Vector2(1f, 0.5f), new Vector2(280f, 90f), new Vector2(-40f, 0f), "happy");
         TaggedLabel(happy, GEMP.Events.UIResourceStarText, "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-24f, 0f), outline: 4f, align: TextAlign.Right);
         return root;
     }

@@ -24,9 +24,9 @@ public static class LoadingScreenTemplate
         var root = Screen(Name, ScreenLook.ScreenOrder, GEMP.Events.UILoadingScreen);
         Meadow.Build(ui, root, withAnimals: false);
 
-        Label(root, "Caption", "Loading...", 110f, ScreenLook.White, Centre, new Vector2(900f, 160f), new Vector2(0f, 260f), outline: 12f);
+        Label(root, "Caption", "Loading...", 110f, ScreenLook.White, Centre, new Vector2(900f, 160f), new Vector2(0f, 180f), outline: 12f);
 
-        var bales = Rect(root, "Bales", Centre, new Vector2(480f, 200f), new Vector2(0f, 20f));
+        var bales = Rect(root, "Bales", Centre, new Vector2(480f, 200f), new Vector2(0f, -60f));
         for (var i = 0; i < 3; i++)
         {
             var bale = Rect(bales, "Bale" + i, new Vector2(0.5f, 0f), new Vector2(120f, 120f), new Vector2((i - 1) * 160f, 0f), Bottom);

@@ -16,14 +16,14 @@ internal static class Meadow
     public static Node Build(ScreenBuilder ui, Node parent, bool withAnimals)
     {
         var meadow = Static.Fill(parent, "Meadow");
-        ui.Image(meadow, null, ScreenLook.Sky);
+        ui.Flat(meadow, ScreenLook.Sky);
 
         // The haze grows out of the horizon; the sky above stays clear.
         // The haze thickens towards the horizon in a few soft steps.
-        for (var i = 0; i < 6; i++)
-            ui.Image(Static.Band(meadow, "Haze" + i, 380f, 520f - i * 80f), null, ScreenLook.SkyHaze.WithAlpha(0.12f));
+        for (var i = 0; i < 8; i++)
+            ui.Flat(Static.Band(meadow, "Haze" + i, 380f, 480f - i * 55f), ScreenLook.SkyHaze.WithAlpha(0.09f));
 
-        Blob(ui, meadow, "SunGlow", "circle", 400f, 1790f, 330f, 330f, ScreenLook.Sun.WithAlpha(0.3f), fromTop: true);
+        Blob(ui, meadow, "SunGlow", "circle", 400f, 1790f, 330f, 330f, ScreenLook.White.WithAlpha(0.22f), fromTop: true);
         Blob(ui, meadow, "Sun", "circle", 400f, 1790f, 220f, 220f, ScreenLook.Sun, fromTop: true);
 
         Cloud(ui, meadow, "CloudLeft", -300f, 1560f, 1f);
@@ -34,7 +34,7 @@ internal static class Meadow
         // on every screen shape.
         Blob(ui, meadow, "HillFarLeft", "circle", -420f, 470f, 1500f, 700f, ScreenLook.GrassFar);
         Blob(ui, meadow, "HillFarRight", "circle", 560f, 430f, 1300f, 640f, ScreenLook.GrassFar);
-        ui.Image(Static.Band(meadow, "Ground", 0f, 360f), null, ScreenLook.Grass);
+        ui.Flat(Static.Band(meadow, "Ground", 0f, 360f), ScreenLook.Grass);
         Blob(ui, meadow, "HillNear", "circle", 0f, 360f, 2000f, 620f, ScreenLook.Grass);
 
         if (withAnimals)

@@ -46,18 +46,18 @@ public static class PreLoadScreenTemplate
         // The brace runs corner to corner; nothing of it may peek out while the door waits off-screen.
         door.AddComponent(new UIRectMask());
         // The door itself takes the pointer, so nothing behind it can be tapped while it is shut.
-        ui.Image(door, null, ScreenLook.Wood, raycast: true);
+        ui.Flat(door, ScreenLook.Wood, raycast: true);
 
         for (var i = 1; i < 5; i++)
         {
-            ui.Image(Strip(door, "Plank" + i, i / 5f, 10f), null, ScreenLook.WoodDark);
+            ui.Flat(Strip(door, "Plank" + i, i / 5f, 10f), ScreenLook.WoodDark);
         }
 
         // A white frame and the cross brace of a barn door.
-        ui.Image(Band(door, "FrameTop", 0f, 40f, fromTop: true), null, ScreenLook.White);
-        ui.Image(Band(door, "FrameBottom", 0f, 40f), null, ScreenLook.White);
-        ui.Image(Strip(door, "FrameEdge", left ? 1f : 0f, 40f, left ? 1f : 0f), null, ScreenLook.White);
-        var brace = ui.Image(door, "Brace", null, Centre, new Vector2(44f, 1300f), Vector2.Zero, ScreenLook.White);
+        ui.Flat(Band(door, "FrameTop", 0f, 40f, fromTop: true), ScreenLook.White);
+        ui.Flat(Band(door, "FrameBottom", 0f, 40f), ScreenLook.White);
+        ui.Flat(Strip(door, "FrameEdge", left ? 1f : 0f, 40f, left ? 1f : 0f), ScreenLook.White);
+        var brace = ui.Image(door, "Brace", "white", Centre, new Vector2(44f, 1300f), Vector2.Zero, ScreenLook.White);
         brace.Node.LocalRotation = MathUtil.Euler(0f, 0f, left ? -26f : 26f);
 
         ui.Image(door, "Handle", "circle", new Vector2(left ? 1f : 0f, 0.5f), new Vector2(70f, 70f), new Vector2(left ? -70f : 70f, 0f), ScreenLook.HayDark);

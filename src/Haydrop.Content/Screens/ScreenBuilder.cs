@@ -100,6 +100,9 @@ internal sealed class ScreenBuilder
         return image;
     }
 
+    /// <summary>A sharp-cornered area of one colour (plain images get rounded corners; this one keeps them square).</summary>
+    public UIImage Flat(Node node, Color color, bool raycast = false) => Image(node, "white", color, raycast);
+
     public UIImage Image(Node parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 position = default, Color? color = null)
         => Image(Rect(parent, name, anchor, size, position), sprite, color);
 

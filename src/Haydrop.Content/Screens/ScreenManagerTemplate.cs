@@ -38,7 +38,7 @@ public static class ScreenManagerTemplate
 
         var hudLayer = Layer(panels, "HudLayer", GEMP.Events.UIHUDScreen);
         manager.Background = Fill(hudLayer, "Background");
-        ui.Image(manager.Background, null, ScreenLook.Dim, raycast: true);
+        ui.Flat(manager.Background, ScreenLook.Dim, raycast: true);
         manager.Background.SetActive(false);
 
         BuildTutorialBadge(ui, hudLayer, manager);
