@@ -74,6 +74,26 @@ public sealed class ScreenTemplatesTests
         Assert.False(run.Find("NewBadge").ActiveSelf);
     }
 
+    [Fact]
+    public void The_colour_question_shows_on_the_level_display_only_while_it_is_asked()
+    {
+        using var run = new GameRun();
+        run.PrepareSave(save => save.SimpleTutorialComplete = true);
+        run.Start();
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+        GEMP.Emit(E.ButtonPlayGame, new EntityCustomData());
+        var quiz = run.Find("Quiz");
+
+        GEMP.Emit(E.UpdateHUDColorExample, 2);
+        run.Host.RunFrames(1);
+        Assert.True(quiz.ActiveInHierarchy);
+        Assert.Equal("Click on Green", quiz.Find("Question")!.GetComponent<UIText>()!.Text);
+
+        GEMP.Emit(E.UpdateHUDColorExample, 0);
+        run.Host.RunFrames(1);
+        Assert.False(quiz.ActiveInHierarchy);
+    }
+
     private sealed class Probe(Action onEndScreen) : IEndScreenPlay
     {
         public void I_EndScreenPlay(object? data) => onEndScreen();
