@@ -37,12 +37,12 @@ public static class ScreenManagerTemplate
         BuildLoading(ui, titleLayer, manager);
 
         var hudLayer = Layer(panels, "HudLayer", GEMP.Events.UIHUDScreen);
+        BuildTutorialBadge(ui, hudLayer, manager);
+        BuildHud(ui, hudLayer, manager);
+        // Between the level's own panels and the pop-ups: a pop-up dims everything under it.
         manager.Background = Fill(hudLayer, "Background");
         ui.Flat(manager.Background, ScreenLook.Dim, raycast: true);
         manager.Background.SetActive(false);
-
-        BuildTutorialBadge(ui, hudLayer, manager);
-        BuildHud(ui, hudLayer, manager);
         manager.StartScreen = Popup(ui, hudLayer, "PausePanel", "Paused", "Take a breath. The animals will wait.", "Resume", "button_green", out manager.StartButton);
         manager.CompleteScreen = Popup(ui, hudLayer, "WellDonePanel", "Well done!", "Every animal found its way.", "Next", "button_green", out manager.CompleteNextButton);
         manager.FailScreen = Popup(ui, hudLayer, "FailPanel", "Oh no!", "Not every animal made it home this time.", "Try again", "button_orange", out manager.FailRestartButton);
