@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Haydrop.Benchmarks.EmitBenchmarks).Assembly).Run(args);

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IAddResource : IEventBase
+{
+    [GEMPEvent(GEMP.Events.AddResource)]
+    void I_AddResource(object? data);
+}

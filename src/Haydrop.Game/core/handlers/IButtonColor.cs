@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IButtonColor : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonColor)]
+    void I_ButtonColor(object? data);
+}

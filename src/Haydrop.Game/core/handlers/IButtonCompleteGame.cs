@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IButtonCompleteGame : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonCompleteGame)]
+    void I_ButtonCompleteGame(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface ICameraSetAnimatorState : IEventBase
+{
+    [GEMPEvent(GEMP.Events.CameraSetAnimatorState)]
+    void I_CameraSetAnimatorState(object? data);
+}

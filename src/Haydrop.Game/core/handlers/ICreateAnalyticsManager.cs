@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface ICreateAnalyticsManager : IEventBase
+{
+    [GEMPEvent(GEMP.Events.CreateAnalyticsManager)]
+    void I_CreateAnalyticsManager(object? data);
+}

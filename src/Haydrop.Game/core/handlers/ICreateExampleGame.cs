@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface ICreateExampleGame : IEventBase
+{
+    [GEMPEvent(GEMP.Events.CreateExampleGame)]
+    void I_CreateExampleGame(object? data);
+}

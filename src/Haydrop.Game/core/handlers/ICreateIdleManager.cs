@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface ICreateIdleManager : IEventBase
+{
+    [GEMPEvent(GEMP.Events.CreateIdleManager)]
+    void I_CreateIdleManager(object? data);
+}

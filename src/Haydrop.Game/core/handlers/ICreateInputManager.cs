@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface ICreateInputManager : IEventBase
+{
+    [GEMPEvent(GEMP.Events.CreateInputManager)]
+    void I_CreateInputManager(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IEndScreenPlay : IEventBase
+{
+    [GEMPEvent(GEMP.Events.EndScreenPlay)]
+    void I_EndScreenPlay(object? data);
+}

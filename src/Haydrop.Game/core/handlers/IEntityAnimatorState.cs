@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IEntityAnimatorState : IEventBase
+{
+    [GEMPEvent(GEMP.Events.EntityAnimatorState)]
+    void I_EntityAnimatorState(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IEntityParticleSystemPlay : IEventBase
+{
+    [GEMPEvent(GEMP.Events.EntityParticleSystemPlay)]
+    void I_EntityParticleSystemPlay(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IEntitySetActive : IEventBase
+{
+    [GEMPEvent(GEMP.Events.EntitySetActive)]
+    void I_EntitySetActive(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IEntitySetSpriteRenderer : IEventBase
+{
+    [GEMPEvent(GEMP.Events.EntitySetSpriteRenderer)]
+    void I_EntitySetSpriteRenderer(object? data);
+}

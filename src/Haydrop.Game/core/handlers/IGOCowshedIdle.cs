@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IGOCowshedIdle : IEventBase
+{
+    [GEMPEvent(GEMP.Events.GOCowshedIdle)]
+    void I_GOCowshedIdle(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IGOEndScreenSceneManager : IEventBase
+{
+    [GEMPEvent(GEMP.Events.GOEndScreenSceneManager)]
+    void I_GOEndScreenSceneManager(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IGOMainScene : IEventBase
+{
+    [GEMPEvent(GEMP.Events.GOMainScene)]
+    void I_GOMainScene(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IGOPigstyIdle : IEventBase
+{
+    [GEMPEvent(GEMP.Events.GOPigstyIdle)]
+    void I_GOPigstyIdle(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IGenerateExample : IEventBase
+{
+    [GEMPEvent(GEMP.Events.GenerateExample)]
+    void I_GenerateExample(object? data);
+}

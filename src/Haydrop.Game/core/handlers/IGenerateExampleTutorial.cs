@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IGenerateExampleTutorial : IEventBase
+{
+    [GEMPEvent(GEMP.Events.GenerateExampleTutorial)]
+    void I_GenerateExampleTutorial(object? data);
+}

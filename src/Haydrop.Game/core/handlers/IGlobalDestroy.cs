@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IGlobalDestroy : IEventBase
+{
+    [GEMPEvent(GEMP.Events.GlobalDestroy)]
+    void I_GlobalDestroy(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface INewBuildingOpened : IEventBase
+{
+    [GEMPEvent(GEMP.Events.NewBuildingOpened)]
+    void I_NewBuildingOpened(object? data);
+}

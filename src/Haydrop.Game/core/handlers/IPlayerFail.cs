@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IPlayerFail : IEventBase
+{
+    [GEMPEvent(GEMP.Events.PlayerFail)]
+    void I_PlayerFail(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IRemoveTimer : IEventBase
+{
+    [GEMPEvent(GEMP.Events.RemoveTimer)]
+    void I_RemoveTimer(object? data);
+}

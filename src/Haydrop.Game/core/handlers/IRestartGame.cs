@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IRestartGame : IEventBase
+{
+    [GEMPEvent(GEMP.Events.RestartGame)]
+    void I_RestartGame(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IScrollUpdate : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ScrollUpdate)]
+    void I_ScrollUpdate(object? data);
+}

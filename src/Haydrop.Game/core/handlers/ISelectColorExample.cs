@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface ISelectColorExample : IEventBase
+{
+    [GEMPEvent(GEMP.Events.SelectColorExample)]
+    void I_SelectColorExample(object? data);
+}

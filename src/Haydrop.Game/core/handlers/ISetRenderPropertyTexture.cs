@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface ISetRenderPropertyTexture : IEventBase
+{
+    [GEMPEvent(GEMP.Events.SetRenderPropertyTexture)]
+    void I_SetRenderPropertyTexture(object? data);
+}

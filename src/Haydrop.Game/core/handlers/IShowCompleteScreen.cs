@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IShowCompleteScreen : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ShowCompleteScreen)]
+    void I_ShowCompleteScreen(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUIEntityScrollToElement : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UIEntityScrollToElement)]
+    void I_UIEntityScrollToElement(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUIGameInfo : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UIGameInfo)]
+    void I_UIGameInfo(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUIGridFill : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UIGridFill)]
+    void I_UIGridFill(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUIGridScrollEnabled : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UIGridScrollEnabled)]
+    void I_UIGridScrollEnabled(object? data);
+}

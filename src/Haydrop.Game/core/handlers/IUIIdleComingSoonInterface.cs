@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUIIdleComingSoonInterface : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UIIdleComingSoonInterface)]
+    void I_UIIdleComingSoonInterface(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUIIdleInterface : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UIIdleInterface)]
+    void I_UIIdleInterface(object? data);
+}

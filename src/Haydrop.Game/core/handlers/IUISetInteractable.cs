@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUISetInteractable : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UISetInteractable)]
+    void I_UISetInteractable(object? data);
+}

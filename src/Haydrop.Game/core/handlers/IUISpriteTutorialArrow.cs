@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUISpriteTutorialArrow : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UISpriteTutorialArrow)]
+    void I_UISpriteTutorialArrow(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUISpriteUnlockedProgress : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UISpriteUnlockedProgress)]
+    void I_UISpriteUnlockedProgress(object? data);
+}

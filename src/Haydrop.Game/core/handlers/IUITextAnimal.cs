@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUITextAnimal : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UITextAnimal)]
+    void I_UITextAnimal(object? data);
+}

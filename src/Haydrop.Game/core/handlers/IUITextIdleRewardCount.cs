@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUITextIdleRewardCount : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UITextIdleRewardCount)]
+    void I_UITextIdleRewardCount(object? data);
+}

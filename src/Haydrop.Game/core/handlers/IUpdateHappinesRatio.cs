@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUpdateHappinesRatio : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UpdateHappinesRatio)]
+    void I_UpdateHappinesRatio(object? data);
+}

@@ -1,0 +1,7 @@
+namespace Haydrop.Game;
+
+public interface IUpdateResource : IEventBase
+{
+    [GEMPEvent(GEMP.Events.UpdateResource)]
+    void I_UpdateResource(object? data);
+}

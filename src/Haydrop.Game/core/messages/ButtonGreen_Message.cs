@@ -1,0 +1,5 @@
+namespace Haydrop.Game;
+
+public sealed class ButtonGreen_Message
+{
+}

@@ -1,0 +1,5 @@
+namespace Haydrop.Game;
+
+public sealed class CreateIdleManager_Message
+{
+}

@@ -1,0 +1,5 @@
+namespace Haydrop.Game;
+
+public sealed class GOCowshedIdle_Message
+{
+}
