@@ -35,7 +35,7 @@ public class MonobeheaviourDictionary
         foreach (var e in Elements)
         {
             if (map.TryAdd(e.Key, e.GO)) continue;
-            Haydrop.Engine.Logging.EngineLog.Warning($"The scene dictionary lists the key {e.Key} twice; the first object is kept.");
+            LogSystem.Log($"The scene dictionary lists the key {e.Key} twice; the first object is kept.", LogSystem.LogImportance.important, LogSystem.NotificationType.Warning);
         }
         return map;
     }
