@@ -94,7 +94,14 @@ public abstract class Component
         scene.QueueDestroy(this);
     }
 
-    internal void Attach(Node node) => _node = node;
+    internal void Attach(Node node)
+    {
+        _node = node;
+        OnAttached();
+    }
+
+    /// <summary>The component was put on its node (before it wakes): state kept until there is a node can go to it now.</summary>
+    internal virtual void OnAttached() { }
 
     internal void MarkDestroyed()
     {

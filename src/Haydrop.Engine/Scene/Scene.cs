@@ -69,7 +69,13 @@ public sealed class Scene
     {
         _systems.Add(system);
         if (system is IFixedStepSystem f) _fixedSystems.Add(f);
-        if (system is ILateFrameSystem l) _lateSystems.Add(l);
+        if (system is ILateFrameSystem l)
+        {
+            // Stable insertion: after every system of the same or a lower order.
+            var at = _lateSystems.Count;
+            while (at > 0 && _lateSystems[at - 1].Order > l.Order) at--;
+            _lateSystems.Insert(at, l);
+        }
         return system;
     }
 

@@ -10,4 +10,21 @@ public interface IFixedStepSystem
 public interface ILateFrameSystem
 {
     void LateFrame(Scene scene, float dt);
+
+    /// <summary>Lower runs first; systems of equal order run in the order they were added. See <see cref="LateFrameOrder"/>.</summary>
+    int Order => LateFrameOrder.Default;
+}
+
+/// <summary>
+/// Where the late systems sit in a frame. Animators move nodes, tweens scale them, particles
+/// follow their emitters, and the interface is laid out last so that it shows this frame's
+/// poses. The first component that needs a system may add it at any time; the order holds anyway.
+/// </summary>
+public static class LateFrameOrder
+{
+    public const int Animators = -200;
+    public const int Tweens = -100;
+    /// <summary>Particles and anything else that does not say.</summary>
+    public const int Default = 0;
+    public const int Layout = 1000;
 }

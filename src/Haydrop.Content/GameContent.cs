@@ -1,0 +1,16 @@
+using Haydrop.Engine;
+
+namespace Haydrop.Content;
+
+/// <summary>
+/// Everything the game looks up by name — templates, sprites, clips, the design data — goes
+/// into the asset library here, once, before the first frame. Both hosts call it, so a
+/// headless run sees exactly what the window shows.
+/// </summary>
+public static class GameContent
+{
+    public static void Register(AssetLibrary assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+    }
+}

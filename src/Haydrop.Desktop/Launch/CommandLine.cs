@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace Haydrop.Desktop;
+
+/// <summary>
+/// Reads the command line. Flags take their value as the next argument or after '=';
+/// every mistake comes back as one line that says what was wrong, never as an exception.
+/// </summary>
+public static class CommandLine
+{
+    public const int MinWindowSide = 64;
+    public const int MaxWindowSide = 16384;
+
+    private delegate string? Apply(ref LaunchOptions options, string value);
+
+    private sealed record Flag(string Name, string? Value, string Help, Apply Set);
+
+    private static readonly Flag[] Flags =
+    [
+        new("--headless", null, "run without a window (frames of 1/30 s)",
+            (ref LaunchOptions o, string _) => { o = o with { Headless = true }; return null; }),
+        new("--frames", "N", "run N frames, then print the run's figures as JSON and exit",
+            (ref LaunchOptions o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    return $"--frames wants a whole number of 1 or more, not '{v}'";
+                o = o with { Frames = n };
+                return null;
+            }),
+        new("--screenshot", "FILE.png", $"after the last frame, save the window's picture (a run of {LaunchOptions.DefaultScreenshotFrames} frames unless --frames says otherwise)",
+            (ref LaunchOptions o, string v) =>
+            {
+                if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length == ".png".Length)
+                    return $"--screenshot wants a file name ending in .png, not '{v}'";
+                if (!TryFullPath(v, out var path)) return $"--screenshot: '{v}' is not a usable path";
+                o = o with { ScreenshotPath = path };
+                return null;
+            }),
+        new("--data-dir", "DIR", "keep the save, the settings and the log in DIR",
+            (ref LaunchOptions o, string v) =>
+            {
+                if (!TryFullPath(v, out var path)) return $"--data-dir: '{v}' is not a usable path";
+                o = o with { DataDir = path };
+                return null;
+            }),
+        new("--seed", "N", "seed the game's random source, so a run can be repeated",
+            (ref LaunchOptions o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                    return $"--seed wants a whole number, not '{v}'";
+                o = o with { Seed = n };
+                return null;
+            }),
+        new("--window", "WxH", $"window size in pixels (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}); headless, the screen the game is laid out for",
+            (ref LaunchOptions o, string v) =>
+            {
+                if (!TryParseSize(v, out var w, out var h))
+                    return $"--window wants a size like 540x960 with sides from {MinWindowSide} to {MaxWindowSide}, not '{v}'";
+                o = o with { WindowWidth = w, WindowHeight = h };
+                return null;
+            }),
+        new("--help", null, "show this help and exit", (ref LaunchOptions _, string _) => null),
+    ];
+
+    public static string Usage { get; } = BuildUsage();
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h") return CommandLineResult.Help();
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                return CommandLineResult.Fail($"unexpected argument '{arg}'");
+
+            var eq = arg.IndexOf('=');
+            var name = eq < 0 ? arg : arg[..eq];
+            var flag = Array.Find(Flags, f => f.Name == name);
+            if (flag is null) return CommandLineResult.Fail($"unknown flag '{name}'");
+            if (flag.Name == "--help") return eq < 0 ? CommandLineResult.Help() : CommandLineResult.Fail("--help takes no value");
+            if (!seen.Add(flag.Name)) return CommandLineResult.Fail($"{flag.Name} is given more than once");
+
+            string value;
+            if (flag.Value is null)
+            {
+                if (eq >= 0) return CommandLineResult.Fail($"{flag.Name} takes no value");
+                value = "";
+            }
+            else if (eq >= 0)
+            {
+                value = arg[(eq + 1)..];
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return CommandLineResult.Fail($"{flag.Name} needs a value ({flag.Value})");
+            }
+            if (flag.Value is not null && value.Length == 0)
+                return CommandLineResult.Fail($"{flag.Name} needs a value ({flag.Value})");
+
+            var error = flag.Set(ref options, value);
+            if (error is not null) return CommandLineResult.Fail(error);
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            if (options.Headless)
+                return CommandLineResult.Fail("--screenshot needs the window, so it cannot go with --headless");
+            options = options with { Frames = options.Frames ?? LaunchOptions.DefaultScreenshotFrames };
+        }
+        return CommandLineResult.Run(options);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static bool TryFullPath(string text, out string path)
+    {
+        path = "";
+        if (text.Contains('\0')) return false;
+        try
+        {
+            path = Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    private static string BuildUsage()
+    {
+        var lines = new List<string> { "Usage: Haydrop [options]", "Options:" };
+        var width = Flags.Max(f => Left(f).Length) + 2;
+        foreach (var f in Flags) lines.Add("  " + Left(f).PadRight(width) + f.Help);
+        return string.Join(Environment.NewLine, lines);
+
+        static string Left(Flag f) => f.Value is null ? f.Name : f.Name + " " + f.Value;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Runtime.InteropServices;
+using Haydrop.Content;
+using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
+
+namespace Haydrop.Desktop;
+
+/// <summary>
+/// The whole life of the program: read the command line, set up the data folder and the log,
+/// compose the game, run it headless or in the window, report.
+/// </summary>
+public static class DesktopApp
+{
+    public const int FailureExitCode = 1;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args);
+        switch (parsed.Outcome)
+        {
+            case CommandLineOutcome.Help:
+                stdout.WriteLine(CommandLine.Usage);
+                return 0;
+            case CommandLineOutcome.Error:
+                stderr.WriteLine($"Haydrop: {parsed.Error}");
+                stderr.WriteLine(CommandLine.Usage);
+                return CommandLineResult.UsageExitCode;
+        }
+        var options = parsed.Options!;
+
+        if (options.DataDir is not null) DataFolder.Path = options.DataDir;
+        string logPath;
+        try
+        {
+            logPath = DataFolder.File("haydrop.log");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {e.Message}");
+            return FailureExitCode;
+        }
+
+        EngineLog.ResetCounters();
+        EngineLog.OpenFile(logPath);
+        try
+        {
+            return RunGame(options, stdout, stderr);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "running the game");
+            stderr.WriteLine("Haydrop: the game stopped on an unexpected failure; see the log.");
+            return FailureExitCode;
+        }
+        finally
+        {
+            EngineLog.CloseFile();
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        // A headless run is repeatable by default; a player gets a different game each time.
+        var seed = options.Seed ?? (options.Headless ? 0 : Random.Shared.Next());
+        EngineLog.Info($"Haydrop starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
+
+        using var stop = new CancellationTokenSource();
+        using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
+        using var terminate = OnSignal(PosixSignal.SIGTERM, stop);
+
+        try
+        {
+            GameContent.Register(AssetLibrary.Shared);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "registering the game's content");
+            stderr.WriteLine("Haydrop: the game's content failed to load; see the log.");
+            return FailureExitCode;
+        }
+
+        // The figures are read while the scene still stands; the errors are counted after it
+        // has been torn down, so a failure on the way out is reported too.
+        int frames;
+        RunFigures figures;
+        byte[]? screenshot = null;
+        if (options.Headless)
+        {
+            var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
+            using var host = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height);
+            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            HeadlessRun.Run(host, options.Frames, stop.Token);
+            frames = host.FramesRun;
+            figures = RunFigures.Read();
+        }
+        else
+        {
+            var noWindow = DisplayProbe.WhyNoWindow();
+            using var host = new WindowHost(AssetLibrary.Shared, seed);
+            if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight))
+            {
+                var reason = noWindow ?? "the window library could not open one";
+                EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
+                return FailureExitCode;
+            }
+            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
+            frames = host.FramesRun;
+            figures = RunFigures.Read();
+            screenshot = host.LastFramePng;
+        }
+
+        var exitCode = 0;
+        if (options.ScreenshotPath is string path)
+        {
+            var failure = screenshot is null
+                ? frames < options.Frames ? "the run ended before its last frame" : "the window's picture could not be read"
+                : Screenshot.Write(path, screenshot);
+            if (failure is null) EngineLog.Info($"screenshot written to {path}");
+            else
+            {
+                EngineLog.Error($"cannot write the screenshot {path}: {failure}");
+                exitCode = FailureExitCode;
+            }
+        }
+
+        // Bounded runs report for scripts; so does a headless run that was told to stop, which
+        // is how a long unattended run ends.
+        if (options.IsBounded || options.Headless)
+            stdout.WriteLine(RunReport.From(frames, figures, EngineLog.ErrorCount).ToJsonLine());
+        return exitCode;
+    }
+
+    private static bool BuildStartScene(Scene scene, TextWriter stderr)
+    {
+        try
+        {
+            StartScene.Build(scene);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "building the start scene");
+            stderr.WriteLine("Haydrop: the start scene failed to build; see the log.");
+            return false;
+        }
+    }
+
+    private static PosixSignalRegistration? OnSignal(PosixSignal signal, CancellationTokenSource stop)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                // The first signal asks the game to finish its frame and report; a second one,
+                // while that is under way, ends the process the usual way.
+                if (stop.IsCancellationRequested) return;
+                context.Cancel = true;
+                stop.Cancel();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Haydrop.Desktop;
+
+/// <summary>How the game was asked to run, as read from the command line.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>A screenshot run without <c>--frames</c> lasts this long, so the start-up has settled.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before stopping; null runs until the window closes or the process is interrupted.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Absolute path of the PNG to write after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Absolute path of the data folder; null keeps the platform's own.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the game's random source; null lets the host choose.</summary>
+    public int? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    public bool IsBounded => Frames is not null;
+}

@@ -1,0 +1,3 @@
+using Haydrop.Desktop;
+
+return DesktopApp.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Haydrop.Desktop;
+
+/// <summary>
+/// Draws one frame of the scene into the window: the letterbox bars, then the game inside its
+/// viewport. Until the scene has something of its own to show, the viewport shows the title
+/// over the sky and the fields.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    public const string Title = "Haydrop";
+
+    private static readonly RColor Letterbox = new(20, 19, 24, 255);
+    private static readonly RColor Sky = new(0x8f, 0xd3, 0xff, 255);
+    private static readonly RColor SkyHaze = new(0xd4, 0xf0, 0xff, 255);
+    private static readonly RColor Grass = new(0x6c, 0xc0, 0x4a, 255);
+    private static readonly RColor GrassFar = new(0x8c, 0xd0, 0x6a, 255);
+    private static readonly RColor TextDark = new(0x2d, 0x2a, 0x32, 255);
+    private static readonly RColor TextShadow = new(0x2d, 0x2a, 0x32, 110);
+
+    private static readonly (float Reach, int Steps)[] OutlineRings = [(1f, 32), (0.55f, 16)];
+
+    private readonly BoldFont _font = new();
+
+    public void Draw(Scene scene, Viewport viewport)
+    {
+        Raylib.ClearBackground(Letterbox);
+        if (viewport.IsEmpty) return;
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        DrawTitleScreen(viewport);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawTitleScreen(Viewport v)
+    {
+        Raylib.DrawRectangle(v.X, v.Y, v.Width, v.Height, Sky);
+
+        // The fields: a far, paler band behind a near hill, with a haze above the horizon so
+        // the sky meets the grass softly.
+        float w = v.Width, h = v.Height;
+        var horizon = v.Y + h * 0.86f;
+        var haze = h * 0.16f;
+        Raylib.DrawRectangleGradientV(v.X, (int)(horizon - haze), v.Width, (int)haze + 1, Sky, SkyHaze);
+        Raylib.DrawEllipse((int)(v.X + w * 0.3f), (int)(horizon + h * 0.05f), w * 0.95f, h * 0.075f, GrassFar);
+        Raylib.DrawEllipse((int)(v.X + w * 1.05f), (int)(horizon + h * 0.04f), w * 0.55f, h * 0.07f, GrassFar);
+        Raylib.DrawEllipse((int)(v.X + w * 0.5f), (int)(horizon + h * 0.14f), w * 1.15f, h * 0.11f, Grass);
+        Raylib.DrawRectangle(v.X, (int)(horizon + h * 0.1f), v.Width, v.Height, Grass);
+
+        DrawTitle(v);
+    }
+
+    private void DrawTitle(Viewport v)
+    {
+        // As large as fits about four fifths of the width, centred in the upper third.
+        var size = v.Width * 0.2f;
+        var font = _font.At(size);
+        var spacing = _font.SpacingAt(size);
+        var measured = Raylib.MeasureTextEx(font, Title, size, spacing);
+        if (measured.X > v.Width * 0.8f)
+        {
+            size *= v.Width * 0.8f / measured.X;
+            font = _font.At(size);
+            spacing = _font.SpacingAt(size);
+            measured = Raylib.MeasureTextEx(font, Title, size, spacing);
+        }
+        var centre = new Vector2(v.X + v.Width / 2f, v.Y + v.Height / 5f);
+        var origin = new Vector2(MathF.Round(centre.X - measured.X / 2f), MathF.Round(centre.Y - measured.Y / 2f));
+
+        var shadow = MathF.Max(2f, size * 0.07f);
+        Raylib.DrawTextEx(font, Title, origin + new Vector2(0, shadow), size, spacing, TextShadow);
+
+        // The outline is the text stamped around a ring (and a smaller one to fill corners);
+        // enough stamps that large sizes show no steps.
+        var outline = MathF.Max(1.5f, size * 0.045f);
+        foreach (var (reach, steps) in OutlineRings)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                var a = i * MathF.Tau / steps;
+                Raylib.DrawTextEx(font, Title, origin + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (outline * reach), size, spacing, TextDark);
+            }
+        }
+        Raylib.DrawTextEx(font, Title, origin, size, spacing, RColor.White);
+    }
+
+    public void Dispose() => _font.Dispose();
+}

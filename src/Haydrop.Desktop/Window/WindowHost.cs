@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Haydrop.Engine;
+using Raylib_cs;
+
+namespace Haydrop.Desktop;
+
+/// <summary>
+/// The game in a resizable window. It paces frames itself and, between frames, polls the
+/// pointer every couple of milliseconds, so that a click pressed and released between two
+/// frames still reaches the game as both (the window library alone reads input once a frame).
+/// </summary>
+internal sealed class WindowHost : GameHost
+{
+    private const double PollInterval = 0.002;
+    private const int MinWidth = 90, MinHeight = 160;
+
+    private readonly PointerSampler _pointer;
+    private SceneRenderer? _renderer;
+    private Viewport _viewport;
+    private bool _open;
+
+    public WindowHost(AssetLibrary assets, int seed) : base(assets, seed)
+    {
+        _pointer = new PointerSampler(Scene.Input);
+    }
+
+    /// <summary>The picture of the last frame of a bounded run, when one was asked for.</summary>
+    public byte[]? LastFramePng { get; private set; }
+
+    /// <summary>Opens the window; false when there is no display to open it on.</summary>
+    public bool Open(int width, int height)
+    {
+        RaylibLog.Install();
+        // No vsync: a swap that waits for the display would hold input for a whole refresh,
+        // long enough for a short click to come and go unseen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, SceneRenderer.Title);
+        if (!Raylib.IsWindowReady()) return false;
+        _open = true;
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape belongs to the game (back, pause), not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _renderer = new SceneRenderer();
+        UpdateViewport();
+        return true;
+    }
+
+    /// <summary>Runs until the window is closed, <paramref name="stop"/> fires or <paramref name="frames"/> have run.</summary>
+    public void Run(int? frames, bool captureLastFrame, CancellationToken stop)
+    {
+        if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
+        var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds);
+        double? previous = null;
+
+        while (!stop.IsCancellationRequested && !Raylib.WindowShouldClose() && (frames is null || FramesRun < frames))
+        {
+            var rate = FramePacer.RateOf(Scene.Time.TargetFrameRate);
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = previous is double p ? (float)(now - p) : 1f / rate;
+            previous = now;
+
+            UpdateViewport();
+            RunFrame(dt);
+            var last = frames is int n && FramesRun >= n;
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(Scene, _viewport);
+            if (last && captureLastFrame) LastFramePng = Screenshot.Capture();
+            Raylib.EndDrawing();
+            SamplePointer(); // drawing polled the events once already
+            if (last) break;
+
+            pacer.FrameDone(rate);
+            while (!stop.IsCancellationRequested)
+            {
+                var wait = pacer.SecondsUntilNext;
+                if (wait <= 0) break;
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, PollInterval)));
+                Raylib.PollInputEvents();
+                SamplePointer();
+            }
+        }
+    }
+
+    private void SamplePointer()
+    {
+        UpdateViewport();
+        _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+    }
+
+    private void UpdateViewport()
+    {
+        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (viewport.IsEmpty) return; // minimised: keep laying out for the last real size
+        _viewport = viewport;
+        _pointer.Viewport = viewport;
+        Scene.ScreenWidth = viewport.Width;
+        Scene.ScreenHeight = viewport.Height;
+    }
+
+    public override void Dispose()
+    {
+        // The scene goes first, while the window's graphics context still exists for whatever
+        // its renderers hold.
+        base.Dispose();
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_open) Raylib.CloseWindow();
+        _open = false;
+    }
+}
