@@ -15,6 +15,10 @@ public sealed class Scene
     private readonly List<object> _destroyQueue = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<ILateFrameSystem> _lateSystems = new();
+    // Snapshots walked by the frame, so a system added mid-frame waits for the next one and
+    // the frame allocates nothing; rebuilt only when a system is added.
+    private IFixedStepSystem[] _fixedSnapshot = [];
+    private ILateFrameSystem[] _lateSnapshot = [];
     private readonly List<object> _systems = new();
     private Component[] _buffer = new Component[64];
     private bool _needsCompaction;
@@ -68,13 +72,18 @@ public sealed class Scene
     public T AddSystem<T>(T system) where T : class
     {
         _systems.Add(system);
-        if (system is IFixedStepSystem f) _fixedSystems.Add(f);
+        if (system is IFixedStepSystem f)
+        {
+            _fixedSystems.Add(f);
+            _fixedSnapshot = _fixedSystems.ToArray();
+        }
         if (system is ILateFrameSystem l)
         {
             // Stable insertion: after every system of the same or a lower order.
             var at = _lateSystems.Count;
             while (at > 0 && _lateSystems[at - 1].Order > l.Order) at--;
             _lateSystems.Insert(at, l);
+            _lateSnapshot = _lateSystems.ToArray();
         }
         return system;
     }
@@ -103,8 +112,11 @@ public sealed class Scene
             RunUpdates(_updatables, fixedStep: false, Time.DeltaTime);
             Routines.RunDue();
             RunPhysics();
-            foreach (var system in _lateSystems.ToArray())
-                Callbacks.Run(() => system.LateFrame(this, Time.DeltaTime), $"{system.GetType().Name}.LateFrame");
+            foreach (var system in _lateSnapshot)
+            {
+                try { system.LateFrame(this, Time.DeltaTime); }
+                catch (Exception e) { EngineLog.Exception(e, $"{system.GetType().Name}.LateFrame"); }
+            }
             ProcessDestroyQueue();
         }
         finally
@@ -163,8 +175,11 @@ public sealed class Scene
             {
                 var dt = step * Time.TimeScale;
                 RunUpdates(_fixedUpdatables, fixedStep: true, dt);
-                foreach (var system in _fixedSystems.ToArray())
-                    Callbacks.Run(() => system.FixedStep(this, dt), $"{system.GetType().Name}.FixedStep");
+                foreach (var system in _fixedSnapshot)
+                {
+                    try { system.FixedStep(this, dt); }
+                    catch (Exception e) { EngineLog.Exception(e, $"{system.GetType().Name}.FixedStep"); }
+                }
             }
             finally
             {
