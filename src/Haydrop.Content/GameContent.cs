@@ -12,5 +12,6 @@ public static class GameContent
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        DesignData.Register(assets);
     }
 }

@@ -80,6 +80,19 @@ public static class DesktopApp
             return FailureExitCode;
         }
 
+        // The data holder would start on first use anyway; starting it here turns broken design
+        // data into one clear line instead of a failure in the middle of the first frame.
+        try
+        {
+            DataManager.EnsureStarted();
+        }
+        catch (DesignDataException e)
+        {
+            // The data holder has logged it already.
+            stderr.WriteLine($"Haydrop: the design data is broken: {e.Message}");
+            return FailureExitCode;
+        }
+
         // The figures are read while the scene still stands; the errors are counted after it
         // has been torn down, so a failure on the way out is reported too.
         int frames;

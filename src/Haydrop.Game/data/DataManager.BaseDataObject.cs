@@ -1,0 +1,122 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Haydrop.Game;
+
+public static partial class DataManager
+{
+    /// <summary>
+    /// Everything that tunes the game, read from the "data" text resource. It is handed out by
+    /// value; the lists and the map inside are shared and must not be changed by readers.
+    /// </summary>
+    public struct BaseDataObject
+    {
+        public List<TutorialStageType> TutorialStages;
+        public List<LevelPreset> LevelPresets;
+
+        /// <summary>The highest tutorial level among <see cref="TutorialStages"/>, −1 without stages. Never read from the text.</summary>
+        [JsonIgnore]
+        public int MaxTutorialLevel;
+
+        public float GameTime;
+        public int AnimalCorrectLandingHappyValue;
+        public int HappyValueMax;
+        public float DecreaseAmount;
+        public List<float> HappyProductionRatioList;
+        public List<BuildingDataType> BuildingsList;
+
+        /// <summary>The buildings of <see cref="BuildingsList"/> by id. Never read from the text.</summary>
+        [JsonIgnore]
+        public Dictionary<GEMP.Events, BuildingDataType> Buildings;
+
+        public List<CorralsType> CorralsList;
+
+        /// <summary>
+        /// Reads the design data and derives <see cref="MaxTutorialLevel"/>, <see cref="Buildings"/>
+        /// and every preset's map.
+        /// </summary>
+        /// <exception cref="DesignDataException">The text is not the design data, or it lists a building id twice.</exception>
+        public static BaseDataObject Parse(string json)
+        {
+            BaseDataObject data;
+            try
+            {
+                data = DataJson.Read<BaseDataObject>(json);
+            }
+            catch (JsonException e)
+            {
+                throw new DesignDataException($"The design data is not valid JSON: {e.Message}", e);
+            }
+
+            data.FillAbsentMembers();
+
+            data.MaxTutorialLevel = -1;
+            foreach (var stage in data.TutorialStages)
+                if (stage.Level > data.MaxTutorialLevel) data.MaxTutorialLevel = stage.Level;
+
+            data.Buildings = new Dictionary<GEMP.Events, BuildingDataType>();
+            foreach (var building in data.BuildingsList)
+            {
+                if (!data.Buildings.TryAdd(building.Id, building))
+                    throw new DesignDataException($"The design data lists the building id {(int)building.Id} ({building.Id}) twice in BuildingsList.");
+            }
+
+            foreach (var preset in data.LevelPresets) preset.Format();
+            return data;
+        }
+
+        /// <summary>
+        /// Checks what the game rules take for granted, so that a broken data file stops the start
+        /// with a message instead of failing somewhere in the middle of a level.
+        /// </summary>
+        /// <exception cref="DesignDataException">One or more rules are broken; the message lists them all.</exception>
+        public readonly void Validate()
+        {
+            var faults = new List<string>();
+            if (HappyValueMax <= 0) faults.Add($"HappyValueMax is {HappyValueMax}; it must be above 0.");
+
+            var ratios = HappyProductionRatioList ?? [];
+            if (ratios.Count < 4)
+                faults.Add($"HappyProductionRatioList has {ratios.Count} entries; it needs one per happiness quarter (4).");
+            for (var i = 0; i < ratios.Count; i++)
+                if (!(ratios[i] > 0f) || float.IsInfinity(ratios[i]))
+                    faults.Add($"HappyProductionRatioList[{i}] is {ratios[i]}; every multiplier must be above 0.");
+
+            var kinds = new Dictionary<LandingPlatform.LandingType, GEMP.Events>();
+            foreach (var b in BuildingsList ?? [])
+            {
+                var name = $"building {(int)b.Id} ({b.Id})";
+                if (b.Time <= 0) faults.Add($"The {name} has a production Time of {b.Time}; it must be above 0 seconds.");
+                var models = b.UpgradesBuildingList ?? [];
+                if (!models.Exists(static m => m.Level == -1)) faults.Add($"The {name} has no model for level -1 (locked) in UpgradesBuildingList.");
+                if (!models.Exists(static m => m.Level == 0)) faults.Add($"The {name} has no model for level 0 (for sale) in UpgradesBuildingList.");
+                for (var i = 1; i < models.Count; i++)
+                    if (models[i].Level <= models[i - 1].Level)
+                    {
+                        faults.Add($"The {name} lists its UpgradesBuildingList out of ascending Level order (level {models[i].Level} after {models[i - 1].Level}).");
+                        break;
+                    }
+                if (b.HasAnimal && !kinds.TryAdd(b.Animal.Type, b.Id))
+                    faults.Add($"The {name} brings the animal kind {b.Animal.Type}, which building {(int)kinds[b.Animal.Type]} already brings; a level cannot hold two pens of one kind.");
+            }
+
+            if (faults.Count > 0)
+                throw new DesignDataException("The design data is broken:" + Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", faults));
+        }
+
+        // The text is expected to carry every member; one that is left out reads as empty rather
+        // than as a missing list that fails later, far from the cause.
+        private void FillAbsentMembers()
+        {
+            TutorialStages ??= [];
+            LevelPresets ??= [];
+            HappyProductionRatioList ??= [];
+            BuildingsList ??= [];
+            CorralsList ??= [];
+            for (var i = 0; i < TutorialStages.Count; i++) TutorialStages[i] = TutorialStages[i].WithTextsFilled();
+            for (var i = 0; i < BuildingsList.Count; i++) BuildingsList[i] = BuildingsList[i].WithAbsentMembersFilled();
+            for (var i = 0; i < CorralsList.Count; i++) CorralsList[i] = CorralsList[i] with { PrefabName = CorralsList[i].PrefabName ?? "" };
+            LevelPresets.RemoveAll(static p => p is null);
+        }
+    }
+}

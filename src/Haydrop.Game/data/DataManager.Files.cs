@@ -1,0 +1,114 @@
+using Assets.Scripts.Manager;
+
+namespace Haydrop.Game;
+
+public static partial class DataManager
+{
+    /// <summary>Writes the save file: the money store's counts and the buildings go into the record first.</summary>
+    public static void SavePlayerPrefs()
+    {
+        EnsureStarted();
+        var data = _playerData;
+        if (data is null)
+        {
+            LogDataIsNull();
+            return;
+        }
+
+        data.Resources = ResourceManager.GetResourceForSave();
+        data.BuildingLevelsList ??= [];
+        data.BuildingLevelsList.Clear();
+        if (data.BuildingLevels is not null)
+            foreach (var building in data.BuildingLevels.Values) data.BuildingLevelsList.Add(building);
+
+        var text = SaveCipher.Encrypt(DataJson.Write(data), CipherSettings);
+        Write(_playerPrefsPath, text, "the save");
+    }
+
+    /// <summary>
+    /// Reads the save file. When that fails for any reason the player starts again from a new
+    /// record, which is written at once; a file that was there but could not be read is kept
+    /// beside it first, so the progress in it can still be recovered.
+    /// </summary>
+    public static void LoadPlayerPrefs()
+    {
+        EnsureStarted();
+        try
+        {
+            var text = File.ReadAllText(_playerPrefsPath);
+            _playerData = PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(text, CipherSettings));
+            _playerData.Init();
+        }
+        catch (Exception e)
+        {
+            LogSystem.Log(e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
+            var canReplace = KeepDamaged(_playerPrefsPath, e);
+            _playerData = new PlayerPrefsDataObject();
+            _playerData.Init();
+            if (canReplace) SavePlayerPrefs();
+        }
+    }
+
+    /// <summary>Writes the settings file, as plain JSON.</summary>
+    public static void SaveGameSettings()
+    {
+        EnsureStarted();
+        var data = _gameSettings;
+        if (data is null)
+        {
+            LogDataIsNull();
+            return;
+        }
+        Write(_gameSettingsPath, DataJson.Write(data), "the settings");
+    }
+
+    /// <summary>Reads the settings file, or starts (and writes) new settings with both switches on.</summary>
+    public static void LoadGameSettings()
+    {
+        EnsureStarted();
+        try
+        {
+            _gameSettings = GameSettingsDataObject.Parse(File.ReadAllText(_gameSettingsPath));
+        }
+        catch (Exception e)
+        {
+            LogSystem.Log(e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
+            var canReplace = KeepDamaged(_gameSettingsPath, e);
+            _gameSettings = new GameSettingsDataObject();
+            if (canReplace) SaveGameSettings();
+        }
+    }
+
+    // A failed write keeps the record in memory and the old file on the disk; the next save tries again.
+    private static void Write(string path, string text, string what)
+    {
+        try
+        {
+            SafeFile.WriteAllText(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogSystem.Log($"Could not write {what} to {path}: {e.Message}", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+        }
+    }
+
+    /// <summary>Moves an unreadable file aside; false when it is still in place and must not be written over now.</summary>
+    private static bool KeepDamaged(string path, Exception failure)
+    {
+        // A file that is simply not there yet is a first run, not damage.
+        if (failure is FileNotFoundException or DirectoryNotFoundException) return true;
+        try
+        {
+            var kept = SafeFile.KeepAside(path);
+            if (kept is not null)
+                LogSystem.Log($"The unreadable file was kept as {kept}.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogSystem.Log($"Could not keep the unreadable file {path} aside, so it is left as it is for now: {e.Message}",
+                LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+            return false;
+        }
+    }
+}

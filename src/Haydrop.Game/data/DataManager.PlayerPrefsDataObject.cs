@@ -1,0 +1,57 @@
+using System.Text.Json.Serialization;
+
+namespace Haydrop.Game;
+
+public static partial class DataManager
+{
+    /// <summary>
+    /// The player's progress, kept in the save file. A new record is a new player: level 1,
+    /// full happiness, nothing built, nothing earned.
+    /// </summary>
+    public partial class PlayerPrefsDataObject
+    {
+        public bool SimpleTutorialComplete;
+        public int TutorialLevel;
+        public int TutorialStage;
+
+        /// <summary>The number of the next level to play.</summary>
+        public int CurrentLevel = 1;
+
+        public float HapinessValue = 300f;
+
+        /// <summary>Written from the money store at every save.</summary>
+        public List<ResourceType> Resources = [];
+
+        /// <summary>The file form of <see cref="BuildingLevels"/>, rewritten from it at every save.</summary>
+        public List<BuildingLevel> BuildingLevelsList = [];
+
+        /// <summary>Every building open to the player, by id; the same instances as <see cref="BuildingLevelsList"/> after a load.</summary>
+        [JsonIgnore]
+        public Dictionary<GEMP.Events, BuildingLevel> BuildingLevels = new();
+
+        public float CurrentHappinessRatio;
+
+        /// <summary>Reads a save record and rebuilds <see cref="BuildingLevels"/> from the list.</summary>
+        /// <exception cref="System.Text.Json.JsonException">The text is not a save record.</exception>
+        /// <exception cref="InvalidDataException">A building is listed twice.</exception>
+        public static PlayerPrefsDataObject Parse(string json)
+        {
+            var data = DataJson.Read<PlayerPrefsDataObject>(json);
+            data.Resources ??= [];
+            data.BuildingLevelsList ??= [];
+            data.BuildingLevelsList.RemoveAll(static b => b is null);
+            data.BuildingLevels = new Dictionary<GEMP.Events, BuildingLevel>();
+            foreach (var building in data.BuildingLevelsList)
+            {
+                if (!data.BuildingLevels.TryAdd(building.Id, building))
+                    throw new InvalidDataException($"The save lists the building {(int)building.Id} ({building.Id}) twice.");
+            }
+            return data;
+        }
+
+        /// <summary>Runs after every load or creation of the record. Nothing needs preparing yet.</summary>
+        public void Init()
+        {
+        }
+    }
+}
