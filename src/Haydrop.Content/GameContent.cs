@@ -13,5 +13,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(assets);
         DesignData.Register(assets);
+        Art.ArtCatalog.Register(assets);
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Haydrop.Content;
+using Haydrop.Desktop.Gallery;
 using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
@@ -102,7 +103,7 @@ public static class DesktopApp
         {
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
             using var host = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height);
-            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
             HeadlessRun.Run(host, options.Frames, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
@@ -117,7 +118,7 @@ public static class DesktopApp
                 EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
                 return FailureExitCode;
             }
-            if (!BuildStartScene(host.Scene, stderr)) return FailureExitCode;
+            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
             host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
@@ -145,17 +146,18 @@ public static class DesktopApp
         return exitCode;
     }
 
-    private static bool BuildStartScene(Scene scene, TextWriter stderr)
+    private static bool BuildStartScene(Scene scene, LaunchOptions options, TextWriter stderr)
     {
         try
         {
-            StartScene.Build(scene);
+            if (options.Gallery) GalleryScene.Build(scene, GallerySource.Models(scene.Assets), GallerySource.Sprites(scene.Assets));
+            else StartScene.Build(scene);
             return true;
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e, "building the start scene");
-            stderr.WriteLine("Haydrop: the start scene failed to build; see the log.");
+            EngineLog.Exception(e, options.Gallery ? "building the gallery" : "building the start scene");
+            stderr.WriteLine($"Haydrop: the {(options.Gallery ? "gallery" : "start scene")} failed to build; see the log.");
             return false;
         }
     }

@@ -11,6 +11,9 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Shows the art gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>Frames to run before stopping; null runs until the window closes or the process is interrupted.</summary>
     public int? Frames { get; init; }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Haydrop.Desktop.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -7,8 +10,8 @@ namespace Haydrop.Desktop;
 
 /// <summary>
 /// Draws one frame of the scene into the window: the letterbox bars, then the game inside its
-/// viewport. Until the scene has something of its own to show, the viewport shows the title
-/// over the sky and the fields.
+/// viewport — what the scene's cameras see, with the interface on top. A scene with neither a
+/// camera nor an interface shows the title over the sky and the fields.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -25,14 +28,66 @@ public sealed class SceneRenderer : IDisposable
     private static readonly (float Reach, int Steps)[] OutlineRings = [(1f, 32), (0.55f, 16)];
 
     private readonly BoldFont _font = new();
+    private readonly DrawState _state = new();
+    private readonly FontAtlas _atlas;
+    private readonly SpriteRasterCache _sprites;
+    private readonly WorldRenderer _world;
+    private readonly InterfaceRenderer _interface;
+
+    public SceneRenderer()
+    {
+        _atlas = new FontAtlas(FontLocator.Find());
+        _sprites = new SpriteRasterCache(_state);
+        _world = new WorldRenderer(_state, _sprites);
+        _interface = new InterfaceRenderer(_state, _sprites, _atlas);
+        TextMeasurer = new RaylibTextMeasurer(_atlas);
+    }
+
+    /// <summary>Measures text with the font the interface is drawn in; the window installs it for layout.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    private int _failures;
 
     public void Draw(Scene scene, Viewport viewport)
     {
         Raylib.ClearBackground(Letterbox);
         if (viewport.IsEmpty) return;
-        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        DrawTitleScreen(viewport);
-        Raylib.EndScissorMode();
+        try
+        {
+            DrawScene(scene, viewport);
+        }
+        catch (Exception e)
+        {
+            // A picture that cannot be drawn must not stop the game; the next frame tries again.
+            // Said once, then every few seconds, so a lasting fault does not flood the log.
+            if (_failures++ % 150 == 0) EngineLog.Exception(e, $"drawing the scene (failure {_failures})");
+            _state.Reset();
+        }
+    }
+
+    private void DrawScene(Scene scene, Viewport viewport)
+    {
+        var drewWorld = _world.Draw(scene, viewport);
+        var hasInterface = scene.GetSystem<IUIDrawSource>() is not null;
+        if (!drewWorld && !hasInterface)
+        {
+            _state.Reset();
+            Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            DrawTitleScreen(viewport);
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            if (!drewWorld)
+            {
+                _state.SetClip(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+                Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Sky);
+            }
+            _interface.Draw(scene, viewport);
+            _state.Reset();
+        }
+        _world.EndFrame();
+        _sprites.EndFrame();
     }
 
     private void DrawTitleScreen(Viewport v)
@@ -87,5 +142,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawTextEx(font, Title, origin, size, spacing, RColor.White);
     }
 
-    public void Dispose() => _font.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _sprites.Dispose();
+        _atlas.Dispose();
+        _font.Dispose();
+    }
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Engine.UI;
 using Raylib_cs;
 
 namespace Haydrop.Desktop;
@@ -18,6 +20,7 @@ internal sealed class WindowHost : GameHost
     private SceneRenderer? _renderer;
     private Viewport _viewport;
     private bool _open;
+    private ITextMeasurer? _previousMeasurer;
 
     public WindowHost(AssetLibrary assets, int seed) : base(assets, seed)
     {
@@ -41,6 +44,8 @@ internal sealed class WindowHost : GameHost
         // Escape belongs to the game (back, pause), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new SceneRenderer();
+        _previousMeasurer = TextMeasure.Current;
+        TextMeasure.Current = _renderer.TextMeasurer;
         UpdateViewport();
         return true;
     }
@@ -51,6 +56,7 @@ internal sealed class WindowHost : GameHost
         if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds);
+        var timings = new FrameTimings();
         double? previous = null;
 
         while (!stop.IsCancellationRequested && !Raylib.WindowShouldClose() && (frames is null || FramesRun < frames))
@@ -61,13 +67,17 @@ internal sealed class WindowHost : GameHost
             previous = now;
 
             UpdateViewport();
+            var work = clock.Elapsed.TotalSeconds;
             RunFrame(dt);
             var last = frames is int n && FramesRun >= n;
 
             Raylib.BeginDrawing();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             _renderer.Draw(Scene, _viewport);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (last && captureLastFrame) LastFramePng = Screenshot.Capture();
             Raylib.EndDrawing();
+            timings.Add(clock.Elapsed.TotalSeconds - work, allocated);
             SamplePointer(); // drawing polled the events once already
             if (last) break;
 
@@ -81,6 +91,7 @@ internal sealed class WindowHost : GameHost
                 SamplePointer();
             }
         }
+        if (timings.Count > 0) EngineLog.Info(timings.Summary());
     }
 
     private void SamplePointer()
@@ -104,6 +115,7 @@ internal sealed class WindowHost : GameHost
         // The scene goes first, while the window's graphics context still exists for whatever
         // its renderers hold.
         base.Dispose();
+        if (_previousMeasurer is not null) TextMeasure.Current = _previousMeasurer;
         _renderer?.Dispose();
         _renderer = null;
         if (_open) Raylib.CloseWindow();

@@ -18,10 +18,66 @@ public sealed class Mesh
     /// <summary>Per-vertex colours, multiplied with the renderer's colour; empty means white.</summary>
     public Color[] Colors { get; private set; } = [];
     public Vector2[] Uvs { get; private set; } = [];
-    /// <summary>Three indices per triangle, counter-clockwise seen from the front.</summary>
+    /// <summary>
+    /// Three indices per triangle, clockwise seen from the front: the camera looks along +z
+    /// with x to the right and y up, so that is the winding whose computed normal faces the
+    /// viewer. The window draws both sides and lights the side it sees, so a part built the
+    /// other way round still shows.
+    /// </summary>
     public int[] Triangles { get; private set; } = [];
 
+    /// <summary>Moves on every change; whoever keeps a copy of the mesh (the window's upload) compares it.</summary>
     public int Version { get; private set; }
+
+    private SubMesh[] _subMeshes = [];
+    private Rendering.Bounds _bounds = Rendering.Bounds.Empty;
+    private int _boundsVersion = -1;
+
+    /// <summary>Ranges of <see cref="Triangles"/> drawn with separate material slots; one range covering everything unless set.</summary>
+    public int SubMeshCount => _subMeshes.Length == 0 ? 1 : _subMeshes.Length;
+
+    public SubMesh GetSubMesh(int index)
+    {
+        if (_subMeshes.Length == 0)
+        {
+            if (index != 0) throw new ArgumentOutOfRangeException(nameof(index), "the mesh has one part");
+            return new SubMesh(0, Triangles.Length);
+        }
+        return _subMeshes[index];
+    }
+
+    /// <summary>
+    /// Splits the triangles into parts, one per material slot of the renderer. The parts are
+    /// whole triangles inside <see cref="Triangles"/>; an empty list goes back to one part.
+    /// </summary>
+    public void SetSubMeshes(params SubMesh[] parts)
+    {
+        foreach (var part in parts)
+        {
+            if (part.IndexStart < 0 || part.IndexCount < 0 || part.IndexStart % 3 != 0 || part.IndexCount % 3 != 0
+                || part.IndexStart + part.IndexCount > Triangles.Length)
+                throw new ArgumentException($"part {part} is not a range of whole triangles of the {Triangles.Length / 3} triangles", nameof(parts));
+        }
+        _subMeshes = parts.Length == 0 ? [] : (SubMesh[])parts.Clone();
+        Version++;
+    }
+
+    /// <summary>Axis-aligned bounds in local space, kept until the mesh changes; empty for an empty mesh.</summary>
+    public Rendering.Bounds LocalBounds
+    {
+        get
+        {
+            if (_boundsVersion == Version) return _bounds;
+            var b = Rendering.Bounds.Empty;
+            foreach (var v in Vertices) b = b.Encapsulate(v);
+            _bounds = b;
+            _boundsVersion = Version;
+            return b;
+        }
+    }
+
+    /// <summary>Call after changing the arrays in place, so copies elsewhere are refreshed.</summary>
+    public void MarkChanged() => Version++;
 
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Triangles.Length / 3;
@@ -40,6 +96,7 @@ public sealed class Mesh
         Normals = normals ?? ComputeNormals(vertices, triangles);
         Colors = colors ?? [];
         Uvs = uvs ?? [];
+        _subMeshes = [];
         Version++;
     }
 

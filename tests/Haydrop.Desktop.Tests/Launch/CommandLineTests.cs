@@ -40,6 +40,8 @@ public class CommandLineTests
     [InlineData("--headless=yes", CommandLineOutcome.Error, 2, "takes no value")]
     [InlineData("--help=1", CommandLineOutcome.Error, 2, "takes no value")]
     [InlineData("--data-dir", CommandLineOutcome.Error, 2, "--data-dir needs a value")]
+    [InlineData("--gallery --screenshot g.png", CommandLineOutcome.Run, null, null)]
+    [InlineData("--gallery=yes", CommandLineOutcome.Error, 2, "takes no value")]
     public void Outcome_and_exit_code(string line, CommandLineOutcome outcome, int? exitCode, string? reason)
     {
         var result = Parse(line);
@@ -75,6 +77,13 @@ public class CommandLineTests
         Assert.Equal(seed, options.Seed);
         Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--gallery", true)]
+    [InlineData("--frames 5 --gallery --seed 2", true)]
+    public void The_gallery_is_asked_for_by_its_flag(string line, bool gallery)
+        => Assert.Equal(gallery, Parse(line).Options!.Gallery);
 
     [Fact]
     public void Paths_are_made_absolute()

@@ -42,7 +42,7 @@ public class UIDrawListTests
     {
         using var ui = new UIFixture();
         var image = ui.Image("icon", Mid, new Vector2(10, 10));
-        image.Sprite = new Rendering.Sprite("icon", new Vector2(200, 100), []);
+        image.Sprite = new Haydrop.Engine.Rendering.Sprite("icon", new Vector2(200, 100), []);
         image.SetNativeSize();
         ui.Frames(1);
         Assert.Equal(new Vector2(200, 100), ui.CommandOf("icon")!.Value.Size);

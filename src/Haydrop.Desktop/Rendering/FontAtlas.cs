@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Text;
+using Haydrop.Engine.Logging;
+using Raylib_cs;
+
+namespace Haydrop.Desktop.Rendering;
+
+/// <summary>
+/// The bold sans font, rasterised at a ladder of sizes; text is drawn from the nearest size at
+/// or above the one asked for, scaled down a little, so it stays sharp without loading a font
+/// per size. Without a font file the built-in font stands in. Measuring and drawing share the
+/// same glyph metrics, so laid-out text fits what is drawn. Glyph pictures are kept with
+/// premultiplied alpha, like the sprites, so the whole interface draws with one blending and
+/// text does not break the batch.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    private static readonly int[] Ladder = [12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192];
+
+    /// <summary>Line height as a share of the font size.</summary>
+    public const float LineHeight = 1.2f;
+
+    private readonly Font?[] _fonts = new Font?[Ladder.Length];
+    private Font? _builtIn;
+    private readonly int[] _codepoints = BuildCodepoints();
+    private int[] _buffer = new int[256];
+    private string? _path;
+
+    public FontAtlas(string? path)
+    {
+        _path = path;
+    }
+
+    public bool IsBuiltIn => _path is null;
+
+    /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with.</summary>
+    public Font For(float pixelSize)
+    {
+        if (_path is null) return BuiltIn();
+        var i = 0;
+        while (i < Ladder.Length - 1 && Ladder[i] < pixelSize) i++;
+        if (_fonts[i] is Font cached) return cached;
+
+        var font = Raylib.LoadFontEx(_path, Ladder[i], _codepoints, _codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            EngineLog.Warning($"cannot load the font {_path}; using the built-in font");
+            _path = null;
+            return BuiltIn();
+        }
+        var own = font.Texture;
+        font.Texture = Premultiplied(own);
+        Raylib.UnloadTexture(own);
+        _fonts[i] = font;
+        return font;
+    }
+
+    /// <summary>The window library's own font with a premultiplied copy of its glyphs (the original stays untouched).</summary>
+    private Font BuiltIn()
+    {
+        if (_builtIn is Font f) return f;
+        var font = Raylib.GetFontDefault();
+        font.Texture = Premultiplied(font.Texture);
+        _builtIn = font;
+        return font;
+    }
+
+    private static Texture2D Premultiplied(Texture2D source)
+    {
+        var image = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public float SpacingAt(float pixelSize) => IsBuiltIn ? pixelSize / 10f : 0f;
+
+    /// <summary>The text's code points in a buffer this atlas keeps (valid until the next call).</summary>
+    public ReadOnlySpan<int> CodepointsOf(ReadOnlySpan<char> text)
+    {
+        if (_buffer.Length < text.Length) _buffer = new int[Math.Max(text.Length, _buffer.Length * 2)];
+        var n = 0;
+        while (!text.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(text, out var rune, out var used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
+            _buffer[n++] = rune.Value;
+            text = text[Math.Max(1, used)..];
+        }
+        return new ReadOnlySpan<int>(_buffer, 0, n);
+    }
+
+    /// <summary>Width of one line of code points at <paramref name="pixelSize"/>.</summary>
+    public float LineWidth(Font font, ReadOnlySpan<int> codepoints, float pixelSize)
+    {
+        if (codepoints.IsEmpty) return 0f;
+        var scale = pixelSize / font.BaseSize;
+        var width = 0f;
+        foreach (var cp in codepoints)
+        {
+            var g = Raylib.GetGlyphIndex(font, cp);
+            var advance = font.Glyphs[g].AdvanceX;
+            width += advance != 0 ? advance : font.Recs[g].Width + font.Glyphs[g].OffsetX;
+        }
+        return width * scale + SpacingAt(pixelSize) * (codepoints.Length - 1);
+    }
+
+    /// <summary>Size of a text (lines split at '\n') at <paramref name="pixelSize"/>.</summary>
+    public Vector2 Measure(string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0f) return new Vector2(0f, Math.Max(0f, pixelSize));
+        var font = For(pixelSize);
+        var widest = 0f;
+        var lines = 0;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var nl = rest.IndexOf('\n');
+            var line = nl < 0 ? rest : rest[..nl];
+            widest = MathF.Max(widest, LineWidth(font, CodepointsOf(line), pixelSize));
+            lines++;
+            if (nl < 0) break;
+            rest = rest[(nl + 1)..];
+        }
+        return new Vector2(widest, pixelSize + (lines - 1) * pixelSize * LineHeight);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        // Punctuation and signs a game's texts reach for beyond Latin-1.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713, 0xFFFD]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is Font f) Raylib.UnloadFont(f);
+            _fonts[i] = null;
+        }
+        // Only the glyph picture is ours; the rest of the built-in font belongs to the library.
+        if (_builtIn is Font b) Raylib.UnloadTexture(b.Texture);
+        _builtIn = null;
+    }
+}
