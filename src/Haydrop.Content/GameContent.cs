@@ -14,5 +14,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(assets);
         DesignData.Register(assets);
         Art.ArtCatalog.Register(assets);
+        Audio.AudioContent.Register(assets);
+        Managers.ServiceTemplates.Register(assets);
     }
 }

@@ -59,6 +59,8 @@ public static class CommandLine
                 o = o with { WindowWidth = w, WindowHeight = h };
                 return null;
             }),
+        new("--mute", null, "play without sound (a headless run never opens the sound device)",
+            (ref LaunchOptions o, string _) => { o = o with { Mute = true }; return null; }),
         new("--gallery", null, "show every model and sprite of the game on a grid, named, instead of the game",
             (ref LaunchOptions o, string _) => { o = o with { Gallery = true }; return null; }),
         new("--help", null, "show this help and exit", (ref LaunchOptions _, string _) => null),

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Haydrop.Content;
 using Haydrop.Desktop.Gallery;
 using Haydrop.Engine;
+using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 
@@ -118,6 +119,9 @@ public static class DesktopApp
                 EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
                 return FailureExitCode;
             }
+            // After the window, so the library's sound messages reach the log; before the start
+            // scene, so music that starts with it is heard from its first note.
+            using var sound = options.Mute ? null : RaylibAudioBackend.OpenFor(AudioSystem.Of(host.Scene));
             if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
             host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
             frames = host.FramesRun;

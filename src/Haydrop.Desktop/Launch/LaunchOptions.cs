@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>Seed of the game's random source; null lets the host choose.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>No sound device is opened; the game's sound runs silently.</summary>
+    public bool Mute { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 

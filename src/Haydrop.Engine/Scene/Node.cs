@@ -16,10 +16,16 @@ public sealed partial class Node
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
 
+    private static int _lastInstanceId;
+
     public Node(string name = "Node")
     {
         Name = name;
+        InstanceId = Interlocked.Increment(ref _lastInstanceId);
     }
+
+    /// <summary>A number no other node of this process has; requests addressed to "this object" carry it.</summary>
+    public int InstanceId { get; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";

@@ -40,6 +40,8 @@ public class CommandLineTests
     [InlineData("--headless=yes", CommandLineOutcome.Error, 2, "takes no value")]
     [InlineData("--help=1", CommandLineOutcome.Error, 2, "takes no value")]
     [InlineData("--data-dir", CommandLineOutcome.Error, 2, "--data-dir needs a value")]
+    [InlineData("--mute=off", CommandLineOutcome.Error, 2, "takes no value")]
+    [InlineData("--mute --mute", CommandLineOutcome.Error, 2, "more than once")]
     [InlineData("--gallery --screenshot g.png", CommandLineOutcome.Run, null, null)]
     [InlineData("--gallery=yes", CommandLineOutcome.Error, 2, "takes no value")]
     public void Outcome_and_exit_code(string line, CommandLineOutcome outcome, int? exitCode, string? reason)
@@ -61,17 +63,20 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("", false, null, null, 540, 960)]
-    [InlineData("--headless --frames 300 --seed 7", true, 300, 7, 540, 960)]
-    [InlineData("--frames=12 --seed=-5 --window=1280x720", false, 12, -5, 1280, 720)]
-    [InlineData("--seed -5", false, null, -5, 540, 960)]
-    [InlineData("--window 720X1280 --headless", true, null, null, 720, 1280)]
-    [InlineData("--screenshot a.png", false, LaunchOptions.DefaultScreenshotFrames, null, 540, 960)]
-    [InlineData("--screenshot a.png --frames 5", false, 5, null, 540, 960)]
-    public void Values_are_read(string line, bool headless, int? frames, int? seed, int width, int height)
+    [InlineData("", false, null, null, 540, 960, false)]
+    [InlineData("--headless --frames 300 --seed 7", true, 300, 7, 540, 960, false)]
+    [InlineData("--frames=12 --seed=-5 --window=1280x720", false, 12, -5, 1280, 720, false)]
+    [InlineData("--seed -5", false, null, -5, 540, 960, false)]
+    [InlineData("--window 720X1280 --headless", true, null, null, 720, 1280, false)]
+    [InlineData("--screenshot a.png", false, LaunchOptions.DefaultScreenshotFrames, null, 540, 960, false)]
+    [InlineData("--screenshot a.png --frames 5", false, 5, null, 540, 960, false)]
+    [InlineData("--mute --frames 5", false, 5, null, 540, 960, true)]
+    [InlineData("--headless --mute", true, null, null, 540, 960, true)]
+    public void Values_are_read(string line, bool headless, int? frames, int? seed, int width, int height, bool mute)
     {
         var options = Parse(line).Options!;
 
+        Assert.Equal(mute, options.Mute);
         Assert.Equal(headless, options.Headless);
         Assert.Equal(frames, options.Frames);
         Assert.Equal(seed, options.Seed);

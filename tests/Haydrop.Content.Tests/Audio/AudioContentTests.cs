@@ -1,0 +1,73 @@
+using Haydrop.Content.Audio;
+using Haydrop.Engine;
+using Haydrop.Engine.Audio;
+
+namespace Haydrop.Content.Tests.Audio;
+
+public class AudioContentTests
+{
+    private static AssetLibrary Assets()
+    {
+        var assets = new AssetLibrary();
+        AudioContent.Register(assets);
+        return assets;
+    }
+
+    [Theory]
+    [InlineData("Click", 0.02f, 0.2f)]
+    [InlineData("Music", 15.99f, 16.01f)]
+    public void Clips_are_registered_by_name_never_clip_and_start_softly(string name, float minSeconds, float maxSeconds)
+    {
+        var clip = Assets().Of<AudioClip>().Get(name);
+        Assert.NotNull(clip);
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.Length, minSeconds, maxSeconds);
+        var peak = clip.Samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.3f, 0.71f); // audible, with headroom
+        // No step at the very start: the first sample is near the silence before it.
+        Assert.True(MathF.Abs(clip.Samples[0]) < 0.02f, $"first sample {clip.Samples[0]}");
+    }
+
+    [Fact]
+    public void The_music_loops_without_a_seam()
+    {
+        var clip = Assets().Of<AudioClip>().Get("Music")!;
+        var s = clip.Samples;
+        var ch = clip.Channels;
+        var typicalStep = 0f;
+        for (var i = ch; i < s.Length; i += ch) typicalStep = System.Math.Max(typicalStep, MathF.Abs(s[i] - s[i - ch]));
+        for (var c = 0; c < ch; c++)
+        {
+            var seam = MathF.Abs(s[c] - s[s.Length - ch + c]);
+            Assert.True(seam <= typicalStep, $"channel {c}: seam step {seam} against the largest step inside {typicalStep}");
+        }
+        // And it is a whole number of beats at its tempo.
+        var beats = clip.Length * FarmTune.BeatsPerMinute / 60f;
+        Assert.Equal(MathF.Round(beats), beats, 0.01f);
+    }
+
+    [Fact]
+    public void The_mixer_lists_master_music_effects_and_exposes_both_levels()
+    {
+        var mixer = Assets().Of<AudioMixer>().Get("AudioMixer")!;
+        var groups = mixer.FindMatchingGroups("Master");
+        Assert.Equal(["Master", "Master/Music", "Master/Effects"], groups.Select(g => g.Path));
+        Assert.True(mixer.SetFloat("MusicVolume", -80f));
+        Assert.Equal(0f, groups[1].Gain);
+        Assert.Equal(1f, groups[2].Gain, 0.001f);
+        Assert.True(mixer.GetFloat("FXVolume", out _));
+    }
+
+    [Fact]
+    public void The_music_player_plays_the_tune_looping_through_the_music_group()
+    {
+        var assets = Assets();
+        using var host = new HeadlessHost(assets);
+        var node = host.Scene.Instantiate("MusicPlayer")!;
+        var source = node.GetComponent<AudioSource>()!;
+        host.RunFrames(3);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Loop);
+        Assert.Same(assets.Of<AudioMixer>().Get("AudioMixer")!.FindMatchingGroups("Master/Music")[0], source.OutputAudioMixerGroup);
+    }
+}
