@@ -153,6 +153,19 @@ public class GridTests : EntityTestBase
     }
 
     [Fact]
+    public void A_grid_filled_while_hidden_shows_its_selection_when_it_comes_up()
+    {
+        var grid = PagedGrid(6);
+        grid.Node.SetActive(false);
+        Fill([4, 2, 9]);
+        grid.Node.SetActive(true);
+        Host.RunFrames(1);
+
+        Assert.Equal([2], grid.Cells.Values.Where(c => c.IsSelected).Select(c => c.CustomId));
+        Assert.All(grid.Cells.Values, c => Assert.True(c.IsInited));
+    }
+
+    [Fact]
     public void A_refill_keeps_the_selected_element_when_it_is_still_there()
     {
         var grid = PagedGrid(6);
