@@ -23,6 +23,7 @@ internal sealed class Probe : Component
     protected internal override void Start() => Journal.Add($"{Id}.Start");
     protected internal override void Update(float dt) { Updates++; Journal.Add($"{Id}.Update"); OnUpdate?.Invoke(this); }
     protected internal override void OnDestroy() => Journal.Add($"{Id}.OnDestroy");
+    protected internal override void OnRemoved() => Journal.Add($"{Id}.OnRemoved");
 }
 
 internal static class Log

@@ -60,6 +60,14 @@ public abstract class Component
     protected internal virtual void FixedUpdate(float dt) { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Called once when the component goes, whether or not it ever woke (after
+    /// <see cref="OnDestroy"/> when it did). An owner may set up a component on a hidden object
+    /// that is destroyed before it ever shows; this is where such a component lets go of what
+    /// it holds, such as its place on a listener list.
+    /// </summary>
+    protected internal virtual void OnRemoved() { }
+
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentsInChildren<T>(includeInactive);
@@ -105,8 +113,10 @@ public abstract class Component
 
     internal void MarkDestroyed()
     {
+        if (IsDestroyed) return;
         IsDestroyed = true;
         EnableNotified = false;
+        Callbacks.Run(this, static c => c.OnRemoved(), "OnRemoved");
     }
 
     internal void NotifyDisabledIfEnabled()

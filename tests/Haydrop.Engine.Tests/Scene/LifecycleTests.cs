@@ -77,6 +77,27 @@ public class LifecycleTests
         Assert.DoesNotContain(_journal, e => e.StartsWith("p.") || e.StartsWith("c."));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "OnDisable", "OnDestroy", "OnRemoved" })]
+    [InlineData(false, new[] { "OnRemoved" })]   // set up on a hidden node that never showed
+    public void Every_component_hears_once_that_it_goes_whether_or_not_it_ever_woke(bool shown, string[] calls)
+    {
+        var node = _host.Scene.CreateNode("n");
+        node.SetActive(shown);
+        AddProbe(node, "a");
+        _host.RunFrames(1);
+        _journal.Clear();
+
+        node.Destroy();
+        _host.Scene.FlushDestroyed();
+        _host.RunFrames(1);
+        var detached = new Node("d");
+        AddProbe(detached, "d");
+        detached.Destroy();
+
+        Assert.Equal(calls.Select(c => "a." + c).Append("d.OnRemoved"), _journal);
+    }
+
     [Fact]
     public void A_destroyed_component_leaves_its_node_and_the_others_on_it_keep_running()
     {

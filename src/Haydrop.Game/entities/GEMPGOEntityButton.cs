@@ -1,0 +1,71 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
+using Haydrop.Engine.UI;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// A world object the player taps, such as a farm building: a press and a release on it while
+/// no level is being played, and not through the interface, emits the entity's tag with its
+/// <see cref="GEMPEntity.CustomData"/>. It can also play a particle effect by event.
+/// </summary>
+public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEntityParticleSystemStop
+{
+    /// <summary>Pixels the pointer may travel between press and release for it to count as a tap, not a pan.</summary>
+    public const float TapSlop = 10f;
+
+    private ParticleSystem? _particle;
+    private bool _pressedOnMe;
+    private Vector2 _pressedAt;
+    private readonly List<Renderer> _renderers = new();
+
+    public override void AfterBaseInit() => _particle = Node.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+
+    protected override void OnEnable() => WorldButtonPicker.Of(Scene).Add(this);
+
+    protected override void OnDisable()
+    {
+        _pressedOnMe = false;
+        if (HasScene) Scene.GetSystem<WorldButtonPicker>()?.Remove(this);
+    }
+
+    public virtual void I_EntityParticleSystemPlay(object? data)
+    {
+        if (data is not EntityParticleSystemPlay_Message m || _particle is null || !CheckProperties(m)) return;
+        _particle.Play();
+    }
+
+    public virtual void I_EntityParticleSystemStop(object? data)
+    {
+        if (data is not EntityParticleSystemStop_Message m || _particle is null || !CheckProperties(m)) return;
+        _particle.Stop();
+    }
+
+    /// <summary>The box around everything the object draws, in world space.</summary>
+    public Bounds TapArea()
+    {
+        _renderers.Clear();
+        Node.GetComponentsInChildren(_renderers);
+        var area = Bounds.Empty;
+        foreach (var r in _renderers) area = area.Encapsulate(r.WorldBounds);
+        return area;
+    }
+
+    protected override void Update(float dt)
+    {
+        var input = Scene.Input;
+        if (input.Pressed)
+        {
+            _pressedOnMe = IsUnderPointer(input.Position);
+            _pressedAt = input.Position;
+        }
+        if (!input.Released) return;
+        var tapped = _pressedOnMe && IsUnderPointer(input.Position) && Vector2.Distance(_pressedAt, input.Position) <= TapSlop;
+        _pressedOnMe = false;
+        // Only the farm takes taps: never while a level is played, never through the interface.
+        if (tapped && GameManager.GamePause && !UISystem.IsPointerOverUI(Scene)) GEMP.Emit(Event, CustomData);
+    }
+
+    private bool IsUnderPointer(Vector2 screen) => WorldButtonPicker.Of(Scene).At(Scene, screen) == this;
+}
