@@ -42,6 +42,8 @@ public sealed class StartSceneTests
         run.Click(play);
         Assert.True(run.RunUntilState(GEMP.Events.UIHUDScreen, 5));
         Assert.False(GameManager.GamePause);
+        // The template's button found the screen manager's sound emitter above it.
+        Assert.Contains(run.Find("UserInterface").GetComponent<SFXEntity>()!.AudioSources, s => s.IsPlaying);
     }
 
     [Theory]
