@@ -19,10 +19,26 @@ public static partial class DataManager
         data.BuildingLevelsList ??= [];
         data.BuildingLevelsList.Clear();
         if (data.BuildingLevels is not null)
-            foreach (var building in data.BuildingLevels.Values) data.BuildingLevelsList.Add(building);
+            foreach (var (id, building) in data.BuildingLevels) data.BuildingLevelsList.Add(ForFile(id, building));
 
         var text = SaveCipher.Encrypt(DataJson.Write(data), CipherSettings);
         Write(_playerPrefsPath, text, "the save");
+    }
+
+    // The file keys each entry by its own Id, and a load refuses an Id listed twice. An entry held
+    // under another id than its own (moved to a new key, or one instance under two keys) is
+    // written as a copy under the id it is held by, so the file always loads back to this map.
+    private static PlayerPrefsDataObject.BuildingLevel ForFile(GEMP.Events id, PlayerPrefsDataObject.BuildingLevel building)
+    {
+        // A null entry is written as null, which a load drops.
+        if (building is null || building.Id == id) return building!;
+        return new PlayerPrefsDataObject.BuildingLevel
+        {
+            Id = id,
+            Level = building.Level,
+            NextLevelCost = building.NextLevelCost,
+            RewardCount = building.RewardCount,
+        };
     }
 
     /// <summary>

@@ -69,6 +69,30 @@ public class DataManagerTests : DataTestBase
         Assert.Equal(250, loaded.Resources.Single(r => r.Type == ResourceManager.ResourceType.MONEY).Count);
     }
 
+    [Fact]
+    public void Every_building_is_saved_under_the_id_it_is_held_by_even_when_entries_are_shared_or_moved()
+    {
+        var player = DataManager.PlayerData;
+        var shared = new PlayerPrefsDataObject.BuildingLevel { Id = GEMP.Events.GOPigstyIdle, Level = 3, NextLevelCost = 225, RewardCount = 23 };
+        player.BuildingLevels[GEMP.Events.GOPigstyIdle] = shared;
+        player.BuildingLevels[GEMP.Events.GOCowshedIdle] = shared;
+        player.BuildingLevels[GEMP.Events.GOSheepfoldIdle] = new() { Id = GEMP.Events.GOSheepfoldIdle, Level = 2, NextLevelCost = 90, RewardCount = 8 };
+        GameUtils.UpdateKey(player.BuildingLevels, GEMP.Events.GOSheepfoldIdle, GEMP.Events.GORabbitryIdle);
+        player.CurrentLevel = 12;
+        DataManager.SavePlayerPrefs();
+
+        Restart();
+
+        var loaded = DataManager.PlayerData;
+        Assert.Equal(12, loaded.CurrentLevel);
+        Assert.False(File.Exists(SavePath + ".damaged"));
+        Assert.Equal(
+            [(GEMP.Events.GOPigstyIdle, 3, 225, 23), (GEMP.Events.GOCowshedIdle, 3, 225, 23), (GEMP.Events.GORabbitryIdle, 2, 90, 8)],
+            loaded.BuildingLevels.Select(p => (p.Key, p.Value.Level, p.Value.NextLevelCost, p.Value.RewardCount)));
+        foreach (var (id, building) in loaded.BuildingLevels) Assert.Equal(id, building.Id);
+        Assert.Equal(loaded.BuildingLevels.Values, loaded.BuildingLevelsList);
+    }
+
     public static TheoryData<string, string, string?> DamagedSaves => new()
     {
         { "not base64", "this is not a save", "Base-64" },
