@@ -24,6 +24,11 @@ public static class GameUtils
         (Html("#a7ec00"), Html("#5d9100")),
     ];
 
+    // The farm refreshes the happiness bar twice every paused frame; one message serves every
+    // refresh, as receivers copy what they need while the emission runs.
+    private static readonly EntityCustomData AnyHappinessBar = new();
+    private static readonly UIFillAmount_Message HappinessFill = new(GEMP.Events.UISpriteHappyProgression, 0f, AnyHappinessBar, false);
+
     /// <summary>The template name of the model the building shows now.</summary>
     /// <exception cref="KeyNotFoundException">The design data has no such building.</exception>
     public static string GetPrefabNameForUpgrade(GEMP.Events obj)
@@ -67,7 +72,13 @@ public static class GameUtils
     public static void UpdateHappinesRatio()
     {
         var fraction = HappinessFraction;
-        GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteHappyProgression, fraction, false));
+        var fill = HappinessFill;
+        fill.Event = GEMP.Events.UISpriteHappyProgression;
+        AnyHappinessBar.CustomId = -1;
+        fill.CustomData = AnyHappinessBar;
+        fill.FillAmount = fraction;
+        fill.Force = false;
+        GEMP.Emit(GEMP.Events.UIFillAmount, fill);
         var ratio = DataManager.BaseData.HappyProductionRatioList[HappinessQuarter(fraction)];
         var player = DataManager.PlayerData;
         if (player.CurrentHappinessRatio == ratio) return;

@@ -56,6 +56,26 @@ public class GameUtilsTests : DataTestBase
         Assert.Equal(2, Events.Count(GEMP.Events.UpdateHappinesRatio));
     }
 
+    [Fact]
+    public void Refreshing_the_happiness_every_paused_frame_allocates_nothing()
+    {
+        Player.HapinessValue = 200;
+        for (var i = 0; i < 64; i++) GameUtils.UpdateHappinesRatio();
+        Events.Clear(); // keeps the recorder's room, so only the refresh itself could allocate
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Player.HapinessValue -= 0.1f;
+            GameUtils.UpdateHappinesRatio();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var last = Events.Of<UIFillAmount_Message>()[^1];
+        Assert.Equal((GEMP.Events.UISpriteHappyProgression, Player.HapinessValue / 300f, false, -1), (last.Event, last.FillAmount, last.Force, last.CustomData.CustomId));
+    }
+
     [Theory]
     [InlineData(1, 1, "GOPigstyIdle_1", 3, true)]
     [InlineData(2, 1, "GOPigstyIdle_1", 3, false)]
