@@ -22,6 +22,18 @@ public static partial class DataManager
             foreach (var (id, building) in data.BuildingLevels) data.BuildingLevelsList.Add(ForFile(id, building));
 
         var text = SaveCipher.Encrypt(DataJson.Write(data), CipherSettings);
+        if (_unreadSaveInPlace)
+        {
+            // The file the load could not read still holds the player's progress: it is written
+            // over only once it has been kept aside.
+            if (!KeepDamaged(_playerPrefsPath, null))
+            {
+                LogSystem.Log($"The save was not written: {_playerPrefsPath} could not be read at start and is still in place.",
+                    LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+                return;
+            }
+            _unreadSaveInPlace = false;
+        }
         Write(_playerPrefsPath, text, "the save");
     }
 
@@ -49,6 +61,7 @@ public static partial class DataManager
     public static void LoadPlayerPrefs()
     {
         EnsureStarted();
+        _unreadSaveInPlace = false;
         try
         {
             var text = File.ReadAllText(_playerPrefsPath);
@@ -58,10 +71,10 @@ public static partial class DataManager
         catch (Exception e)
         {
             LogSystem.Log(e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
-            var canReplace = KeepDamaged(_playerPrefsPath, e);
+            _unreadSaveInPlace = !KeepDamaged(_playerPrefsPath, e);
             _playerData = new PlayerPrefsDataObject();
             _playerData.Init();
-            if (canReplace) SavePlayerPrefs();
+            if (!_unreadSaveInPlace) SavePlayerPrefs();
         }
     }
 
@@ -109,7 +122,7 @@ public static partial class DataManager
     }
 
     /// <summary>Moves an unreadable file aside; false when it is still in place and must not be written over now.</summary>
-    private static bool KeepDamaged(string path, Exception failure)
+    private static bool KeepDamaged(string path, Exception? failure)
     {
         // A file that is simply not there yet is a first run, not damage.
         if (failure is FileNotFoundException or DirectoryNotFoundException) return true;

@@ -24,6 +24,9 @@ public static partial class DataManager
     private static SaveCipherSettings? _cipherSettings;
 
     private static bool _started;
+
+    // Set while the save file the load could not read is still where a write would replace it.
+    private static bool _unreadSaveInPlace;
     private static bool _starting;
 
     /// <summary>The design data, as a copy; the lists inside are shared and read-only by agreement.</summary>
@@ -147,6 +150,7 @@ public static partial class DataManager
     {
         _started = false;
         _starting = false;
+        _unreadSaveInPlace = false;
         _baseData = default;
         _playerData = null;
         _gameSettings = null;

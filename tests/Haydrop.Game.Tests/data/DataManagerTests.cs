@@ -138,6 +138,30 @@ public class DataManagerTests : DataTestBase
     }
 
     [Fact]
+    public void An_unreadable_save_that_cannot_be_kept_aside_is_never_written_over()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(SavePath, "progress the game cannot read now");
+        // Every name a kept copy could take is in use, so the file cannot be moved aside.
+        File.WriteAllText(SavePath + ".damaged", "");
+        for (var n = 2; n < 10_000; n++) File.WriteAllText($"{SavePath}.damaged.{n}", "");
+
+        Restart();
+        DataManager.PlayerData.CurrentLevel = 2;
+        DataManager.SavePlayerPrefs();
+
+        Assert.Equal("progress the game cannot read now", File.ReadAllText(SavePath));
+        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("not written"));
+
+        File.Delete(SavePath + ".damaged.500");
+        DataManager.SavePlayerPrefs();
+
+        Assert.Equal("progress the game cannot read now", File.ReadAllText(SavePath + ".damaged.500"));
+        Restart();
+        Assert.Equal(2, DataManager.PlayerData.CurrentLevel);
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_leaves_the_previous_file_whole()
     {
         DataManager.PlayerData.CurrentLevel = 4;
