@@ -56,7 +56,8 @@ public static partial class ResourceManager
     {
         var map = Map(transaction);
         map.TryGetValue(type, out var held);
-        var value = held + count;
+        // Long play can earn past the largest count; it stops there rather than wrapping into a debt.
+        var value = (int)Math.Clamp((long)held + count, int.MinValue, int.MaxValue);
         map[type] = value;
         Emit(type, value, transaction, isAdd: true);
     }

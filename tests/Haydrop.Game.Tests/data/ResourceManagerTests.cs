@@ -72,6 +72,22 @@ public class ResourceManagerTests : DataTestBase
     }
 
     [Fact]
+    public void A_gain_past_the_largest_count_stops_there_instead_of_turning_into_a_debt()
+    {
+        StartWith(int.MaxValue - 10);
+        AddResourceByType(Money, 50, true);
+        Events.Clear();
+
+        CompleteTransaction();
+        AddResourceByType(Money, 1, false);
+
+        Assert.Equal(int.MaxValue, HasResourceByType(Money, false));
+        Assert.Equal([(Money, int.MaxValue, false, true), (Money, 0, true, false), (Money, int.MaxValue, false, true)], Updates());
+        AddResourceByType(Money, -20, false);
+        Assert.Equal(int.MaxValue - 20, HasResourceByType(Money, false));
+    }
+
+    [Fact]
     public void Completing_a_transaction_commits_the_pending_count()
     {
         StartWith(100);
