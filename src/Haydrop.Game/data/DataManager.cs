@@ -81,24 +81,6 @@ public static partial class DataManager
         set => _cipherSettings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static string PlayerPrefsPath
-    {
-        get
-        {
-            EnsureStarted();
-            return _playerPrefsPath;
-        }
-    }
-
-    internal static string GameSettingsPath
-    {
-        get
-        {
-            EnsureStarted();
-            return _gameSettingsPath;
-        }
-    }
-
     /// <summary>Loads the design data resource again and puts it in place of the held one; the save and settings stay.</summary>
     /// <exception cref="DesignDataException">The resource is missing or broken; the held design data stays as it was.</exception>
     public static void ReReadJson()
