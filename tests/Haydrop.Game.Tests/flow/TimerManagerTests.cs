@@ -12,6 +12,7 @@ public class TimerManagerTests : IDisposable
     {
         GEMP.ClearAllEvents();
         GameManager.GamePause = false;
+        TimerManager.ResetClockForTests();
         _timers = _host.Scene.CreateNode("Managers").AddComponent<TimerManager>();
         _log = new EventLog();
     }
