@@ -10,7 +10,11 @@ namespace Haydrop.Game;
 public partial class TimerManager : Component, ISetTimer, IRemoveTimer
 {
     /// <summary>The timers' clock in seconds. It runs every frame, paused or not, and is never reset.</summary>
-    public static float CurrentTime { get; private set; }
+    public static float CurrentTime => (float)_clock;
+
+    // Summed in double: a single-precision sum of frame times loses speed after a day of play
+    // and stops moving after about twelve, which would halt every farm countdown.
+    private static double _clock;
 
     private LinkedList<Timer> _timers = new();
     private int _lastTimerId;
@@ -65,7 +69,7 @@ public partial class TimerManager : Component, ISetTimer, IRemoveTimer
 
     protected override void Update(float dt)
     {
-        CurrentTime += dt;
+        _clock += dt;
         _walk.Clear();
         _walk.AddRange(_timers);
         try
@@ -107,6 +111,8 @@ public partial class TimerManager : Component, ISetTimer, IRemoveTimer
             _walk.Clear();
         }
     }
+
+    internal static void ResetClockForTests() => _clock = 0d;
 
     private void Remove(Timer timer)
     {

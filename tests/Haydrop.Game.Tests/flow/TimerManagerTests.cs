@@ -2,7 +2,7 @@ using Haydrop.Engine;
 
 namespace Haydrop.Game.Tests.flow;
 
-public class TimerManagerTests
+public class TimerManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly TimerManager _timers;
@@ -12,9 +12,12 @@ public class TimerManagerTests
     {
         GEMP.ClearAllEvents();
         GameManager.GamePause = false;
+        TimerManager.ResetClockForTests();
         _timers = _host.Scene.CreateNode("Managers").AddComponent<TimerManager>();
         _log = new EventLog();
     }
+
+    public void Dispose() => TimerManager.ResetClockForTests();
 
     private static void Set(float delay, float tickEvery = 0f, bool ignorePause = false, object? payload = null)
         => GEMP.Emit(GEMP.Events.SetTimer, new SetTimer_Message(TimerManager.TimersType.IdleTimer, delay, ignorePause, GEMP.Events.CompleteIdleTimer, payload, tickEvery));
@@ -160,5 +163,21 @@ public class TimerManagerTests
         Assert.Equal(1f, Assert.Single(Ticks(1)).NormalizedValue);
         _host.RunFrames(1);
         Assert.Equal(["now"], Completions);
+    }
+
+    [Fact]
+    public void The_clock_keeps_frame_time_after_days_of_play()
+    {
+        // Twelve and a half days in one step: past the point where a single-precision sum of
+        // 1/30 s frames stops moving at all.
+        _host.Scene.Time.MaximumDeltaTime = 2e6f;
+        _host.RunFrame(1.08e6f);
+        var before = TimerManager.CurrentTime;
+        Set(1f, payload: "still running");
+        _host.RunFrames(27);
+        Assert.Empty(Completions);
+        _host.RunFrames(6);
+        Assert.Equal(["still running"], Completions);
+        Assert.InRange(TimerManager.CurrentTime - before, 1f, 1.2f);
     }
 }
