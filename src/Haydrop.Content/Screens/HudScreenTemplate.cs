@@ -26,7 +26,8 @@ public static class HudScreenTemplate
         TaggedLabel(left, GEMP.Events.UIAnimalText, "0", 64f, ScreenLook.White, new Vector2(0.5f, 0.5f), new Vector2(90f, 90f), new Vector2(20f, 0f), outline: 4f);
 
         var happy = ui.Pill(row, "Happiness", new Vector2(1f, 0.5f), new Vector2(560f, 100f), new Vector2(-40f, 0f), "happy");
-        var bar = ui.FillBar(happy, "Bar", new Vector2(1f, 0.5f), new Vector2(420f, 48f), new Vector2(-30f, 0f));
+        // Starts right of the face, so a nearly empty bar still shows its bit of fill.
+        var bar = ui.FillBar(happy, "Bar", new Vector2(1f, 0.5f), new Vector2(380f, 48f), new Vector2(-30f, 0f));
         bar.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteHappyProgression, FillLerpSpeed = 1.5f });
 
         // Below the tutorial ribbon of the screen manager, which hangs under the row.

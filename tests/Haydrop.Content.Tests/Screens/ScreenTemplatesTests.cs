@@ -99,7 +99,8 @@ public sealed class ScreenTemplatesTests
     [InlineData("UITimeLeftText", "Tutorial")]
     [InlineData("AnimalsLeft/UIAnimalText", "AnimalsLeft/Icon")]
     [InlineData("AnimalsLeft/UIAnimalText", "AnimalsLeft/Caption")]
-    public void The_level_display_keeps_its_labels_clear_of_their_neighbours(string label, string neighbour)
+    [InlineData("HUDScreen/Row/Happiness/Bar", "HUDScreen/Row/Happiness/Icon")]
+    public void The_level_display_keeps_its_readouts_clear_of_their_neighbours(string label, string neighbour)
     {
         using var run = new GameRun();
         run.Start();
