@@ -35,7 +35,7 @@ public static class CompleteScreenTemplate
         TaggedLabel(ribbon, GEMP.Events.UICompleteScreenHeaderText, "Level complete!", 80f, ScreenLook.White,
             Centre, new Vector2(600f, 120f), new Vector2(0f, 22f), outline: 6f);
 
-        StatRow(ui, panel, "Animals", null, "Animals home", GEMP.Events.UITextEndScreenAnimalCounter, "0/0", -160f);
+        StatRow(ui, panel, "Animals", "icon_cow", "Animals home", GEMP.Events.UITextEndScreenAnimalCounter, "0/0", -160f);
         StatRow(ui, panel, "Happiness", "happy", "Happiness", GEMP.Events.UITextEndScreenHappyCollected, "+0", -268f);
         StatRow(ui, panel, "Coins", "coin", "Coins", GEMP.Events.UITextEndScreenMoneyCollected, "+0", -376f);
         ui.Image(panel, "Divider", null, Top, new Vector2(760f, 6f), new Vector2(0f, -462f), ScreenLook.HayDark.WithAlpha(0.4f));
@@ -51,11 +51,11 @@ public static class CompleteScreenTemplate
         return root;
     }
 
-    private static void StatRow(ScreenBuilder ui, Node panel, string name, string? icon, string caption, GEMP.Events valueTag, string value, float y)
+    private static void StatRow(ScreenBuilder ui, Node panel, string name, string icon, string caption, GEMP.Events valueTag, string value, float y)
     {
         var row = Rect(panel, name, Top, new Vector2(760f, 100f), new Vector2(0f, y));
-        if (icon is not null) ui.Image(row, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(84f, 84f));
-        Label(row, "Caption", caption, 54f, ScreenLook.TextDark, new Vector2(0f, 0.5f), new Vector2(460f, 90f), new Vector2(icon is null ? 0f : 104f, 0f), align: TextAlign.Left);
+        ui.Image(row, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(84f, 84f));
+        Label(row, "Caption", caption, 54f, ScreenLook.TextDark, new Vector2(0f, 0.5f), new Vector2(460f, 90f), new Vector2(104f, 0f), align: TextAlign.Left);
         TaggedLabel(row, valueTag, value, 64f, ScreenLook.TextDark, new Vector2(1f, 0.5f), new Vector2(260f, 90f), align: TextAlign.Right);
     }
 

@@ -18,7 +18,6 @@ internal static class Meadow
         var meadow = Static.Fill(parent, "Meadow");
         ui.Flat(meadow, ScreenLook.Sky);
 
-        // The haze grows out of the horizon; the sky above stays clear.
         // The haze thickens towards the horizon in a few soft steps.
         for (var i = 0; i < 8; i++)
             ui.Flat(Static.Band(meadow, "Haze" + i, 380f, 480f - i * 55f), ScreenLook.SkyHaze.WithAlpha(0.09f));

@@ -77,6 +77,7 @@ public partial class GameManager
 
         var player = DataManager.PlayerData;
         player.CurrentLevel += 1;
+        _levelsCompleted++;
         var level = player.CurrentLevel;
         SendAnalytics(AnalyticsType.AchieveLevel, GAType.NONE, true, level - 1, 0);
         SendAnalytics(AnalyticsType.LevelIdComplete, GAType.PROGRESSION, false, level - 1, CharacterSpawner.CorrectLandedAnimal);

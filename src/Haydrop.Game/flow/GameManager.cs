@@ -36,6 +36,7 @@ public partial class GameManager : Component,
     private bool _hasUIState;
     private int _gameTimerId;
     private bool _playGameAfterRestart;
+    private int _levelsCompleted;
     private bool _registered;
     private Func<RunFigures>? _figures;
 
@@ -109,6 +110,7 @@ public partial class GameManager : Component,
     public RunFigures Figures() => new()
     {
         Screen = _hasUIState ? _currentUIState.ToString() : "none",
+        LevelsCompleted = _levelsCompleted,
         Money = CommittedMoney(),
         PlayerLevel = DataManager.PlayerData.CurrentLevel,
     };

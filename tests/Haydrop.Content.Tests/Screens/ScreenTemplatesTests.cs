@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
@@ -92,6 +93,46 @@ public sealed class ScreenTemplatesTests
         GEMP.Emit(E.UpdateHUDColorExample, 0);
         run.Host.RunFrames(1);
         Assert.False(quiz.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("UITimeLeftText", "Tutorial")]
+    [InlineData("AnimalsLeft/UIAnimalText", "AnimalsLeft/Icon")]
+    [InlineData("AnimalsLeft/UIAnimalText", "AnimalsLeft/Caption")]
+    [InlineData("HUDScreen/Row/Happiness/Bar", "HUDScreen/Row/Happiness/Icon")]
+    public void The_level_display_keeps_its_readouts_clear_of_their_neighbours(string label, string neighbour)
+    {
+        using var run = new GameRun();
+        run.Start();
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+        GEMP.Emit(E.ButtonPlayGame, new EntityCustomData());
+        run.Host.RunFrames(2);
+
+        var (a, b) = (ScreenBox(run, label), ScreenBox(run, neighbour));
+        var apart = a.Max.X <= b.X || b.Max.X <= a.X || a.Max.Y <= b.Y || b.Max.Y <= a.Y;
+        Assert.True(apart, $"{label} at {a} overlaps {neighbour} at {b}");
+    }
+
+    [Fact]
+    public void The_results_start_their_captions_on_one_line()
+    {
+        using var run = new GameRun();
+        run.Start();
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+        GEMP.Emit(E.ShowCompleteScreen);
+        run.Host.RunFrames(2);
+
+        var lefts = new[] { "Animals", "Happiness", "Coins" }.Select(row => ScreenBox(run, row + "/Caption").X).ToList();
+        Assert.All(lefts, x => Assert.Equal(lefts[0], x, 1));
+    }
+
+    private static UIRectangle ScreenBox(GameRun run, string path)
+    {
+        var slash = path.IndexOf('/');
+        var node = slash < 0 ? run.Find(path) : run.Find(path[..slash]).Find(path[(slash + 1)..])!;
+        var rect = node.GetComponent<UIRect>()!;
+        var (p, q) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+        return UIRectangle.FromMinMax(Vector2.Min(p, q), Vector2.Max(p, q));
     }
 
     private sealed class Probe(Action onEndScreen) : IEndScreenPlay

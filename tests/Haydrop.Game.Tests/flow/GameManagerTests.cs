@@ -215,6 +215,19 @@ public sealed class GameManagerTests : GameManagerTestBase
         Assert.Equal(2, DataManager.PlayerData.CurrentLevel);
     }
 
+    [Fact]
+    public void The_run_figures_count_the_levels_completed_since_start()
+    {
+        var game = new GameManager();
+        AddAllInterfaceListeners(game);
+
+        Emit(E.ShowCompleteScreen);
+        Emit(E.ShowCompleteScreen);
+
+        var figures = game.Figures();
+        Assert.Equal(("UICompleteScreen", 2, 3), (figures.Screen, figures.LevelsCompleted, figures.PlayerLevel));
+    }
+
     private static DataManager.BaseDataObject TutorialFarm()
     {
         var design = Farm();
