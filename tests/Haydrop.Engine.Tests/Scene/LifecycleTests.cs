@@ -98,6 +98,28 @@ public class LifecycleTests
         Assert.Equal(calls.Select(c => "a." + c).Append("d.OnRemoved"), _journal);
     }
 
+    [Theory]
+    [InlineData("queued, then taken out")]
+    [InlineData("taken out, then destroyed")]
+    [InlineData("taken out, then the component destroyed")]
+    public void A_component_that_woke_hears_OnDestroy_even_when_its_node_left_the_scene_first(string how)
+    {
+        var node = _host.Scene.CreateNode("n");
+        var a = AddProbe(node, "a");
+        _host.RunFrames(1);
+        _journal.Clear();
+
+        var outside = new Node("outside");
+        if (how.StartsWith("queued")) node.Destroy();
+        node.SetParent(outside);
+        if (how == "taken out, then destroyed") node.Destroy();
+        if (how == "taken out, then the component destroyed") a.Destroy();
+        _host.RunFrames(1);
+
+        Assert.Equal(["a.OnDisable", "a.OnDestroy", "a.OnRemoved"], _journal);
+        Assert.True(a.IsDestroyed);
+    }
+
     [Fact]
     public void A_destroyed_component_leaves_its_node_and_the_others_on_it_keep_running()
     {
