@@ -335,7 +335,11 @@ public sealed partial class Node
         }
         else if (!live && wasLive)
         {
-            foreach (var c in _components.ToArray()) c.NotifyDisabledIfEnabled();
+            foreach (var c in _components.ToArray())
+            {
+                if (IsLive) break; // an OnDisable showed us again
+                c.NotifyDisabledIfEnabled();
+            }
         }
         foreach (var child in _children.ToArray())
             if (child._parent == this) child.Refresh(_activeInHierarchy, _scene);
