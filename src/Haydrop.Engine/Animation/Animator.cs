@@ -149,6 +149,7 @@ public sealed class Animator : Component
 
     private void TryTransition()
     {
+        _controller!.Resolve();
         var state = _state!;
         var normalized = NormalizedTime;
         var any = _controller!.AnyStateTransitions;

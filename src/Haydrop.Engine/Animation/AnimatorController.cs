@@ -43,7 +43,7 @@ public sealed class AnimatorController
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
         if (_byName.ContainsKey(name)) throw new ArgumentException($"controller '{Name}' already has a state '{name}'", nameof(name));
-        var state = new AnimatorState(name, clip);
+        var state = new AnimatorState(name, clip, this);
         _states.Add(state);
         _byName[name] = state;
         DefaultState ??= name;
@@ -80,6 +80,8 @@ public sealed class AnimatorController
         foreach (var s in _states)
             foreach (var t in s.Transitions) Bind(t, s.Name);
     }
+
+    internal void Invalidate() => _resolved = false;
 
     private void Bind(AnimatorTransition t, string from)
     {

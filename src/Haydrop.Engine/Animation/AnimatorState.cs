@@ -4,11 +4,13 @@ namespace Haydrop.Engine.Animation;
 public sealed class AnimatorState
 {
     private readonly List<AnimatorTransition> _transitions = new();
+    private readonly AnimatorController _controller;
 
-    internal AnimatorState(string name, AnimationClip? clip)
+    internal AnimatorState(string name, AnimationClip? clip, AnimatorController controller)
     {
         Name = name;
         Clip = clip;
+        _controller = controller;
     }
 
     public string Name { get; }
@@ -22,6 +24,7 @@ public sealed class AnimatorState
     {
         var t = new AnimatorTransition(to);
         _transitions.Add(t);
+        _controller.Invalidate(); // a controller already in use binds it on the next step
         return t;
     }
 }

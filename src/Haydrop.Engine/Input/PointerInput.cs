@@ -88,9 +88,8 @@ public sealed class PointerInput
                 Position = e.Position;
                 continue;
             }
-            if (e.Kind == PointerEventKind.Up && (Released || !_buttonDown))
+            if (e.Kind == PointerEventKind.Up && !_buttonDown)
             {
-                if (Released) break;         // a second release waits too
                 _queue.Dequeue();            // a release without a press: ignore it
                 Position = e.Position;
                 continue;

@@ -96,7 +96,7 @@ public abstract class Component
         if (scene is null)
         {
             _node?.RemoveComponentEntry(this);
-            MarkDestroyed();
+            GoWithoutScene();
             return;
         }
         scene.QueueDestroy(this);
@@ -110,6 +110,18 @@ public abstract class Component
 
     /// <summary>The component was put on its node (before it wakes): state kept until there is a node can go to it now.</summary>
     internal virtual void OnAttached() { }
+
+    /// <summary>
+    /// Goes outside any scene: its node was taken out of the scene after it woke, or never
+    /// came in. One that woke still hears OnDestroy, so it lets go of what it took in Awake.
+    /// </summary>
+    internal void GoWithoutScene()
+    {
+        if (IsDestroyed) return;
+        NotifyDisabledIfEnabled();
+        if (Awoken) Callbacks.Run(this, static c => c.OnDestroy(), "OnDestroy");
+        MarkDestroyed();
+    }
 
     internal void MarkDestroyed()
     {

@@ -147,8 +147,10 @@ public sealed partial class Node
         IsDestroyed = true;
         IsDestroying = false;
         _scene = null;
-        foreach (var c in _components) c.MarkDestroyed();
-        foreach (var child in _children) child.MarkDestroyedRecursive();
+        // Copies: an OnDestroy heard here may add or move things.
+        foreach (var c in _components.ToArray()) c.GoWithoutScene();
+        foreach (var child in _children.ToArray())
+            if (child._parent == this) child.MarkDestroyedRecursive();
     }
 
     /// <summary>Called by the scene at the end of the frame: callbacks first, then the tree goes.</summary>
@@ -333,7 +335,11 @@ public sealed partial class Node
         }
         else if (!live && wasLive)
         {
-            foreach (var c in _components.ToArray()) c.NotifyDisabledIfEnabled();
+            foreach (var c in _components.ToArray())
+            {
+                if (IsLive) break; // an OnDisable showed us again
+                c.NotifyDisabledIfEnabled();
+            }
         }
         foreach (var child in _children.ToArray())
             if (child._parent == this) child.Refresh(_activeInHierarchy, _scene);

@@ -173,7 +173,8 @@ public sealed class Scene
             Time.InFixedStep = true;
             try
             {
-                var dt = step * Time.TimeScale;
+                // The accumulator already runs on game time: a slower clock means fewer steps, not shorter ones.
+                var dt = step;
                 RunUpdates(_fixedUpdatables, fixedStep: true, dt);
                 foreach (var system in _fixedSnapshot)
                 {

@@ -20,7 +20,7 @@ public sealed class FrameClock
     private float _deltaTime;
 
     /// <summary>Game seconds of this frame (scaled), or of the physics step inside <c>FixedUpdate</c>.</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime * TimeScale : _deltaTime;
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _deltaTime;
 
     public float UnscaledDeltaTime { get; private set; }
 

@@ -17,6 +17,7 @@ internal sealed class PointerDispatcher
     private List<Node> _nextHovered = new();
     private Vector2 _lastPosition;
     private bool _started;
+    private readonly List<Component> _sendBuffer = new();
 
     public PointerDispatcher(UISystem system) => _system = system;
 
@@ -150,18 +151,31 @@ internal sealed class PointerDispatcher
     private void Send<T>(Node? node, Action<T, UIPointerEvent> call) where T : class
     {
         if (node is null || !node.IsLive) return;
-        // A copy: a handler may add or remove components.
-        foreach (var c in node.Components.ToArray())
+        // A copy: a handler may add or remove components. Reused, since a drag sends every frame.
+        var handlers = _sendBuffer;
+        handlers.Clear();
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T) handlers.Add(components[i]);
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try
+            for (var i = 0; i < handlers.Count; i++)
             {
-                call(handler, Event);
+                var c = handlers[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try
+                {
+                    call((T)(object)c, Event);
+                }
+                catch (Exception ex)
+                {
+                    EngineLog.Exception(ex, $"{typeof(T).Name} on {node.Name}");
+                }
             }
-            catch (Exception ex)
-            {
-                EngineLog.Exception(ex, $"{typeof(T).Name} on {node.Name}");
-            }
+        }
+        finally
+        {
+            handlers.Clear();
         }
     }
 }

@@ -140,4 +140,22 @@ public class AnimatorTests
         Assert.False(animator.IsInTransition);
         Assert.Equal(10f, animator.Node.LocalPosition.X, 3);
     }
+    [Fact]
+    public void A_transition_added_after_the_controller_went_into_use_still_goes()
+    {
+        var controller = new AnimatorController("late").AddTrigger("Go");
+        controller.AddState("Home");
+        controller.AddState("Away");
+        var (first, _) = Spawn(controller);
+        _host.RunFrames(1);
+
+        controller.GetState("Home")!.AddTransition("Away").When("Go");
+        var (second, _) = Spawn(controller);
+        first.SetTrigger("Go");
+        second.SetTrigger("Go");
+        _host.RunFrames(1);
+
+        Assert.True(first.IsInState("Away"));
+        Assert.True(second.IsInState("Away"));
+    }
 }

@@ -98,6 +98,59 @@ public class LifecycleTests
         Assert.Equal(calls.Select(c => "a." + c).Append("d.OnRemoved"), _journal);
     }
 
+    [Theory]
+    [InlineData("queued, then taken out")]
+    [InlineData("taken out, then destroyed")]
+    [InlineData("taken out, then the component destroyed")]
+    public void A_component_that_woke_hears_OnDestroy_even_when_its_node_left_the_scene_first(string how)
+    {
+        var node = _host.Scene.CreateNode("n");
+        var a = AddProbe(node, "a");
+        _host.RunFrames(1);
+        _journal.Clear();
+
+        var outside = new Node("outside");
+        if (how.StartsWith("queued")) node.Destroy();
+        node.SetParent(outside);
+        if (how == "taken out, then destroyed") node.Destroy();
+        if (how == "taken out, then the component destroyed") a.Destroy();
+        _host.RunFrames(1);
+
+        Assert.Equal(["a.OnDisable", "a.OnDestroy", "a.OnRemoved"], _journal);
+        Assert.True(a.IsDestroyed);
+    }
+
+    // Shows its node again the first time it is hidden, the way a panel that must stay up might.
+    private sealed class Stubborn(List<string> journal) : Component
+    {
+        private bool _refused;
+        protected internal override void OnEnable() => journal.Add("s.OnEnable");
+        protected internal override void OnDisable()
+        {
+            journal.Add("s.OnDisable");
+            if (_refused) return;
+            _refused = true;
+            Node.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void A_node_shown_again_from_an_OnDisable_leaves_every_component_enabled()
+    {
+        var node = _host.Scene.CreateNode("n");
+        node.AddComponent(new Stubborn(_journal));
+        var b = AddProbe(node, "b");
+        _host.RunFrames(1);
+        _journal.Clear();
+
+        node.SetActive(false);
+        _host.RunFrames(1);
+
+        Assert.True(node.IsLive);
+        Assert.Equal(["s.OnDisable", "s.OnEnable", "b.Update"], _journal);
+        Assert.True(b.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void A_destroyed_component_leaves_its_node_and_the_others_on_it_keep_running()
     {

@@ -72,4 +72,28 @@ public class UISystemTests
         Assert.True(ui.UI.DrawCommands.Count > 30, $"{ui.UI.DrawCommands.Count} commands");
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void Dragging_a_list_allocates_nothing_per_frame()
+    {
+        using var ui = new UIFixture(540, 960);
+        var view = ui.Image("view", Mid, new Vector2(800, 1200)).Node;
+        var list = ui.Element("list", new Vector2(0.5f, 1f), new Vector2(800, 3000), Vector2.Zero, view);
+        view.AddComponent(new UIScrollView { Content = list.GetComponent<UIRect>() });
+        ui.Frames(2);
+        ui.Pointer.MoveTo(270, 300).Press();
+        for (var i = 1; i <= 10; i++) { ui.Frames(1); ui.Pointer.MoveTo(270, 300 + i * 5); }
+        ui.Frames(1);
+        Assert.NotEqual(0f, list.GetComponent<UIRect>()!.AnchoredPosition.Y); // the drag has begun
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 30; i++)
+        {
+            ui.Pointer.MoveTo(270, 350 + i * 3);
+            ui.Frames(1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(ui.UI.Pointer.Dragging);
+        Assert.Same(view, ui.UI.Pointer.PointerDrag);
+        Assert.Equal(0, allocated);
+    }
 }
