@@ -62,6 +62,7 @@ public class GEMPUIEntityImage : GEMPUIEntity, IUISetSprite, IUISetColor, IUIFil
         if (_image is null || _lerpTime >= 1f) return;
         // A speed of zero or less would never arrive; such a bar jumps instead.
         _lerpTime = FillLerpSpeed > 0f ? Math.Clamp(_lerpTime + dt * FillLerpSpeed, 0f, 1f) : 1f;
-        _image.FillAmount = _lastFill + (_newFillAmount - _lastFill) * _lerpTime;
+        // The last step lands on the target itself: the blend formula can miss it by a hair.
+        _image.FillAmount = _lerpTime >= 1f ? _newFillAmount : _lastFill + (_newFillAmount - _lastFill) * _lerpTime;
     }
 }

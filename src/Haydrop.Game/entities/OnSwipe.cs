@@ -20,6 +20,7 @@ public class OnSwipe : Component, IBeginDragHandler, IDragHandler, IEndDragHandl
 
     public void OnPointerClick(UIPointerEvent e)
     {
-        if (e.RawPress == Node) OnSwiped?.Invoke();
+        // A drag that comes back to rest on the element also counts as a click; its end already swiped.
+        if (e.RawPress == Node && !e.Dragging) OnSwiped?.Invoke();
     }
 }

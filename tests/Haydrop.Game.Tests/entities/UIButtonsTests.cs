@@ -233,8 +233,10 @@ public class UIButtonsTests : EntityTestBase
         Assert.Single(log.Errors);
     }
 
-    [Fact]
-    public void A_swipe_area_reports_a_tap_and_the_end_of_a_drag_that_began_on_it()
+    [Theory]
+    [InlineData(800f)]   // the drag ends off the area
+    [InlineData(600f)]   // the drag ends on the area: still one swipe, not a tap as well
+    public void A_swipe_area_reports_a_tap_and_the_end_of_a_drag_that_began_on_it_once_each(float endX)
     {
         var area = Clickable("area");
         var swipe = area.AddComponent(new OnSwipe());
@@ -245,7 +247,7 @@ public class UIButtonsTests : EntityTestBase
 
         Host.Pointer.MoveTo(540, 960).Press();
         Host.RunFrames(1);
-        foreach (var x in new[] { 600f, 700f, 800f })
+        foreach (var x in new[] { 560f, 580f, endX })
         {
             Host.Pointer.MoveTo(x, 960);
             Host.RunFrames(1);

@@ -65,6 +65,19 @@ public class UIEntitiesTests : EntityTestBase
         Assert.Equal(expected, bar.FillAmount, 3);
     }
 
+    [Theory]
+    [InlineData(0.15f, 0.95f)]
+    [InlineData(0.7f, 0.1f)]
+    [InlineData(0.3f, 1f)]
+    public void A_finished_fill_shows_exactly_its_target(float from, float to)
+    {
+        var bar = Bar(speed: 1f);
+        GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UIHappyProgressBar, from, true));
+        GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UIHappyProgressBar, to, false));
+        Host.RunSeconds(1.5f);
+        Assert.Equal(to, bar.FillAmount);
+    }
+
     [Fact]
     public void A_new_fill_starts_from_what_is_shown_and_a_hidden_bar_waits()
     {
