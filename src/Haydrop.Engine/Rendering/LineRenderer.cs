@@ -68,8 +68,9 @@ public sealed class LineRenderer : Renderer
         {
             var b = Bounds.Empty;
             for (var i = 0; i < _positions.Count; i++) b = b.Encapsulate(GetWorldPosition(i));
-            var scale = UseWorldSpace ? 1f : MathF.Max(MathF.Abs(Node.LossyScale.X), MathF.Abs(Node.LossyScale.Y));
-            return b.Expand(MathF.Max(StartWidth, EndWidth) * WidthMultiplier * 0.5f * scale);
+            // The ribbon is as wide in the world whatever the node's scale, and a sharp joint
+            // pushes its mitre out up to the limit.
+            return b.Expand(MathF.Abs(MathF.Max(StartWidth, EndWidth) * WidthMultiplier) * 0.5f * LineRibbon.MitreLimit);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Haydrop.Engine.Rendering;
 public static class LineRibbon
 {
     // Sharp turns would shoot a mitre far out; beyond this the joint is simply pinched.
-    private const float MitreLimit = 3f;
+    internal const float MitreLimit = 3f;
 
     public static int VertexCount(LineRenderer line) => line.PositionCount < 2 ? 0 : line.PositionCount * 2;
 

@@ -111,4 +111,24 @@ public class LineRendererTests
         Assert.Equal(0.25f, colors[2].R, 4);
         Assert.Equal(1f, colors[5].G, 4);
     }
+
+    [Theory]
+    [InlineData(1f, 2f, 2f)]
+    [InlineData(0.1f, 2f, 2f)]
+    [InlineData(4f, 2f, 2f)]
+    [InlineData(1f, 0f, 0.3f)] // a hairpin: the mitre reaches out well past half the width
+    public void The_bounds_hold_the_whole_ribbon_whatever_the_node_scale_and_the_corners(float scale, float endX, float endY)
+    {
+        var scene = new Scene();
+        var line = Line(scene, new Vector3(3, 1, 0), new Vector3(0, 0, 0), new Vector3(2, 0, 0), new Vector3(endX, endY, 0));
+        line.UseWorldSpace = false;
+        line.Node.LocalScale = new Vector3(scale);
+        line.StartWidth = line.EndWidth = 0.5f;
+        var vertices = new Vector3[6];
+        var colors = new Color[6];
+        LineRibbon.Build(line, null, vertices, colors, default, default);
+
+        var bounds = line.WorldBounds.Expand(1e-4f);
+        foreach (var v in vertices) Assert.True(bounds.Contains(v), $"{v} lies outside {line.WorldBounds}");
+    }
 }
