@@ -139,6 +139,9 @@ public sealed class ParticleSystem : Component, IRegistryEntry
         Age(dt);
         var remaining = dt;
         var duration = MathF.Max(MinDuration, Duration);
+        // A cycle shortened while playing may already be past its end: end it here, or the
+        // negative step below would hand the overshoot back as extra time to emit in.
+        _time = MathF.Min(_time, duration);
         while (remaining > 0f && _emitting)
         {
             var step = MathF.Min(remaining, duration - _time);

@@ -88,6 +88,26 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Shortening_the_cycle_while_playing_starts_the_next_one_without_a_flood()
+    {
+        var (scene, ps) = Make(p =>
+        {
+            p.RateOverTime = 10f;
+            p.Duration = 5f;
+            p.StartLifetime = 100f;
+            p.Bursts.Add(new ParticleBurst(0f, 5));
+        });
+        Run(scene, 120); // four seconds into the five-second cycle
+        var before = ps.ParticleCount;
+
+        ps.Duration = 1f;
+        Run(scene, 1);
+        // One new cycle begins: its burst and one frame of the rate, not the three seconds past its end.
+        Assert.InRange(ps.ParticleCount - before, 5, 6);
+        Assert.InRange(ps.Time, 0f, Frame + 1e-4f);
+    }
+
+    [Fact]
     public void Every_particle_dies_at_the_end_of_its_lifetime()
     {
         var (scene, ps) = Make(p => { p.RateOverTime = 0f; p.PlayOnAwake = false; p.StartLifetime = 0.5f; });
