@@ -25,14 +25,32 @@ internal static unsafe class DisplayProbe
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "the X11 library libX11.so.6 is not installed";
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openExport)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport))
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport)
+            || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var queryExport))
             return "the X11 library cannot open displays";
 
-        var open = (delegate* unmanaged<sbyte*, nint>)openExport;
+        var open = (delegate* unmanaged<byte*, nint>)openExport;
         var close = (delegate* unmanaged<nint, int>)closeExport;
-        var connection = open(null);
+        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)queryExport;
+        // The display is named, not left to the library to look up: it would read the
+        // environment the process started with, which need not be the one checked above.
+        var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
+        nint connection;
+        fixed (byte* n = name) connection = open(n);
         if (connection == 0) return $"cannot connect to the X display '{display}'";
-        close(connection);
-        return null;
+        try
+        {
+            // Without GLX the window library's window fails, and it crashes on the way out
+            // instead of reporting it.
+            int major, firstEvent, firstError;
+            fixed (byte* glx = "GLX\0"u8)
+                if (query(connection, glx, &major, &firstEvent, &firstError) == 0)
+                    return $"the X display '{display}' offers no OpenGL (its GLX extension is missing)";
+            return null;
+        }
+        finally
+        {
+            close(connection);
+        }
     }
 }

@@ -51,7 +51,13 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, Viewport viewport)
     {
         Raylib.ClearBackground(Letterbox);
-        if (viewport.IsEmpty) return;
+        if (viewport.IsEmpty)
+        {
+            // Nothing shows (a minimised window), but what the scene let go of is still freed.
+            _world.EndFrame();
+            _sprites.EndFrame();
+            return;
+        }
         try
         {
             DrawScene(scene, viewport);

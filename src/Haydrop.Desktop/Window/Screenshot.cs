@@ -42,13 +42,15 @@ internal static unsafe class Screenshot
     /// <summary>
     /// Writes the PNG whole: into a temporary file beside the target, then moved over it, so an
     /// older picture is never left half overwritten. Returns null on success, else the reason.
+    /// The temporary name is not guessable and the file must be new, so in a shared folder
+    /// nobody can plant a link there that the picture would be written through.
     /// </summary>
     public static string? Write(string path, byte[] png)
     {
-        var temp = path + ".tmp";
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            File.WriteAllBytes(temp, png);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write)) file.Write(png);
             File.Move(temp, path, overwrite: true);
             return null;
         }

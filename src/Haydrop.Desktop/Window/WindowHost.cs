@@ -35,8 +35,10 @@ internal sealed class WindowHost : GameHost
     {
         RaylibLog.Install();
         // No vsync: a swap that waits for the display would hold input for a whole refresh,
-        // long enough for a short click to come and go unseen.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // long enough for a short click to come and go unseen. Always run: left to itself the
+        // library stops inside its event polling while the window is minimised, which freezes
+        // the farm and leaves Ctrl+C and SIGTERM unanswered until the window comes back.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, SceneRenderer.Title);
         if (!Raylib.IsWindowReady()) return false;
         _open = true;
@@ -73,7 +75,8 @@ internal sealed class WindowHost : GameHost
 
             Raylib.BeginDrawing();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            _renderer.Draw(Scene, _viewport);
+            // Nothing is seen while minimised, so only the bars' clear is paid for.
+            _renderer.Draw(Scene, Raylib.IsWindowMinimized() && !(last && captureLastFrame) ? default : _viewport);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (last && captureLastFrame) LastFramePng = Screenshot.Capture();
             Raylib.EndDrawing();

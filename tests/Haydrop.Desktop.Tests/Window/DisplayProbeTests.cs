@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Haydrop.Desktop;
 
 namespace Haydrop.Desktop.Tests;
@@ -30,5 +31,34 @@ public sealed class DisplayProbeTests : IDisposable
 
         Assert.NotNull(why);
         Assert.Matches(pattern, why);
+    }
+
+    [Fact]
+    public void A_display_without_opengl_is_named()
+    {
+        // A virtual screen started without its GL extension, as remote desktops often run.
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (!OperatingSystem.IsLinux() || xvfb is null) return;
+        using var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -extension GLX -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            var number = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(number), "the virtual screen did not start");
+            Environment.SetEnvironmentVariable("DISPLAY", ":" + number);
+
+            var why = DisplayProbe.WhyNoWindow();
+
+            Assert.NotNull(why);
+            Assert.Contains("OpenGL", why);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
     }
 }

@@ -17,4 +17,18 @@ public class FrameTimingsTests
         Assert.Equal(48, t.DrawAllocatedBytes);
         Assert.Contains("median 3.0 ms", t.Summary());
     }
+
+    [Fact]
+    public void A_long_session_keeps_only_its_latest_frames()
+    {
+        var t = new FrameTimings();
+        for (var i = 0; i < 10; i++) t.Add(1.0);
+        for (var i = 0; i < FrameTimings.Capacity; i++) t.Add(0.050, 1);
+        for (var i = 0; i < FrameTimings.Capacity; i++) t.Add(0.002, 1);
+
+        Assert.Equal(FrameTimings.Capacity, t.Count);
+        Assert.Equal(0.002, t.Percentile(1), 6);
+        Assert.Equal(2L * FrameTimings.Capacity, t.DrawAllocatedBytes);
+        Assert.Contains($"over the last {FrameTimings.Capacity} frames", t.Summary());
+    }
 }

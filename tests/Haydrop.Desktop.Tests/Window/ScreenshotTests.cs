@@ -30,4 +30,19 @@ public sealed class ScreenshotTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(failure));
         Assert.False(Directory.Exists(Path.Combine(_dir, "missing")));
     }
+
+    [Fact]
+    public void A_file_planted_where_the_picture_is_first_written_is_not_written_through()
+    {
+        var path = Path.Combine(_dir, "shot.png");
+        var other = Path.Combine(_dir, "someone-elses.txt");
+        File.WriteAllText(other, "keep me");
+        File.CreateSymbolicLink(path + ".tmp", other);
+
+        Assert.Null(Screenshot.Write(path, [1, 2, 3]));
+
+        Assert.Equal("keep me", File.ReadAllText(other));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
+    }
 }
