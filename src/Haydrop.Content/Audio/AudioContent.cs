@@ -20,7 +20,10 @@ public static class AudioContent
         var clips = assets.Of<AudioClip>();
         clips.Register(ClickSound.Name, ClickSound.Build);
         clips.Register(FarmTune.Name, FarmTune.Build);
-        assets.Of<AudioMixer>().Register(MixerName, BuildMixer);
+        // The mixer holds the live levels and the game keeps the one it first found: registering
+        // again must not hand new music players a second mixer that the switches never reach.
+        var mixers = assets.Of<AudioMixer>();
+        if (!mixers.Contains(MixerName)) mixers.Register(MixerName, BuildMixer);
         assets.Templates.Register(MusicPlayerTemplate, () => BuildMusicPlayer(assets));
     }
 

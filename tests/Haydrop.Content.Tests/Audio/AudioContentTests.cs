@@ -59,6 +59,18 @@ public class AudioContentTests
     }
 
     [Fact]
+    public void Registering_again_keeps_the_mixer_the_game_already_switches()
+    {
+        var assets = Assets();
+        var first = assets.Of<AudioMixer>().Get("AudioMixer")!;
+
+        AudioContent.Register(assets);
+
+        Assert.Same(first, assets.Of<AudioMixer>().Get("AudioMixer"));
+        Assert.Same(first, assets.Templates.Build("MusicPlayer")!.GetComponent<AudioSource>()!.OutputAudioMixerGroup!.Mixer);
+    }
+
+    [Fact]
     public void The_music_player_plays_the_tune_looping_through_the_music_group()
     {
         var assets = Assets();
