@@ -8,7 +8,7 @@ namespace Haydrop.Content;
 
 /// <summary>
 /// Fills a fresh scene with what the game starts from: the three containers the factory fills,
-/// the camera rig, the screen manager, the pointer input and the game object with the factory
+/// the camera rig, the screen manager, the pointer input, the music and the game object with the factory
 /// and the game manager. Called by both hosts after <see cref="GameContent.Register"/> and
 /// before the first frame.
 /// </summary>
@@ -36,6 +36,8 @@ public static class StartScene
         var screens = scene.Add(ScreenManagerTemplate.Build(new ScreenBuilder(scene.Assets)));
 
         if (scene.Assets.Templates.Contains(InputManagerTemplate)) scene.Instantiate(InputManagerTemplate, managers);
+        // The game only sets the music group's level; something in the scene has to play the tune.
+        if (scene.Assets.Templates.Contains(Audio.AudioContent.MusicPlayerTemplate)) scene.Instantiate(Audio.AudioContent.MusicPlayerTemplate, managers);
 
         // Built apart and attached at once: the factory wakes (and registers) before the game
         // manager, whose own wake-up emits the creation events the factory answers.

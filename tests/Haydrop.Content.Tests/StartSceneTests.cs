@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Haydrop.Engine.Audio;
 using Haydrop.Game;
 using E = Haydrop.Game.GEMP.Events;
 
@@ -26,6 +27,25 @@ public sealed class StartSceneTests
         Assert.Contains("gameAnalytics", calls);
         Assert.Contains("appEvents", calls);
         Assert.False(run.Find("PlayButton").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tune_plays_from_the_start_through_the_group_the_music_switch_controls(bool musicOn)
+    {
+        using var run = new GameRun();
+        run.Start();
+        DataManager.GameSettings.EnableMusic = musicOn;
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+
+        var music = run.Host.Scene.Root.GetComponentsInChildren<AudioSource>(includeInactive: true)
+            .Where(s => s.Clip?.Name == "Music").ToList();
+        var source = Assert.Single(music);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Loop);
+        Assert.Same(AudioData.MusicMixer, source.OutputAudioMixerGroup);
+        Assert.Equal(musicOn, source.OutputAudioMixerGroup!.Gain > 0.01f);
     }
 
     [Fact]
