@@ -37,11 +37,13 @@ public sealed class StartSceneTests
         using var run = new GameRun();
         run.Start();
         DataManager.GameSettings.EnableMusic = musicOn;
+        var source = Assert.Single(run.Host.Scene.Root.GetComponentsInChildren<AudioSource>(includeInactive: true),
+            s => s.Clip?.Name == "Music");
+        // A player who switched the music off must not hear even its first frame.
+        run.Host.RunFrames(1);
+        Assert.Equal(musicOn, source.OutputAudioMixerGroup!.Gain > 0.01f);
         Assert.True(run.RunUntilState(E.UIMainScreen));
 
-        var music = run.Host.Scene.Root.GetComponentsInChildren<AudioSource>(includeInactive: true)
-            .Where(s => s.Clip?.Name == "Music").ToList();
-        var source = Assert.Single(music);
         Assert.True(source.IsPlaying);
         Assert.True(source.Loop);
         Assert.Same(AudioData.MusicMixer, source.OutputAudioMixerGroup);
