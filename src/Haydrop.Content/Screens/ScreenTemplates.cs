@@ -5,17 +5,6 @@ namespace Haydrop.Content.Screens;
 /// <summary>Registers the screen templates the factory creates by name.</summary>
 public static class ScreenTemplates
 {
-    public static IReadOnlyList<string> Names { get; } =
-    [
-        TitleScreenTemplate.Name,
-        LoadingScreenTemplate.Name,
-        MainScreenTemplate.Name,
-        HudScreenTemplate.Name,
-        CompleteScreenTemplate.Name,
-        GameInfoTemplate.Name,
-        PreLoadScreenTemplate.Name,
-    ];
-
     public static void Register(AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
