@@ -18,5 +18,6 @@ public static class GameContent
         Audio.AudioContent.Register(assets);
         Managers.ServiceTemplates.Register(assets);
         ScreenTemplates.Register(assets);
+        World.MainSceneTemplate.Register(assets);
     }
 }
