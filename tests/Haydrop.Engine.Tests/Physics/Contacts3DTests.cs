@@ -168,4 +168,25 @@ public class Contacts3DTests
         Assert.Equal(1f, ball.Position.X, 2); // stopped against the wall
         Assert.Equal(0f, body.Velocity.X, 3);
     }
+
+    // About 20 units a second at the stage: several times its thickness, and the faller's, per step.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fast_faller_lands_on_a_thin_stage_instead_of_falling_through(bool box)
+    {
+        const float thickness = 0.02f;
+        var stage = Place("stage", Vector3.Zero, new BoxCollider { Size = new Vector3(4, thickness, 4) });
+        Collider shape = box ? new BoxCollider { Size = new Vector3(0.5f, 0.1f, 0.5f) } : new SphereCollider { Radius = 0.1f };
+        var faller = Place("faller", new Vector3(0, 20, 0), shape);
+        faller.AddComponent(new Rigidbody());
+        var log = faller.AddComponent(new ContactLog());
+
+        _host.RunSeconds(3);
+
+        Assert.Equal(["collision enter:stage"], log.Heard);
+        var halfHeight = box ? 0.05f : 0.1f;
+        Assert.Equal(thickness / 2 + halfHeight, faller.Position.Y, 2);
+        Assert.Same(stage, log.Collisions[0].Node);
+    }
 }
