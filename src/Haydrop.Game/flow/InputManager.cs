@@ -22,6 +22,7 @@ public partial class InputManager : Component
     private Ray _startClicRay;
     private Ray _dragRay;
     private float _startHoldTime;
+    private readonly PlayerInput_Message _pausedMessage = new(PlayerInputType.NONE, default);
 
     /// <summary>
     /// Where the rays come from: a screen point (pixels, y up) to a view ray. Unset, the main
@@ -81,7 +82,12 @@ public partial class InputManager : Component
         }
 
         if (GameManager.GamePause)
-            Emit(new PlayerInput_Message(PlayerInputType.NONE, _startClicRay));
+        {
+            // Sent every paused frame, so one message is kept and refreshed; listeners read it
+            // during the emission only.
+            _pausedMessage.StartViewRay = _startClicRay;
+            Emit(_pausedMessage);
+        }
     }
 
     /// <summary>

@@ -135,4 +135,21 @@ public class InputManagerTests
         _host.Scene.Input.SetTouches([new Touch(0, TouchPhase.Ended, new Vector2(20, 30))]);
         Assert.Equal([PlayerInputType.CLICK], Kinds(Frame()));
     }
+
+    [Fact]
+    public void A_paused_game_sends_its_idle_pointer_message_every_frame_without_allocating()
+    {
+        GameManager.GamePause = true;
+        _log.Entries.Clear();
+        var first = Frame();
+        Assert.Equal([PlayerInputType.NONE], Kinds(first));
+        Assert.Same(first[0], Frame()[0]); // one message, refreshed
+
+        GEMP.ClearAllEvents(); // no recorder: only the input manager itself could allocate now
+        _host.RunFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        GameManager.GamePause = false;
+    }
 }
