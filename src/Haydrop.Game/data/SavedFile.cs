@@ -194,9 +194,9 @@ internal sealed class SavedFile
                 failure = new InvalidDataException($"it holds {stream.Length} bytes, far more than any such file");
                 return Found.Damaged;
             }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            text = Encoding.UTF8.GetString(bytes);
+            // As a text editor would read it: a byte-order mark says the encoding and is not part of the text.
+            using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

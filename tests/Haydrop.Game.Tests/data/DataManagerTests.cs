@@ -200,7 +200,11 @@ public class DataManagerTests : DataTestBase
     {
         { null, true, true, false },
         { "{\n  \"EnableMusic\": false,\n  \"EnableSounds\": true\n}", false, true, false },
+        // Written by an editor that puts a byte-order mark first: still the same settings.
+        { "\uFEFF{\"EnableMusic\": false, \"EnableSounds\": true}", false, true, false },
         { "{\"EnableMusic\": tru", true, true, true },
+        { "{\"EnableMusic\": false, \"EnableSoundz\": false}", true, true, true },
+        { "{\"EnableMusic\": false}", true, true, true },
         { "null", true, true, true },
     };
 
