@@ -46,7 +46,7 @@ internal static class SaveLimits
         if (unknown.Count > 0)
         {
             save.Resources.RemoveAll(static r => !Enum.IsDefined(r.Type));
-            Warn($"The save's Resources list {Count(unknown.Count, "resource type")} the game does not have ({Listed(unknown)}); they are dropped.");
+            Warn($"The save's Resources list {Count(unknown.Count, "resource type")} the game does not have ({Listed(unknown)}); {Dropped(unknown.Count)}.");
         }
         // Each kind is reported once, even when a damaged save lists it twice.
         var reported = new HashSet<ResourceManager.ResourceType>();
@@ -67,7 +67,7 @@ internal static class SaveLimits
         {
             save.BuildingLevelsList.RemoveAll(b => !design.Buildings.ContainsKey(b.Id));
             foreach (var id in unknown) save.BuildingLevels.Remove((GEMP.Events)id);
-            Warn($"The save's BuildingLevelsList {Count(unknown.Count, "building")} the design data does not have (ids {Listed(unknown)}); they are dropped.");
+            Warn($"The save's BuildingLevelsList {Count(unknown.Count, "building")} the design data does not have ({(unknown.Count == 1 ? "id" : "ids")} {Listed(unknown)}); {Dropped(unknown.Count)}.");
         }
 
         foreach (var building in save.BuildingLevelsList)
@@ -107,6 +107,8 @@ internal static class SaveLimits
     }
 
     private static string Count(int count, string what) => count == 1 ? $"holds 1 {what}" : $"holds {count} {what}s";
+
+    private static string Dropped(int count) => count == 1 ? "it is dropped" : "they are dropped";
 
     private static string Listed(List<int> ids)
     {

@@ -16,6 +16,9 @@ internal sealed class SavedFile
     // Far beyond any real save. A bigger file is damage, and reading it whole would only cost memory.
     public const long MaxBytes = 64L * 1024 * 1024;
 
+    // A parser's message about a damaged file quotes the file; this much of it is enough to see what went wrong.
+    private const int QuotedLength = 160;
+
     private enum Found
     {
         Sound,
@@ -91,7 +94,7 @@ internal sealed class SavedFile
                 Block(Path, failure!);
                 return null;
             case Found.Damaged:
-                Log($"{Capital(_what)} {Path} is damaged: {LogText.Printable(failure!.Message)}", LogSystem.NotificationType.Warning);
+                Log($"{Capital(_what)} {Path} is damaged: {LogText.Printable(failure!.Message, QuotedLength)}", LogSystem.NotificationType.Warning);
                 KeepAside(Path);
                 break;
         }
@@ -111,7 +114,7 @@ internal sealed class SavedFile
                 Block(BackupPath, backupFailure!);
                 return null;
             case Found.Damaged:
-                Log($"The last good copy of {_what}, {BackupPath}, is damaged too: {LogText.Printable(backupFailure!.Message)}", LogSystem.NotificationType.Warning);
+                Log($"The last good copy of {_what}, {BackupPath}, is damaged too: {LogText.Printable(backupFailure!.Message, QuotedLength)}", LogSystem.NotificationType.Warning);
                 KeepAside(BackupPath);
                 break;
         }
@@ -122,7 +125,13 @@ internal sealed class SavedFile
             Log(failure!.Message, LogSystem.NotificationType.Warning);
             return null;
         }
-        Log($"Progress lost: neither {Path} nor {BackupPath} could be used, so {_what} starts anew; what was there is kept aside.", LogSystem.NotificationType.Error);
+        var lost = (current, backup) switch
+        {
+            (Found.Damaged, Found.Missing) => $"{Path} could not be used and there is no last good copy {BackupPath}",
+            (Found.Missing, _) => $"{Path} is missing and its last good copy {BackupPath} could not be used",
+            _ => $"neither {Path} nor its last good copy {BackupPath} could be used",
+        };
+        Log($"Progress lost: {lost}, so {_what} starts anew; what could not be used is kept aside.", LogSystem.NotificationType.Error);
         return null;
     }
 
@@ -223,8 +232,9 @@ internal sealed class SavedFile
 
     private void Block(string path, Exception failure)
     {
-        _blocked = $"{path} could not be read at start ({failure.Message}) and is left as it is for this run.";
-        Log($"{Capital(_what)} could not be read: {path}: {failure.Message}. The game goes on from a new start and writes nothing over it this run.", LogSystem.NotificationType.Error);
+        var reason = failure.Message.TrimEnd('.');
+        _blocked = $"{path} could not be read at start ({reason}) and is left as it is for this run.";
+        Log($"{Capital(_what)} could not be read: {path}: {reason}. The game goes on from a new start and writes nothing over it this run.", LogSystem.NotificationType.Error);
     }
 
     // Moves a damaged file aside; when that fails it stays where it is and nothing is written over it.
@@ -233,12 +243,12 @@ internal sealed class SavedFile
         try
         {
             var kept = SafeFile.KeepAside(path);
-            if (kept is not null) Log($"The unreadable file was kept as {kept}.", LogSystem.NotificationType.Warning);
+            if (kept is not null) Log($"The damaged file was kept as {kept}.", LogSystem.NotificationType.Warning);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _damagedInPlace.Add(path);
-            Log($"Could not keep the unreadable file {path} aside, so it is left as it is for now: {e.Message}", LogSystem.NotificationType.Error);
+            Log($"Could not keep the damaged file {path} aside, so it is left as it is for now: {e.Message}", LogSystem.NotificationType.Error);
         }
     }
 
@@ -249,7 +259,7 @@ internal sealed class SavedFile
         try
         {
             if (SafeFile.KeepAside(path) is string kept)
-                Log($"The unreadable file was kept as {kept}.", LogSystem.NotificationType.Warning);
+                Log($"The damaged file was kept as {kept}.", LogSystem.NotificationType.Warning);
             _damagedInPlace.Remove(path);
             return true;
         }
