@@ -117,7 +117,6 @@ public static partial class DataManager
             try
             {
                 _baseData = LoadDesignData();
-                if (RequirePlayableDesign) _baseData.ValidatePlayable();
             }
             catch (DesignDataException e)
             {
@@ -171,6 +170,7 @@ public static partial class DataManager
             throw new DesignDataException($"The design data resource \"{DesignDataResourceName}\" is missing: no text of that name is registered.");
         var data = BaseDataObject.Parse(text);
         data.Validate();
+        if (RequirePlayableDesign) data.ValidatePlayable();
         return data;
     }
 

@@ -131,7 +131,8 @@ internal sealed class SavedFile
             (Found.Missing, _) => $"{Path} is missing and its last good copy {BackupPath} could not be used",
             _ => $"neither {Path} nor its last good copy {BackupPath} could be used",
         };
-        Log($"Progress lost: {lost}, so {_what} starts anew; what could not be used is kept aside.", LogSystem.NotificationType.Error);
+        var kept = _damagedInPlace.Count == 0 ? "what could not be used is kept aside" : "what could not be used is left where it was";
+        Log($"Progress lost: {lost}, so {_what} starts anew; {kept}.", LogSystem.NotificationType.Error);
         return null;
     }
 
@@ -150,7 +151,7 @@ internal sealed class SavedFile
         }
         if (!Clear(Path))
         {
-            ReportOnce(Path, $"{Capital(_what)} was not written: {Path} could not be read at start and is still in place.");
+            ReportOnce(Path, $"{Capital(_what)} was not written: {Path} is damaged, could not be kept aside and is still in place.");
             return;
         }
 
@@ -198,6 +199,8 @@ internal sealed class SavedFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A device or a pipe in the file's place could be read for ever.
+            if (!stream.CanSeek) throw new IOException($"{path} is not a regular file");
             if (stream.Length > MaxBytes)
             {
                 failure = new InvalidDataException($"it holds {stream.Length} bytes, far more than any such file");
