@@ -91,5 +91,5 @@ public static partial class DataManager
 
     private static SavedFile SaveFile => _saveFile ??= new SavedFile(_playerPrefsPath, "the save");
 
-    private static SavedFile SettingsFile => _settingsFile ??= new SavedFile(_gameSettingsPath, "the settings");
+    private static SavedFile SettingsFile => _settingsFile ??= new SavedFile(_gameSettingsPath, "the settings file");
 }

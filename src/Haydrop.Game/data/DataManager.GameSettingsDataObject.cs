@@ -16,6 +16,6 @@ public static partial class DataManager
 
         /// <exception cref="System.Text.Json.JsonException">The text is not a settings record.</exception>
         /// <exception cref="InvalidDataException">A name of the record is unknown, repeated or missing.</exception>
-        public static GameSettingsDataObject Parse(string json) => DataJson.ReadFile<GameSettingsDataObject>(json, NamesInEveryFile, "The settings");
+        public static GameSettingsDataObject Parse(string json) => DataJson.ReadFile<GameSettingsDataObject>(json, NamesInEveryFile, "The settings file");
     }
 }

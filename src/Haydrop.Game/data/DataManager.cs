@@ -113,7 +113,7 @@ public static partial class DataManager
             _playerPrefsPath = DataFolder.Path + PlayerPrefsFileName;
             _gameSettingsPath = DataFolder.Path + GameSettingsFileName;
             _saveFile = new SavedFile(_playerPrefsPath, "the save");
-            _settingsFile = new SavedFile(_gameSettingsPath, "the settings");
+            _settingsFile = new SavedFile(_gameSettingsPath, "the settings file");
             try
             {
                 _baseData = LoadDesignData();

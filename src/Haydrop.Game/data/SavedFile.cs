@@ -43,7 +43,7 @@ internal sealed class SavedFile
     private readonly HashSet<string> _damagedInPlace = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    /// <param name="what">How the log names the file: "the save", "the settings".</param>
+    /// <param name="what">How the log names the file: "the save", "the settings file".</param>
     public SavedFile(string path, string what)
     {
         Path = path;
