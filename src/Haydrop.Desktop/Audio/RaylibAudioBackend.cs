@@ -41,6 +41,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
+            // Before the device is looked for: the search is what fills the terminal.
+            AlsaMessages.Install();
             // A device that fails to open leaves nothing behind to close.
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())

@@ -31,6 +31,13 @@ public static class DesktopApp
         }
         var options = parsed.Options!;
 
+        // Found out now rather than after the whole run.
+        if (options.ScreenshotPath is string shot && Path.GetDirectoryName(shot) is string shotFolder && !Directory.Exists(shotFolder))
+        {
+            stderr.WriteLine($"Haydrop: cannot write the screenshot {shot}: the folder {shotFolder} does not exist");
+            return FailureExitCode;
+        }
+
         if (options.DataDir is not null) DataFolder.Path = options.DataDir;
         string logPath;
         try
@@ -40,6 +47,13 @@ public static class DesktopApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {e.Message}");
+            return FailureExitCode;
+        }
+        // A folder that exists may still take no file (/proc, one the user may only read); a run
+        // there would play and save nothing.
+        if (DataFolder.WhyNotWritable() is string reason)
+        {
+            stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: nothing can be written there ({reason})");
             return FailureExitCode;
         }
 
@@ -84,14 +98,15 @@ public static class DesktopApp
 
         // The data holder would start on first use anyway; starting it here turns broken design
         // data into one clear line instead of a failure in the middle of the first frame.
+        DataManager.RequirePlayableDesign = true;
         try
         {
             DataManager.EnsureStarted();
         }
-        catch (DesignDataException e)
+        catch (DesignDataException)
         {
-            // The data holder has logged it already.
-            stderr.WriteLine($"Haydrop: the design data is broken: {e.Message}");
+            // The data holder has logged the fault as an error line, on the terminal and in the
+            // log file; saying it again here would only print it twice.
             return FailureExitCode;
         }
 

@@ -37,4 +37,46 @@ public static class DataFolder
         Directory.CreateDirectory(Path);
         return System.IO.Path.Combine(Path, name);
     }
+
+    /// <summary>
+    /// Why the game cannot keep its files in the data folder, or null when it can. A folder that
+    /// exists is not enough (/proc does, and so does one the user may only read): a probe file is
+    /// created, written to the disk and removed again, which is everything a save does there.
+    /// </summary>
+    public static string? WhyNotWritable()
+    {
+        string probe;
+        try
+        {
+            Directory.CreateDirectory(Path);
+            probe = System.IO.Path.Combine(Path, $".haydrop-probe-{Guid.NewGuid():N}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+
+        try
+        {
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.WriteByte((byte)'\n');
+                stream.Flush(flushToDisk: true);
+            }
+            System.IO.File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            try
+            {
+                System.IO.File.Delete(probe);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more can be done about a probe that stays; its name says what it was.
+            }
+            return e.Message;
+        }
+    }
 }

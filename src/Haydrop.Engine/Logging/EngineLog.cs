@@ -11,15 +11,19 @@ public enum LogLevel
 /// The platform log: every line the game writes ends up here. It goes to standard error and,
 /// once a host has opened it, to a log file in the data folder. Error lines are counted so a
 /// bounded run can report how many it saw.
+/// Writing a line never throws: the log is called from every error handler, so a full disk or a
+/// broken terminal must not turn a logged failure into a crash.
 /// </summary>
 public static class EngineLog
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _filePath;
     private static int _errorCount;
     private static int _warningCount;
+    private static bool _listenerFailureNoted;
 
-    /// <summary>Extra listeners (tests, the in-game console). Called under the log's lock.</summary>
+    /// <summary>Extra listeners (tests, the in-game console). Called under the log's lock; a listener that throws is noted once and skipped.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
     /// <summary>False keeps lines off standard error (quiet test runs); the file and listeners still get them.</summary>
@@ -27,6 +31,15 @@ public static class EngineLog
 
     public static int ErrorCount => Volatile.Read(ref _errorCount);
     public static int WarningCount => Volatile.Read(ref _warningCount);
+
+    /// <summary>The log file being written, or null when there is none (never opened, or given up after a failed write).</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (Gate) return _file is null ? null : _filePath;
+        }
+    }
 
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -37,24 +50,20 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text)
     {
+        text ??= "null";
         lock (Gate)
         {
-            if (level == LogLevel.Error) _errorCount++;
-            else if (level == LogLevel.Warning) _warningCount++;
-            var line = level switch
-            {
-                LogLevel.Error => "[error] " + text,
-                LogLevel.Warning => "[warn] " + text,
-                _ => text,
-            };
-            if (WriteToStandardError) Console.Error.WriteLine(line);
-            if (_file is not null)
-            {
-                _file.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff "));
-                _file.WriteLine(line);
-            }
-            LineWritten?.Invoke(level, text);
+            WriteLocked(level, text, toFile: true);
         }
+    }
+
+    /// <summary>
+    /// A line for the log file only, neither counted nor shown: details that help afterwards but
+    /// would bury what matters on the terminal (a library's own chatter).
+    /// </summary>
+    public static void Detail(string text)
+    {
+        lock (Gate) WriteFileLocked(text ?? "null");
     }
 
     /// <summary>Opens (appends to) the log file. A failure to open it is reported on standard error and the game goes on.</summary>
@@ -67,12 +76,15 @@ public static class EngineLog
             {
                 var dir = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                // Unbuffered below the writer: a line that cannot be written is not kept for a
+                // later flush, which would fail again where nobody catches it.
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
                 _file = new StreamWriter(stream) { AutoFlush = true };
+                _filePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                Console.Error.WriteLine($"[warn] cannot open the log file {path}: {e.Message}");
+                TryStandardError($"[warn] cannot open the log file {path}: {e.Message}");
             }
         }
     }
@@ -82,12 +94,6 @@ public static class EngineLog
         lock (Gate) CloseFileLocked();
     }
 
-    private static void CloseFileLocked()
-    {
-        _file?.Dispose();
-        _file = null;
-    }
-
     /// <summary>Resets the counters (a new bounded run, a test).</summary>
     public static void ResetCounters()
     {
@@ -95,6 +101,81 @@ public static class EngineLog
         {
             _errorCount = 0;
             _warningCount = 0;
+        }
+    }
+
+    private static void WriteLocked(LogLevel level, string text, bool toFile)
+    {
+        if (level == LogLevel.Error) _errorCount++;
+        else if (level == LogLevel.Warning) _warningCount++;
+        var line = level switch
+        {
+            LogLevel.Error => "[error] " + text,
+            LogLevel.Warning => "[warn] " + text,
+            _ => text,
+        };
+        if (WriteToStandardError) TryStandardError(line);
+        if (toFile) WriteFileLocked(line);
+        Notify(level, text);
+    }
+
+    private static void WriteFileLocked(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff "));
+            _file.WriteLine(line);
+        }
+        catch (Exception e)
+        {
+            // Said once, and the game goes on with the terminal only: trying again at every
+            // line would only fail again.
+            var path = _filePath;
+            CloseFileLocked();
+            WriteLocked(LogLevel.Warning, $"the log file {path} cannot be written ({e.Message}); the log goes on here only", toFile: false);
+        }
+    }
+
+    private static void Notify(LogLevel level, string text)
+    {
+        try
+        {
+            LineWritten?.Invoke(level, text);
+        }
+        catch (Exception e)
+        {
+            if (_listenerFailureNoted) return;
+            _listenerFailureNoted = true;
+            TryStandardError($"[warn] a listener of the log failed ({e.GetType().Name}: {e.Message}); later failures of listeners are not reported");
+        }
+    }
+
+    private static void TryStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    private static void CloseFileLocked()
+    {
+        var file = _file;
+        _file = null;
+        _filePath = null;
+        if (file is null) return;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception)
+        {
+            // What could not be written is lost; the handle is closed all the same.
         }
     }
 }

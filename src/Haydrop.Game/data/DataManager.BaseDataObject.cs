@@ -69,11 +69,13 @@ public static partial class DataManager
         /// Checks what the game rules take for granted, so that a broken data file stops the start
         /// with a message instead of failing somewhere in the middle of a level.
         /// </summary>
-        /// <exception cref="DesignDataException">One or more rules are broken; the message lists them all.</exception>
+        /// <exception cref="DesignDataException">One or more rules are broken; the message lists them all, on one line.</exception>
         public readonly void Validate()
         {
             var faults = new List<string>();
             if (HappyValueMax <= 0) faults.Add($"HappyValueMax is {HappyValueMax}; it must be above 0.");
+            if (!(GameTime >= 0f) || float.IsInfinity(GameTime)) faults.Add($"GameTime is {GameTime}; a level lasts a number of seconds, 0 or more.");
+            if (!(DecreaseAmount >= 0f) || float.IsInfinity(DecreaseAmount)) faults.Add($"DecreaseAmount is {DecreaseAmount}; happiness falls by a number of points per second, 0 or more.");
 
             var ratios = HappyProductionRatioList ?? [];
             if (ratios.Count < 4)
@@ -86,7 +88,13 @@ public static partial class DataManager
             foreach (var b in BuildingsList ?? [])
             {
                 var name = $"building {(int)b.Id} ({b.Id})";
+                if (!BuildingDataType.FarmIds.Contains(b.Id))
+                    faults.Add($"The {name} is not a building of the farm; the farm has {string.Join(", ", BuildingDataType.FarmIds.Select(static id => $"{id} ({(int)id})"))}.");
                 if (b.Time <= 0) faults.Add($"The {name} has a production Time of {b.Time}; it must be above 0 seconds.");
+                foreach (var (field, amount) in new[] { ("PurchasePrice", b.PurchasePrice), ("UpgradePrice", b.UpgradePrice), ("BasicIncome", b.BasicIncome) })
+                    if (amount < 0) faults.Add($"The {name} has a {field} of {amount}; money amounts cannot be negative.");
+                foreach (var (field, coef) in new[] { ("IncomeCoef", b.IncomeCoef), ("UpgradePriceCoef", b.UpgradePriceCoef) })
+                    if (!(coef >= 0f) || float.IsInfinity(coef)) faults.Add($"The {name} has an {field} of {coef}; it must be a number, 0 or more.");
                 var models = b.UpgradesBuildingList ?? [];
                 if (!models.Exists(static m => m.Level == -1)) faults.Add($"The {name} has no model for level -1 (locked) in UpgradesBuildingList.");
                 if (!models.Exists(static m => m.Level == 0)) faults.Add($"The {name} has no model for level 0 (for sale) in UpgradesBuildingList.");
@@ -99,9 +107,26 @@ public static partial class DataManager
                 if (b.HasAnimal && !kinds.TryAdd(b.Animal.Type, b.Id))
                     faults.Add($"The {name} brings the animal kind {b.Animal.Type}, which building {(int)kinds[b.Animal.Type]} already brings; a level cannot hold two pens of one kind.");
             }
+            Throw(faults);
+        }
 
-            if (faults.Count > 0)
-                throw new DesignDataException("The design data is broken:" + Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", faults));
+        /// <summary>
+        /// Checks that the data gives a game to play: a farm with buildings, levels to lay out and
+        /// corrals for their pens. Without any of them the game would start and show nothing.
+        /// </summary>
+        /// <exception cref="DesignDataException">Something is missing; the message lists all of it, on one line.</exception>
+        public readonly void ValidatePlayable()
+        {
+            var faults = new List<string>();
+            if (BuildingsList is not { Count: > 0 }) faults.Add("BuildingsList is empty or missing; the farm needs at least one building.");
+            if (LevelPresets is not { Count: > 0 }) faults.Add("LevelPresets is empty or missing; there is no level to lay out.");
+            if (CorralsList is not { Count: > 0 }) faults.Add("CorralsList is empty or missing; a level has no pens without a corral.");
+            Throw(faults);
+        }
+
+        private static void Throw(List<string> faults)
+        {
+            if (faults.Count > 0) throw new DesignDataException("The design data is broken: " + string.Join(" ", faults));
         }
 
         // The text is expected to carry every member; one that is left out reads as empty rather

@@ -8,6 +8,20 @@ public static partial class DataManager
     /// </summary>
     public struct BuildingDataType
     {
+        /// <summary>The buildings the farm has a place and a world object for.</summary>
+        public static readonly IReadOnlyList<GEMP.Events> FarmIds =
+        [
+            GEMP.Events.GOChickenCoopIdle,
+            GEMP.Events.GOCowshedIdle,
+            GEMP.Events.GOMainHauseIdle,
+            GEMP.Events.GOPigstyIdle,
+            GEMP.Events.GORabbitryIdle,
+            GEMP.Events.GOSheepfoldIdle,
+        ];
+
+        // Where prices stop growing, levels still need an end: nobody upgrades a building this often.
+        internal const int LevelCap = 100_000;
+
         public GEMP.Events Id;
         public string ObjectName;
 
@@ -31,6 +45,45 @@ public static partial class DataManager
 
         /// <summary>No building: every number 0, every text empty.</summary>
         public static BuildingDataType Empty => new() { ObjectName = "", Animal = AnimalType.Empty, UpgradesBuildingList = [] };
+
+        /// <summary>
+        /// The price of the next upgrade and the reward of one cycle at <paramref name="level"/>,
+        /// as the farm sets them when every upgrade up to there was bought: from level 1 each
+        /// upgrade multiplies both by their coefficient and rounds up, in single precision.
+        /// </summary>
+        internal readonly (int NextLevelCost, int RewardCount) ValuesAt(int level)
+        {
+            int cost = UpgradePrice, reward = BasicIncome;
+            for (var l = 1; l < level && l < LevelCap; l++)
+            {
+                cost = Grow(cost, UpgradePriceCoef);
+                reward = Grow(reward, IncomeCoef);
+            }
+            return (cost, reward);
+        }
+
+        /// <summary>
+        /// The highest level a player can reach: the upgrade price grows with every level, and
+        /// beyond this one it is more than the money store can ever hold.
+        /// </summary>
+        internal readonly int HighestReachableLevel()
+        {
+            long cost = UpgradePrice;
+            var level = 1;
+            while (level < LevelCap && cost <= int.MaxValue)
+            {
+                level++;
+                var next = MathF.Ceiling(UpgradePriceCoef * cost);
+                cost = next >= int.MaxValue ? (long)int.MaxValue + 1 : (long)next;
+            }
+            return level;
+        }
+
+        private static int Grow(int value, float coef)
+        {
+            var next = MathF.Ceiling(coef * value);
+            return next >= int.MaxValue ? int.MaxValue : (int)next;
+        }
 
         internal readonly BuildingDataType WithAbsentMembersFilled()
         {

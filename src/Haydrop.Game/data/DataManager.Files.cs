@@ -4,7 +4,16 @@ namespace Haydrop.Game;
 
 public static partial class DataManager
 {
-    /// <summary>Writes the save file: the money store's counts and the buildings go into the record first.</summary>
+    /// <summary>Where the save record came from at start-up: the file, its last good copy, or a new record.</summary>
+    public static FileCopy PlayerPrefsCopy => _saveFile?.Copy ?? FileCopy.New;
+
+    /// <summary>Where the settings record came from at start-up.</summary>
+    public static FileCopy GameSettingsCopy => _settingsFile?.Copy ?? FileCopy.New;
+
+    /// <summary>
+    /// Writes the save file: the money store's counts and the buildings go into the record
+    /// first. The file it replaces is kept as "pp.dat.bak".
+    /// </summary>
     public static void SavePlayerPrefs()
     {
         EnsureStarted();
@@ -21,20 +30,7 @@ public static partial class DataManager
         if (data.BuildingLevels is not null)
             foreach (var (id, building) in data.BuildingLevels) data.BuildingLevelsList.Add(ForFile(id, building));
 
-        var text = SaveCipher.Encrypt(DataJson.Write(data), CipherSettings);
-        if (_unreadSaveInPlace)
-        {
-            // The file the load could not read still holds the player's progress: it is written
-            // over only once it has been kept aside.
-            if (!KeepDamaged(_playerPrefsPath, null))
-            {
-                LogSystem.Log($"The save was not written: {_playerPrefsPath} could not be read at start and is still in place.",
-                    LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
-                return;
-            }
-            _unreadSaveInPlace = false;
-        }
-        Write(_playerPrefsPath, text, "the save");
+        SaveFile.Write(SaveCipher.Encrypt(DataJson.Write(data), CipherSettings));
     }
 
     // The file keys each entry by its own Id, and a load refuses an Id listed twice. An entry held
@@ -54,31 +50,24 @@ public static partial class DataManager
     }
 
     /// <summary>
-    /// Reads the save file. When that fails for any reason the player starts again from a new
-    /// record, which is written at once; a file that was there but could not be read is kept
-    /// beside it first, so the progress in it can still be recovered.
+    /// Reads the save file, or its last good copy when the file is damaged or missing; values
+    /// out of range are brought back into it. Only when neither copy can be used does the player
+    /// start again from a new record, which is written at once. A damaged file is kept aside
+    /// first, and a file that could not be read at all is never written over during the run.
     /// </summary>
     public static void LoadPlayerPrefs()
     {
         EnsureStarted();
-        _unreadSaveInPlace = false;
-        try
-        {
-            var text = File.ReadAllText(_playerPrefsPath);
-            _playerData = PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(text, CipherSettings));
-            _playerData.Init();
-        }
-        catch (Exception e)
-        {
-            LogSystem.Log(e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
-            _unreadSaveInPlace = !KeepDamaged(_playerPrefsPath, e);
-            _playerData = new PlayerPrefsDataObject();
-            _playerData.Init();
-            if (!_unreadSaveInPlace) SavePlayerPrefs();
-        }
+        var file = SaveFile;
+        var loaded = file.Load(text => PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(text, CipherSettings)));
+        if (loaded is not null) SaveLimits.Apply(loaded, _baseData);
+        _playerData = loaded ?? new PlayerPrefsDataObject();
+        _playerData.Init();
+        // A save read from its backup or started anew is written at once, so the file is there again.
+        if (file.Copy != FileCopy.Current && file.CanWrite) SavePlayerPrefs();
     }
 
-    /// <summary>Writes the settings file, as plain JSON.</summary>
+    /// <summary>Writes the settings file, as plain JSON; the file it replaces is kept as "gs.dat.bak".</summary>
     public static void SaveGameSettings()
     {
         EnsureStarted();
@@ -88,56 +77,19 @@ public static partial class DataManager
             LogDataIsNull();
             return;
         }
-        Write(_gameSettingsPath, DataJson.Write(data), "the settings");
+        SettingsFile.Write(DataJson.Write(data));
     }
 
-    /// <summary>Reads the settings file, or starts (and writes) new settings with both switches on.</summary>
+    /// <summary>Reads the settings file or its last good copy, or starts (and writes) new settings with both switches on.</summary>
     public static void LoadGameSettings()
     {
         EnsureStarted();
-        try
-        {
-            _gameSettings = GameSettingsDataObject.Parse(File.ReadAllText(_gameSettingsPath));
-        }
-        catch (Exception e)
-        {
-            LogSystem.Log(e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
-            var canReplace = KeepDamaged(_gameSettingsPath, e);
-            _gameSettings = new GameSettingsDataObject();
-            if (canReplace) SaveGameSettings();
-        }
+        var file = SettingsFile;
+        _gameSettings = file.Load(GameSettingsDataObject.Parse) ?? new GameSettingsDataObject();
+        if (file.Copy != FileCopy.Current && file.CanWrite) SaveGameSettings();
     }
 
-    // A failed write keeps the record in memory and the old file on the disk; the next save tries again.
-    private static void Write(string path, string text, string what)
-    {
-        try
-        {
-            SafeFile.WriteAllText(path, text);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogSystem.Log($"Could not write {what} to {path}: {e.Message}", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
-        }
-    }
+    private static SavedFile SaveFile => _saveFile ??= new SavedFile(_playerPrefsPath, "the save");
 
-    /// <summary>Moves an unreadable file aside; false when it is still in place and must not be written over now.</summary>
-    private static bool KeepDamaged(string path, Exception? failure)
-    {
-        // A file that is simply not there yet is a first run, not damage.
-        if (failure is FileNotFoundException or DirectoryNotFoundException) return true;
-        try
-        {
-            var kept = SafeFile.KeepAside(path);
-            if (kept is not null)
-                LogSystem.Log($"The unreadable file was kept as {kept}.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogSystem.Log($"Could not keep the unreadable file {path} aside, so it is left as it is for now: {e.Message}",
-                LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
-            return false;
-        }
-    }
+    private static SavedFile SettingsFile => _settingsFile ??= new SavedFile(_gameSettingsPath, "the settings file");
 }

@@ -10,6 +10,18 @@ public static partial class DataManager
     /// </summary>
     public partial class PlayerPrefsDataObject
     {
+        /// <summary>
+        /// The names every save has held since the first version, per record. A field added later
+        /// is deliberately not listed: saves written before it must still open without it.
+        /// </summary>
+        internal static readonly IReadOnlyDictionary<Type, string[]> NamesInEverySave = new Dictionary<Type, string[]>
+        {
+            [typeof(PlayerPrefsDataObject)] =
+                ["SimpleTutorialComplete", "TutorialLevel", "TutorialStage", "CurrentLevel", "HapinessValue", "Resources", "BuildingLevelsList", "CurrentHappinessRatio"],
+            [typeof(BuildingLevel)] = ["Id", "Level", "NextLevelCost", "RewardCount"],
+            [typeof(ResourceType)] = ["Type", "Count"],
+        };
+
         public bool SimpleTutorialComplete;
         public int TutorialLevel;
         public int TutorialStage;
@@ -33,13 +45,16 @@ public static partial class DataManager
 
         /// <summary>Reads a save record and rebuilds <see cref="BuildingLevels"/> from the list.</summary>
         /// <exception cref="System.Text.Json.JsonException">The text is not a save record.</exception>
-        /// <exception cref="InvalidDataException">A building is listed twice.</exception>
+        /// <exception cref="InvalidDataException">A building is listed twice, or a name of the record is unknown, repeated or missing.</exception>
         public static PlayerPrefsDataObject Parse(string json)
         {
-            var data = DataJson.Read<PlayerPrefsDataObject>(json);
+            var data = DataJson.ReadFile<PlayerPrefsDataObject>(json, NamesInEverySave, "The save");
             data.Resources ??= [];
             data.BuildingLevelsList ??= [];
-            data.BuildingLevelsList.RemoveAll(static b => b is null);
+            var empty = data.BuildingLevelsList.RemoveAll(static b => b is null);
+            if (empty > 0)
+                LogSystem.Log($"The save's BuildingLevelsList held {empty} empty entries; they are dropped.",
+                    LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
             data.BuildingLevels = new Dictionary<GEMP.Events, BuildingLevel>();
             foreach (var building in data.BuildingLevelsList)
             {

@@ -45,7 +45,7 @@ public static partial class DataManager
         private static Aes Create(SaveCipherSettings settings)
         {
             var aes = Aes.Create();
-            aes.Key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(settings.Password), Encoding.UTF8.GetBytes(settings.Salt), Iterations, HashAlgorithmName.SHA1, KeyBytes);
+            aes.Key = settings.Key;
             return aes;
         }
     }

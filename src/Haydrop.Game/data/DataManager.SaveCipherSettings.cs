@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Haydrop.Game;
@@ -36,6 +37,12 @@ public static partial class DataManager
         public string Password { get; }
         public string Salt { get; }
         public string Vector { get; }
+
+        // The key is the same for every file written with these settings; deriving it costs a
+        // thousand rounds of the hash, so it is done once.
+        private byte[]? _key;
+
+        internal byte[] Key => _key ??= Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(Password), Encoding.UTF8.GetBytes(Salt), SaveCipher.Iterations, HashAlgorithmName.SHA1, SaveCipher.KeyBytes);
 
         /// <summary>
         /// The defaults, with each value the environment sets in its place. A value that cannot be

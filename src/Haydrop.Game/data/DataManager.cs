@@ -23,10 +23,10 @@ public static partial class DataManager
     private static string _gameSettingsPath = "";
     private static SaveCipherSettings? _cipherSettings;
 
-    private static bool _started;
+    private static SavedFile? _saveFile;
+    private static SavedFile? _settingsFile;
 
-    // Set while the save file the load could not read is still where a write would replace it.
-    private static bool _unreadSaveInPlace;
+    private static bool _started;
     private static bool _starting;
 
     /// <summary>The design data, as a copy; the lists inside are shared and read-only by agreement.</summary>
@@ -81,6 +81,13 @@ public static partial class DataManager
         set => _cipherSettings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// When set (the game sets it before starting), design data without buildings, level presets
+    /// or corrals stops the start: it would give a game with nothing in it. Tests that try one
+    /// rule on a small design leave it off.
+    /// </summary>
+    public static bool RequirePlayableDesign { get; set; }
+
     /// <summary>Loads the design data resource again and puts it in place of the held one; the save and settings stay.</summary>
     /// <exception cref="DesignDataException">The resource is missing or broken; the held design data stays as it was.</exception>
     public static void ReReadJson()
@@ -105,6 +112,8 @@ public static partial class DataManager
         {
             _playerPrefsPath = DataFolder.Path + PlayerPrefsFileName;
             _gameSettingsPath = DataFolder.Path + GameSettingsFileName;
+            _saveFile = new SavedFile(_playerPrefsPath, "the save");
+            _settingsFile = new SavedFile(_gameSettingsPath, "the settings file");
             try
             {
                 _baseData = LoadDesignData();
@@ -114,6 +123,8 @@ public static partial class DataManager
                 LogSystem.Log(e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
                 throw;
             }
+            _saveFile.RemoveStaleTemporaries();
+            _settingsFile.RemoveStaleTemporaries();
             LoadPlayerPrefs();
             LoadGameSettings();
             _started = true;
@@ -132,7 +143,9 @@ public static partial class DataManager
     {
         _started = false;
         _starting = false;
-        _unreadSaveInPlace = false;
+        _saveFile = null;
+        _settingsFile = null;
+        RequirePlayableDesign = false;
         _baseData = default;
         _playerData = null;
         _gameSettings = null;
@@ -157,6 +170,7 @@ public static partial class DataManager
             throw new DesignDataException($"The design data resource \"{DesignDataResourceName}\" is missing: no text of that name is registered.");
         var data = BaseDataObject.Parse(text);
         data.Validate();
+        if (RequirePlayableDesign) data.ValidatePlayable();
         return data;
     }
 

@@ -65,6 +65,27 @@ internal static class SafeFile
         throw new IOException($"{path} could not be kept aside: too many damaged copies already.");
     }
 
+    /// <summary>
+    /// Removes "NAME.tmp" left behind by a run that was killed in the middle of a write. It may
+    /// be cut short anywhere, so it is never read; the file it was meant to replace is still whole.
+    /// Returns true when there was one to remove.
+    /// </summary>
+    public static bool RemoveStaleTemporary(string path)
+    {
+        var temporary = path + TemporarySuffix;
+        // A folder of that name is not ours to remove; a write will report it.
+        if (!File.Exists(temporary)) return false;
+        try
+        {
+            File.Delete(temporary);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

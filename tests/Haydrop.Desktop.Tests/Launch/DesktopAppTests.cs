@@ -113,4 +113,32 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Contains("data folder", _err.ToString());
         Assert.Empty(_out.ToString());
     }
+
+    // Folders that exist but take no file, whoever runs the tests.
+    [Theory]
+    [InlineData("/proc")]
+    [InlineData("/proc/self")]
+    public void A_data_folder_nothing_can_be_written_to_stops_the_run_with_one_line(string folder)
+    {
+        Assert.True(Directory.Exists(folder), "this test needs the Linux process folders");
+
+        Assert.Equal(1, Run("--headless", "--frames", "1", "--data-dir", folder));
+
+        var line = Assert.Single(_err.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Haydrop: cannot use the data folder {folder}: nothing can be written there", line);
+        Assert.Empty(_out.ToString());
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_folder_that_does_not_exist_is_refused_before_the_run()
+    {
+        var data = Path.Combine(_dir, "data");
+        var shot = Path.Combine(_dir, "no-such-folder", "shot.png");
+
+        Assert.Equal(1, Run("--screenshot", shot, "--data-dir", data));
+
+        var line = Assert.Single(_err.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no-such-folder does not exist", line);
+        Assert.False(Directory.Exists(data)); // nothing ran
+    }
 }

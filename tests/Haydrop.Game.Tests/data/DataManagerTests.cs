@@ -13,6 +13,11 @@ public class DataManagerTests : DataTestBase
 
     private static string Encrypt(string json) => SaveCipher.Encrypt(json, SaveCipherSettings.Default);
 
+    /// <summary>A save with every name a save has always held.</summary>
+    internal static string SaveJson(int level = 1, string buildings = "")
+        => $"{{\"SimpleTutorialComplete\":true,\"TutorialLevel\":0,\"TutorialStage\":0,\"CurrentLevel\":{level},\"HapinessValue\":100," +
+           $"\"Resources\":[{{\"Type\":0,\"Count\":500}}],\"BuildingLevelsList\":[{buildings}],\"CurrentHappinessRatio\":1}}";
+
     [Fact]
     public void A_first_run_on_an_empty_folder_leaves_a_new_save_and_new_settings()
     {
@@ -72,6 +77,14 @@ public class DataManagerTests : DataTestBase
     [Fact]
     public void Every_building_is_saved_under_the_id_it_is_held_by_even_when_entries_are_shared_or_moved()
     {
+        // A load keeps only buildings the design data has.
+        UseDesign(Design.With(buildings:
+        [
+            Design.Building(GEMP.Events.GOCowshedIdle, 0, null),
+            Design.Building(GEMP.Events.GOPigstyIdle, 0, null),
+            Design.Building(GEMP.Events.GOSheepfoldIdle, 0, null),
+            Design.Building(GEMP.Events.GORabbitryIdle, 0, null),
+        ]));
         var player = DataManager.PlayerData;
         var shared = new PlayerPrefsDataObject.BuildingLevel { Id = GEMP.Events.GOPigstyIdle, Level = 3, NextLevelCost = 225, RewardCount = 23 };
         player.BuildingLevels[GEMP.Events.GOPigstyIdle] = shared;
@@ -100,7 +113,7 @@ public class DataManagerTests : DataTestBase
         { "empty file", "", null },
         { "not json", Encrypt("hello farm"), null },
         { "json null", Encrypt("null"), "no PlayerPrefsDataObject" },
-        { "a building twice", Encrypt("{\"BuildingLevelsList\":[{\"Id\":102,\"Level\":1},{\"Id\":102,\"Level\":4}]}"), "102 (GOCowshedIdle) twice" },
+        { "a building twice", Encrypt(SaveJson(buildings: "{\"Id\":102,\"Level\":1,\"NextLevelCost\":5,\"RewardCount\":1},{\"Id\":102,\"Level\":4,\"NextLevelCost\":5,\"RewardCount\":1}")), "102 (GOCowshedIdle) twice" },
         { "another key", SaveCipher.Encrypt("{\"CurrentLevel\":5}", new SaveCipherSettings("other", "other salt", "0123456789abcdef")), null },
     };
 
@@ -187,7 +200,11 @@ public class DataManagerTests : DataTestBase
     {
         { null, true, true, false },
         { "{\n  \"EnableMusic\": false,\n  \"EnableSounds\": true\n}", false, true, false },
+        // Written by an editor that puts a byte-order mark first: still the same settings.
+        { "\uFEFF{\"EnableMusic\": false, \"EnableSounds\": true}", false, true, false },
         { "{\"EnableMusic\": tru", true, true, true },
+        { "{\"EnableMusic\": false, \"EnableSoundz\": false}", true, true, true },
+        { "{\"EnableMusic\": false}", true, true, true },
         { "null", true, true, true },
     };
 

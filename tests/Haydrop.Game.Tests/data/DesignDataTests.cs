@@ -95,6 +95,12 @@ public class DesignDataTests : DataTestBase
         { "models out of order", "out of ascending Level order" },
         { "two pens of one kind", "already brings" },
         { "no production time", "production Time of 0" },
+        { "negative game time", "GameTime is -1" },
+        { "negative purchase price", "PurchasePrice of -5" },
+        { "negative upgrade price", "UpgradePrice of -5" },
+        { "negative income", "BasicIncome of -5" },
+        { "coefficient not a number", "UpgradePriceCoef of NaN" },
+        { "unknown building id", "building 99999 (99999) is not a building of the farm" },
     };
 
     [Theory]
@@ -113,6 +119,12 @@ public class DesignDataTests : DataTestBase
             case "models out of order": cowshed.UpgradesBuildingList.Reverse(); break;
             case "two pens of one kind": design.BuildingsList[1] = design.BuildingsList[1] with { Animal = cowshed.Animal }; break;
             case "no production time": design.BuildingsList[0] = cowshed with { Time = 0 }; break;
+            case "negative game time": design.GameTime = -1; break;
+            case "negative purchase price": design.BuildingsList[0] = cowshed with { PurchasePrice = -5 }; break;
+            case "negative upgrade price": design.BuildingsList[0] = cowshed with { UpgradePrice = -5 }; break;
+            case "negative income": design.BuildingsList[0] = cowshed with { BasicIncome = -5 }; break;
+            case "coefficient not a number": design.BuildingsList[0] = cowshed with { UpgradePriceCoef = float.NaN }; break;
+            case "unknown building id": design.BuildingsList[0] = cowshed with { Id = (GEMP.Events)99999 }; break;
         }
         UseDesign(design);
 
@@ -120,6 +132,48 @@ public class DesignDataTests : DataTestBase
         Assert.Contains(message, e.Message);
         Assert.Contains(Lines(Haydrop.Engine.Logging.LogLevel.Error), l => l.Contains(message));
         Assert.False(File.Exists(SavePath)); // nothing starts on broken data
+        Assert.DoesNotContain('\n', e.Message); // one line, however many faults
+    }
+
+    public static TheoryData<string, string> EmptyGames => new()
+    {
+        { "BuildingsList", "BuildingsList is empty" },
+        { "LevelPresets", "LevelPresets is empty" },
+        { "CorralsList", "CorralsList is empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyGames))]
+    public void The_game_does_not_start_on_data_with_nothing_to_play(string emptied, string message)
+    {
+        var design = Design.Farm();
+        design.LevelPresets = [new LevelPreset { Id = 1, JsonMap = [new() { Row = [new(0, 0, 1)] }] }];
+        switch (emptied)
+        {
+            case "BuildingsList": design.BuildingsList = []; break;
+            case "LevelPresets": design.LevelPresets = []; break;
+            case "CorralsList": design.CorralsList = []; break;
+        }
+        UseDesign(design);
+        // Small designs are fine for trying one rule; the game asks for one it can be played with.
+        DataManager.RequirePlayableDesign = true;
+
+        var e = Assert.Throws<DesignDataException>(DataManager.EnsureStarted);
+        Assert.StartsWith("The design data is broken: " + message, e.Message);
+        Assert.Equal([e.Message], Lines(Haydrop.Engine.Logging.LogLevel.Error));
+        Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_missing_list_reads_as_empty_and_stops_the_game_as_well()
+    {
+        UseDesignText("""{ "HappyValueMax": 100, "HappyProductionRatioList": [1, 1, 1, 1] }""");
+        DataManager.RequirePlayableDesign = true;
+
+        var e = Assert.Throws<DesignDataException>(DataManager.EnsureStarted);
+        Assert.Contains("BuildingsList is empty or missing", e.Message);
+        Assert.Contains("LevelPresets is empty or missing", e.Message);
+        Assert.Contains("CorralsList is empty or missing", e.Message);
     }
 
     [Fact]

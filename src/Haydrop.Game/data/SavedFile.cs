@@ -1,0 +1,284 @@
+using System.Text;
+using Haydrop.Engine.Logging;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// One of the player's files (the save, the settings) with its last good copy "NAME.bak" beside
+/// it. It remembers for the whole run what it found at start-up, so that no write ever replaces
+/// something the game could not read: a damaged file is kept aside first, and a file that could
+/// not even be opened (no permission, in use, a read error) is left alone for the run.
+/// </summary>
+internal sealed class SavedFile
+{
+    public const string BackupSuffix = ".bak";
+
+    // Far beyond any real save. A bigger file is damage, and reading it whole would only cost memory.
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    // A parser's message about a damaged file quotes the file; this much of it is enough to see what went wrong.
+    private const int QuotedLength = 160;
+
+    private enum Found
+    {
+        Sound,
+        Damaged,
+        Missing,
+        Unreadable,
+    }
+
+    private readonly string _what;
+
+    // The newest sound copy on the disk, which becomes the backup when a new file replaces it.
+    private string? _lastGood;
+
+    // What the backup is known to hold, so an unchanged one is not written again.
+    private string? _backupHolds;
+
+    // Why nothing may be written this run: a file that could not be read is still in place.
+    private string? _blocked;
+    private bool _blockReported;
+
+    // Damaged files that could not be moved aside yet; each is tried again before it would be written over.
+    private readonly HashSet<string> _damagedInPlace = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    /// <param name="what">How the log names the file: "the save", "the settings file".</param>
+    public SavedFile(string path, string what)
+    {
+        Path = path;
+        _what = what;
+    }
+
+    public string Path { get; }
+
+    public string BackupPath => Path + BackupSuffix;
+
+    /// <summary>Where the record of the last <see cref="Load{T}"/> came from.</summary>
+    public DataManager.FileCopy Copy { get; private set; } = DataManager.FileCopy.New;
+
+    /// <summary>False when a write would replace a file the game could not read at start-up.</summary>
+    public bool CanWrite => _blocked is null;
+
+    /// <summary>Removes the temporary files a killed run may have left beside the file and its backup.</summary>
+    public void RemoveStaleTemporaries()
+    {
+        foreach (var path in new[] { Path, BackupPath })
+            if (SafeFile.RemoveStaleTemporary(path))
+                Log($"Removed {path}{SafeFile.TemporarySuffix}, left by a run that stopped while writing; {path} itself was not touched.", LogSystem.NotificationType.Log);
+    }
+
+    /// <summary>
+    /// Reads the record from the file, or from its last good copy when the file is damaged or
+    /// missing. Null means there is nothing to use: the caller starts a new record.
+    /// </summary>
+    /// <param name="parse">Turns the file's text into the record; any failure means the content is damaged.</param>
+    public T? Load<T>(Func<string, T> parse) where T : class
+    {
+        Copy = DataManager.FileCopy.New;
+        _lastGood = null;
+        _backupHolds = null;
+        _blocked = null;
+        _blockReported = false;
+        _damagedInPlace.Clear();
+        _reported.Clear();
+
+        var current = Examine(Path, parse, out var record, out var text, out var failure);
+        switch (current)
+        {
+            case Found.Sound:
+                Copy = DataManager.FileCopy.Current;
+                _lastGood = text;
+                return record;
+            case Found.Unreadable:
+                Block(Path, failure!);
+                return null;
+            case Found.Damaged:
+                Log($"{Capital(_what)} {Path} is damaged: {LogText.Printable(failure!.Message, QuotedLength)}", LogSystem.NotificationType.Warning);
+                KeepAside(Path);
+                break;
+        }
+
+        var backup = Examine(BackupPath, parse, out record, out text, out var backupFailure);
+        switch (backup)
+        {
+            case Found.Sound:
+                Copy = DataManager.FileCopy.Backup;
+                _lastGood = text;
+                _backupHolds = text;
+                var why = current == Found.Missing ? "is missing" : "could not be used";
+                Log($"{Capital(_what)} {Path} {why}; its last good copy {BackupPath} was loaded instead.", LogSystem.NotificationType.Warning);
+                return record;
+            case Found.Unreadable:
+                // The last good copy may hold the only progress there is; the run must not replace it.
+                Block(BackupPath, backupFailure!);
+                return null;
+            case Found.Damaged:
+                Log($"The last good copy of {_what}, {BackupPath}, is damaged too: {LogText.Printable(backupFailure!.Message, QuotedLength)}", LogSystem.NotificationType.Warning);
+                KeepAside(BackupPath);
+                break;
+        }
+
+        if (current == Found.Missing && backup == Found.Missing)
+        {
+            // A first run: nothing is lost, the file is simply not there yet.
+            Log(failure!.Message, LogSystem.NotificationType.Warning);
+            return null;
+        }
+        var lost = (current, backup) switch
+        {
+            (Found.Damaged, Found.Missing) => $"{Path} could not be used and there is no last good copy {BackupPath}",
+            (Found.Missing, _) => $"{Path} is missing and its last good copy {BackupPath} could not be used",
+            _ => $"neither {Path} nor its last good copy {BackupPath} could be used",
+        };
+        var kept = _damagedInPlace.Count == 0 ? "what could not be used is kept aside" : "what could not be used is left where it was";
+        Log($"Progress lost: {lost}, so {_what} starts anew; {kept}.", LogSystem.NotificationType.Error);
+        return null;
+    }
+
+    /// <summary>
+    /// Writes the new text in place of the file, keeping the previous good one as the backup
+    /// first. Nothing is written over a file that could not be read or kept aside.
+    /// </summary>
+    public void Write(string text)
+    {
+        if (_blocked is not null)
+        {
+            if (!_blockReported)
+                Log($"{Capital(_what)} was not written: {_blocked}", LogSystem.NotificationType.Error);
+            _blockReported = true;
+            return;
+        }
+        if (!Clear(Path))
+        {
+            ReportOnce(Path, $"{Capital(_what)} was not written: {Path} is damaged, could not be kept aside and is still in place.");
+            return;
+        }
+
+        if (_lastGood is not null && _lastGood != _backupHolds)
+        {
+            if (!Clear(BackupPath))
+            {
+                ReportOnce(BackupPath, $"The last good copy of {_what} was not kept: {BackupPath} is damaged and still in place.");
+            }
+            else
+            {
+                try
+                {
+                    SafeFile.WriteAllText(BackupPath, _lastGood);
+                    _backupHolds = _lastGood;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // The new file is still worth writing: the old backup, if any, stays as it was.
+                    Log($"Could not keep the last good copy of {_what} as {BackupPath}: {e.Message}", LogSystem.NotificationType.Error);
+                }
+            }
+        }
+
+        try
+        {
+            SafeFile.WriteAllText(Path, text);
+            _lastGood = text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The record stays in memory and the old file on the disk; the next save tries again.
+            Log($"Could not write {_what} to {Path}: {e.Message}", LogSystem.NotificationType.Error);
+        }
+    }
+
+    // Reads and parses one file. Only a failure to parse what was read counts as damage; a
+    // failure to read it (permission denied, in use, a read error, a folder where the file should
+    // be) says nothing about what the file holds.
+    private static Found Examine<T>(string path, Func<string, T> parse, out T? record, out string? text, out Exception? failure) where T : class
+    {
+        record = null;
+        text = null;
+        failure = null;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A device or a pipe in the file's place could be read for ever.
+            if (!stream.CanSeek) throw new IOException($"{path} is not a regular file");
+            if (stream.Length > MaxBytes)
+            {
+                failure = new InvalidDataException($"it holds {stream.Length} bytes, far more than any such file");
+                return Found.Damaged;
+            }
+            // As a text editor would read it: a byte-order mark says the encoding and is not part of the text.
+            using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            failure = e;
+            return Found.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            failure = e;
+            return Found.Unreadable;
+        }
+
+        try
+        {
+            record = parse(text);
+            return Found.Sound;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            failure = e;
+            return Found.Damaged;
+        }
+    }
+
+    private void Block(string path, Exception failure)
+    {
+        var reason = failure.Message.TrimEnd('.');
+        _blocked = $"{path} could not be read at start ({reason}) and is left as it is for this run.";
+        Log($"{Capital(_what)} could not be read: {path}: {reason}. The game goes on from a new start and writes nothing over it this run.", LogSystem.NotificationType.Error);
+    }
+
+    // Moves a damaged file aside; when that fails it stays where it is and nothing is written over it.
+    private void KeepAside(string path)
+    {
+        try
+        {
+            var kept = SafeFile.KeepAside(path);
+            if (kept is not null) Log($"The damaged file was kept as {kept}.", LogSystem.NotificationType.Warning);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _damagedInPlace.Add(path);
+            Log($"Could not keep the damaged file {path} aside, so it is left as it is for now: {e.Message}", LogSystem.NotificationType.Error);
+        }
+    }
+
+    // True when the path may be written: no damaged file waits there, or it could be kept aside now.
+    private bool Clear(string path)
+    {
+        if (!_damagedInPlace.Contains(path)) return true;
+        try
+        {
+            if (SafeFile.KeepAside(path) is string kept)
+                Log($"The damaged file was kept as {kept}.", LogSystem.NotificationType.Warning);
+            _damagedInPlace.Remove(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private void ReportOnce(string path, string text)
+    {
+        if (_reported.Add(path)) Log(text, LogSystem.NotificationType.Error);
+    }
+
+    private static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
+
+    private static void Log(string text, LogSystem.NotificationType type)
+        => LogSystem.Log(text, LogSystem.LogImportance.veryImportant, type);
+}

@@ -1,0 +1,85 @@
+using Haydrop.Engine.Logging;
+
+namespace Haydrop.Engine.Tests;
+
+public sealed class EngineLogTests : IDisposable
+{
+    private readonly TextWriter _previousError = Console.Error;
+    private readonly bool _previousWriting = EngineLog.WriteToStandardError;
+    private readonly StringWriter _terminal = new();
+
+    public EngineLogTests()
+    {
+        Console.SetError(_terminal);
+        EngineLog.WriteToStandardError = true;
+    }
+
+    public void Dispose()
+    {
+        EngineLog.CloseFile();
+        EngineLog.WriteToStandardError = _previousWriting;
+        Console.SetError(_previousError);
+    }
+
+    private string[] TerminalLines => _terminal.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_given_up_once_and_the_game_goes_on()
+    {
+        Assert.True(File.Exists("/dev/full"), "this test needs a device that is always full");
+        EngineLog.OpenFile("/dev/full");
+        EngineLog.ResetCounters();
+
+        // Error handlers log; none of these may throw.
+        EngineLog.Error("first failure");
+        EngineLog.Warning("second");
+        EngineLog.Exception(new InvalidOperationException("boom"), "a frame");
+
+        Assert.Equal(2, EngineLog.ErrorCount);
+        Assert.Null(EngineLog.FilePath);
+        var notices = TerminalLines.Where(l => l.Contains("/dev/full")).ToList();
+        var notice = Assert.Single(notices);
+        Assert.StartsWith("[warn] the log file /dev/full cannot be written", notice);
+        Assert.Contains(TerminalLines, l => l == "[error] first failure");
+        Assert.Contains(TerminalLines, l => l == "[warn] second");
+    }
+
+    [Fact]
+    public void A_listener_that_throws_neither_stops_the_line_nor_the_caller()
+    {
+        var seen = new List<string>();
+        Action<LogLevel, string> failing = (_, _) => throw new InvalidOperationException("listener broke");
+        Action<LogLevel, string> recording = (_, text) => seen.Add(text);
+        EngineLog.LineWritten += failing;
+        EngineLog.LineWritten += recording;
+        try
+        {
+            EngineLog.Info("one");
+            EngineLog.Info("two");
+        }
+        finally
+        {
+            EngineLog.LineWritten -= failing;
+            EngineLog.LineWritten -= recording;
+        }
+
+        Assert.Contains(TerminalLines, l => l == "one");
+        Assert.Contains(TerminalLines, l => l == "two");
+        Assert.Single(TerminalLines, l => l.Contains("listener broke"));
+    }
+
+    [Theory]
+    [InlineData("plain name", "plain name")]
+    [InlineData("two\nlines\r", "two\\nlines\\r")]
+    [InlineData("\u001b[2Jcleared", "\\u001b[2Jcleared")]
+    [InlineData("nul\0and del\u007f", "nul\\u0000and del\\u007f")]
+    [InlineData("right\u202eto left", "right\\u202eto left")]
+    [InlineData("line\u2028sep", "line\\u2028sep")]
+    [InlineData("kept: é, 牛, 🐄", "kept: é, 牛, 🐄")]
+    public void Text_from_a_file_is_made_printable(string text, string expected)
+        => Assert.Equal(expected, LogText.Printable(text));
+
+    [Fact]
+    public void Printable_text_is_cut_to_its_length()
+        => Assert.Equal(new string('a', 10) + "...", LogText.Printable(new string('a', 5000), 10));
+}
