@@ -13,13 +13,13 @@ public sealed partial class Node
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkWorldDirty(); }
+        set { _localPosition = value; MovedByHand(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkWorldDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); MovedByHand(); }
     }
 
     public Vector3 LocalScale

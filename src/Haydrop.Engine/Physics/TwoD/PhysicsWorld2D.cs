@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         _world = new World(_gravity.ToAether());
         _world.ContactManager.BeginContact = _ledger.BeginContact;
         _world.ContactManager.EndContact = _ledger.EndContact;
+        _world.ContactManager.PreSolve = _ledger.PreSolve;
         InitQueries();
     }
 
@@ -95,6 +96,13 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         Flush();
     }
 
+    /// <summary>
+    /// A body travelling more than this share of its thinnest shape in one step gets continuous
+    /// collision for that step. Slower ones cannot pass through anything, and the library's
+    /// time-of-impact search costs time and garbage for every contact of the bodies it runs for.
+    /// </summary>
+    private const float ContinuousShare = 0.25f;
+
     private void BeforeStep(float dt)
     {
         var g = _gravity;
@@ -102,6 +110,12 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         {
             if (!rb.Moves) continue;
             var body = rb.Body;
+            if (rb.BodyType == RigidbodyType2D.Dynamic)
+            {
+                var reach = ContinuousShare * rb.Thickness;
+                var fast = body.LinearVelocity.LengthSquared() * dt * dt > reach * reach;
+                body.IsBullet = rb.IsBullet || fast;
+            }
             if (rb.HasMoveTarget)
             {
                 rb.HasMoveTarget = false;
@@ -349,9 +363,9 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         }
         var shape = c.CreateShape(frame);
         if (shape is null) return;
+        c.BuiltTrigger = c.IsTrigger;
         var fixture = new Fixture(shape)
         {
-            IsSensor = c.IsTrigger,
             Friction = c.Friction,
             Restitution = c.Bounciness,
             Tag = c,
@@ -371,7 +385,8 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
     /// <summary>A ground collider's own static body, in the world and placed where the node is.</summary>
     private Body Ground(Collider2D c)
     {
-        var ground = c.Ground ??= new Body { Tag = c };
+        // Ground never asks for continuous collision itself: a fast body does (see BeforeStep).
+        var ground = c.Ground ??= new Body { Tag = c, IgnoreCCD = true };
         if (ground.World is null)
         {
             PlaceGround(ground, c.Node.WorldMatrix);
