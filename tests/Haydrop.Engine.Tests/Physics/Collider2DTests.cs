@@ -118,4 +118,45 @@ public class Collider2DTests
         floor.Enabled = false;
         Assert.Empty(world.OverlapCircle(new Vector2(1, 0.2f), 0.5f));
     }
+
+    private sealed class OnFirstStep(Action act) : Component
+    {
+        private bool _done;
+        protected internal override void FixedUpdate(float dt)
+        {
+            if (_done) return;
+            _done = true;
+            act();
+        }
+    }
+
+    [Fact]
+    public void Shapes_added_and_removed_in_FixedUpdate_take_part_in_that_same_step()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.CaptureErrors();
+        var (faller, fallerBody, _) = PhysicsScene.Ball(host, new Vector2(0f, 1f), 0.25f);
+        fallerBody.GravityScale = 0f;
+        var shelf = PhysicsScene.Ground(host, new Vector2(4f, 0f), new Vector2(6f, 0f));
+        var (sitter, sitterBody, _) = PhysicsScene.Ball(host, new Vector2(5f, 0.25f), 0.25f);
+        sitterBody.GravityScale = 0f;
+        host.RunFrames(2);
+
+        fallerBody.Velocity = new Vector2(0f, -30f); // 0.6 a step: past y = 0.5 in one step without a floor
+        sitterBody.Velocity = new Vector2(0f, -5f);
+        EdgeCollider2D? floor = null;
+        host.Scene.CreateNode("Script").AddComponent(new OnFirstStep(() =>
+        {
+            floor = PhysicsScene.Ground(host, new Vector2(-2f, 0.5f), new Vector2(2f, 0.5f));
+            shelf.Enabled = false;
+        }));
+        var steps = PhysicsWorld2D.Of(host.Scene).StepCount;
+        host.Scene.Tick(0.02f); // exactly one step
+
+        Assert.Equal(steps + 1, PhysicsWorld2D.Of(host.Scene).StepCount);
+        Assert.NotNull(floor);
+        Assert.True(faller.Position.Y > 0.7f, $"the floor made in FixedUpdate missed the step (y {faller.Position.Y})");
+        Assert.True(sitter.Position.Y < 0.2f, "the shelf switched off in FixedUpdate still held the ball");
+        Assert.Empty(log.Errors);
+    }
 }

@@ -36,6 +36,7 @@ public abstract class Collider2D : Component
     internal Body? Ground;
     // What the shape was built from, to notice when the node is moved or scaled.
     internal Matrix4x4 BuiltWorld;
+    internal int BuiltWorldVersion = -1;
     internal Vector3 BuiltScale;
     internal Matrix3x2 BuiltRelative;
 

@@ -30,7 +30,10 @@ public sealed partial class PhysicsWorld2D
             var attached = c.Attached;
             if (attached is null)
             {
+                // Ground seldom moves: most steps this is one comparison per collider.
+                if (!node.WorldMayDifferFrom(c.BuiltWorldVersion)) continue;
                 var world = node.WorldMatrix;
+                c.BuiltWorldVersion = node.WorldVersion;
                 if (world == c.BuiltWorld) continue;
                 c.BuiltWorld = world;
                 if (node.LossyScale != c.BuiltScale) QueueShape(c);
