@@ -159,4 +159,24 @@ public class Collider2DTests
         Assert.True(sitter.Position.Y < 0.2f, "the shelf switched off in FixedUpdate still held the ball");
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void A_ball_asleep_on_ground_wakes_when_the_ground_is_moved_or_dug_away_under_it()
+    {
+        using var host = new HeadlessHost();
+        var ground = PhysicsScene.Ground(host, new Vector2(-5, 0), new Vector2(5, 0));
+        var (ball, body, _) = PhysicsScene.Ball(host, new Vector2(0, 1), 0.3f);
+        host.RunSeconds(2f);
+        Assert.True(body.IsSleeping);
+
+        ground.Node.Position = new Vector3(0f, -1f, 0f);
+        host.RunSeconds(1f);
+        Assert.InRange(ball.Position.Y, -0.71f, -0.69f);
+        host.RunSeconds(1f);
+        Assert.True(body.IsSleeping);
+
+        ground.SetPoints([new(-5, 0), new(-1, 0)]); // a cut took the ground from under it
+        host.RunSeconds(1f);
+        Assert.True(ball.Position.Y < -2f);
+    }
 }

@@ -41,13 +41,10 @@ internal sealed class ContactLedger2D
         PreSolve = OnPreSolve;
     }
 
-    // Kept as fields: the library calls them for every contact, and a method group would make a delegate each time it is passed.
+    // Made once: the library calls them for every contact, and a method group makes a new delegate each time it is handed over.
     public BeginContactDelegate BeginContact { get; }
     public EndContactDelegate EndContact { get; }
     public PreSolveDelegate PreSolve { get; }
-
-    /// <summary>Pairs touching now (for tests and diagnostics).</summary>
-    public int PairCount => _pairs.Count;
 
     private static long Key(Collider2D a, Collider2D b)
         => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

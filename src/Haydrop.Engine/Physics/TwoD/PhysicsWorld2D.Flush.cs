@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld2D
 
     private void ReleaseGround(Collider2D c)
     {
-        if (c.Ground is { World: not null } ground)
+        if (c.Ground is { } ground && ground.World == _world)
         {
             if (c.Fixture is { } f && f.Body == ground)
             {
@@ -213,7 +213,18 @@ public sealed partial class PhysicsWorld2D
             ground.Position = p;
             ground.Rotation = Aether2D.ZAngle(world);
         }
-        else ground.SetTransform(ref p, Aether2D.ZAngle(world));
+        else
+        {
+            ground.SetTransform(ref p, Aether2D.ZAngle(world));
+            WakeTouching(ground);
+        }
+    }
+
+    /// <summary>Bodies asleep on something that was moved by hand wake up, or they would hang where it was.</summary>
+    private static void WakeTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) edge.Other.Awake = true;
     }
 
     /// <summary>A child collider's node in the frame of its body (position and turn, no scale).</summary>

@@ -64,6 +64,7 @@ public sealed partial class PhysicsWorld2D
         var p = new AVector2(position.X, position.Y);
         rb.Body.SetTransform(ref p, angle);
         if (rb.BodyType != RigidbodyType2D.Static) rb.Body.Awake = true;
+        WakeTouching(rb.Body);
         rb.RestRotation = Rigidbody2D.RestOf(rotation);
         rb.WrittenPosition = position;
         rb.WrittenRotation = rotation;

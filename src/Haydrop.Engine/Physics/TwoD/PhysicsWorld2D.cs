@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
     private bool _attachDirty = true;
     private int _seenHierarchy = -1;
     private Vector2 _gravity = new(0f, -9.81f);
-    private float _stepSeconds = 0.02f;
 
     private PhysicsWorld2D(Scene scene)
     {
@@ -78,7 +77,6 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
 
     void IFixedStepSystem.FixedStep(Scene scene, float dt)
     {
-        _stepSeconds = dt;
         Prepare();
         BeforeStep(dt);
         _world.Step(dt);

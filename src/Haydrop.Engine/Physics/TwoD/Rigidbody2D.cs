@@ -156,7 +156,11 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Continuous collision against other moving bodies too (against static ground it is always on).</summary>
+    /// <summary>
+    /// Continuous collision in every step, against other moving bodies too. Without it a body
+    /// still gets continuous collision against ground and static bodies in any step in which it
+    /// travels more than a quarter of its thinnest shape, so a fast fall never passes through.
+    /// </summary>
     public bool IsBullet
     {
         get => _isBullet;
