@@ -128,4 +128,30 @@ public class InterpolationTests
         Assert.Equal(ball.WorldMatrix, ball.DrawMatrix);
         Assert.Equal(plain.WorldMatrix, plain.DrawMatrix);
     }
+
+    [Fact]
+    public void Lines_and_particles_that_follow_a_node_are_drawn_with_its_body()
+    {
+        using var host = new HeadlessHost();
+        var world = PhysicsWorld2D.Of(host.Scene);
+        var (ball, body, _) = PhysicsScene.Ball(host, new Vector2(0f, 0f));
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(6f, 0f);
+        var trail = ball.AddComponent(new LineRenderer { UseWorldSpace = false });
+        trail.SetPositions([new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, 0f)]);
+        var dust = ball.AddComponent(new ParticleSystem { SimulationSpace = ParticleSpace.Local, RateOverTime = 0f, StartSpeed = 0f, StartLifetime = 5f, PlayOnAwake = false });
+        host.RunFrames(3);
+        while (world.InterpolationAlpha < 0.3f) host.RunFrames(1);
+        dust.Emit(1);
+
+        var lag = ball.DrawPosition - ball.Position;
+        Assert.True(lag.X < -0.01f, "the body is not drawn behind its last step");
+        Near(ball.DrawPosition, trail.GetDrawPosition(1));
+        var vertices = new Vector3[LineRibbon.VertexCount(trail)];
+        LineRibbon.Build(trail, null, vertices, new Color[vertices.Length], default, default, atDrawPose: true);
+        Near(ball.DrawPosition, (vertices[2] + vertices[3]) * 0.5f);
+        Near(ball.Position, trail.GetWorldPosition(1)); // baking and game logic still see the real pose
+        Near(ball.DrawPosition, dust.ToDrawWorld(dust.Particles[0].Position));
+        Assert.Equal(trail.WorldBounds.Max.X + lag.X, trail.DrawBounds.Max.X, 4); // culled where it is drawn
+    }
 }
