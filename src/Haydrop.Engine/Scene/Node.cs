@@ -107,6 +107,7 @@ public sealed partial class Node
             worldScale = LossyScale;
         }
 
+        var sceneBefore = _scene;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -124,6 +125,8 @@ public sealed partial class Node
             MarkWorldDirty();
         }
         RefreshHierarchy();
+        sceneBefore?.NotifyHierarchyChanged();
+        if (_scene != sceneBefore) _scene?.NotifyHierarchyChanged();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
