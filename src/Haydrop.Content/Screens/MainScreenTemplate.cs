@@ -28,6 +28,7 @@ public static class MainScreenTemplate
 
         var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(320f, 146f), new Vector2(40f, 430f), 60f, icon: "home");
         farm.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonOpenIdleInterface });
+        SettingsWindowTemplate.Opener(ui, root, BottomRight, new Vector2(-40f, 430f));
 
         BuildTutorialArrow(ui, root);
         return root;
