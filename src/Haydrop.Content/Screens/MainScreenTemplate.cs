@@ -59,12 +59,12 @@ public static class MainScreenTemplate
     // middle of the screen: the arrow hovers above it and bobs down towards it.
     private static void BuildTutorialArrow(ScreenBuilder ui, Node root)
     {
-        var hint = Rect(root, "TutorialArrow", Centre, new Vector2(640f, 420f), new Vector2(0f, 560f));
+        var hint = Rect(root, "TutorialArrow", Centre, new Vector2(560f, 420f), new Vector2(0f, 560f));
         hint.AddComponent(new GEMPUIEntity { Event = GEMP.Events.UISpriteTutorialArrow });
 
-        var bubble = Rect(hint, "Bubble", Top, new Vector2(640f, 150f), Vector2.Zero);
+        var bubble = Rect(hint, "Bubble", Top, new Vector2(560f, 150f), Vector2.Zero);
         ui.Image(bubble, null, ScreenLook.White.WithAlpha(0.95f));
-        Label(bubble, "Text", "Tap the cowshed to visit your farm", 50f, ScreenLook.TextDark, Centre, new Vector2(600f, 130f));
+        Label(bubble, "Text", "Tap the cowshed to visit your farm", 50f, ScreenLook.TextDark, Centre, new Vector2(520f, 130f));
 
         var arrow = Rect(hint, "Arrow", Bottom, new Vector2(180f, 180f), new Vector2(0f, 40f));
         ui.Image(arrow, "arrow");

@@ -45,10 +45,10 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
     /// <summary>How long the player was away, and that the farm stops counting after a while.</summary>
     public static string AwayText(AwayEarnings earned)
     {
-        var away = TimeUtils.FormatTime((int)Math.Min(int.MaxValue, earned.AwaySeconds), 2, true, " ");
+        var away = UpgradeOutlook.Duration((int)Math.Min(int.MaxValue, earned.AwaySeconds));
         var text = "Your farm worked while you were away (" + away + ").";
         if (earned.CountedSeconds < earned.AwaySeconds)
-            text += " It earns for " + TimeUtils.FormatTime((int)earned.CountedSeconds, 1, true, " ") + " at most.";
+            text += " It earns for " + TimeUtils.FormatTime((int)earned.CountedSeconds, 1, true, " ").TrimEnd() + " at most.";
         return text;
     }
 }

@@ -80,8 +80,11 @@ public sealed class UpgradeOutlook : Component
     {
         if (seconds <= 0d) return "Affordable now";
         if (double.IsInfinity(seconds) || seconds > int.MaxValue) return "";
-        return "Affordable in " + TimeUtils.FormatTime((int)Math.Ceiling(seconds), 2, true, " ");
+        return "Affordable in " + Duration((int)Math.Ceiling(seconds));
     }
 
-    private static string CycleText(int seconds) => TimeUtils.FormatTime(seconds, 2, true, " ");
+    private static string CycleText(int seconds) => Duration(seconds);
+
+    // The shortened form ends on its divider ("1 h 2 m "); a line of text must not.
+    internal static string Duration(int seconds) => TimeUtils.FormatTime(seconds, 2, true, " ").TrimEnd();
 }

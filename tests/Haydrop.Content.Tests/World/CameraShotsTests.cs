@@ -15,6 +15,15 @@ public class CameraShotsTests
 
     private static Vector3 Forward(float pitch) => Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(pitch, 0f, 0f));
 
+    // The farm's ground, countryside and buildings stay out of the level's and the end stage's shots.
+    private static void AssertFarmOutOfView(GameRun run)
+    {
+        var view = Frustum.Of(MainCamera(run));
+        var farm = run.Find(FarmSection.NodeName).GetComponentsInChildren<Renderer>()
+            .Concat(run.Find(StartScene.EntitiesName).GetComponentsInChildren<Renderer>());
+        Assert.All(farm, r => Assert.False(view.Intersects(r.WorldBounds), $"{r.Node.Name} shows in the shot"));
+    }
+
     [Fact]
     public void Play_the_end_screen_and_the_way_back_each_bring_the_camera_to_its_shot()
     {
@@ -33,12 +42,14 @@ public class CameraShotsTests
         run.Host.RunSeconds(1.5f);
         AssertAt(WorldLayout.LevelCameraPosition, camera.Position);
         AssertAt(Vector3.UnitZ, camera.Forward);
+        AssertFarmOutOfView(run);
 
         Game.GEMP.Emit(E.GlobalDestroy);
         Game.GEMP.Emit(E.CameraSetAnimatorState, new Game.CameraSetAnimatorState_Message(2));
         run.Host.RunFrames(2);
         AssertAt(WorldLayout.EndScreenCameraPosition, camera.Position);
         AssertAt(Forward(WorldLayout.EndScreenCameraPitch), camera.Forward);
+        AssertFarmOutOfView(run);
 
         Game.GEMP.Emit(E.RestartGame);
         Assert.True(run.RunUntilState(E.UIMainScreen));
