@@ -43,15 +43,6 @@ public sealed partial class IdleManager : Component,
         };
     }
 
-    /// <summary>The building whose production cycle a running timer belongs to.</summary>
-    public IReadOnlyDictionary<int, GEMP.Events> TimersOfBuildings => _timersIdBuilding;
-
-    /// <summary>The current production timer of each building that has one.</summary>
-    public IReadOnlyDictionary<GEMP.Events, int> BuildingTimers => _buildingTimersId;
-
-    /// <summary>The camera target panning starts from.</summary>
-    public Vector3 LastCameraPosition => _lastCamPos;
-
     protected override void Awake()
     {
         GEMP.AddAllInterfaceListeners(this);

@@ -69,7 +69,6 @@ public abstract class IdleTestBase : DataTestBase
 {
     internal readonly HeadlessHost Host = new();
     internal readonly FarmRecorder Farm;
-    internal IdleManager Idle = null!;
 
     protected IdleTestBase()
     {
@@ -101,7 +100,7 @@ public abstract class IdleTestBase : DataTestBase
         ResourceManager.Init();
         var managers = Host.Scene.CreateNode("Managers");
         managers.AddComponent<TimerManager>();
-        Idle = Host.Scene.CreateNode("IdleManager", managers).AddComponent<IdleManager>();
+        Host.Scene.CreateNode("IdleManager", managers).AddComponent<IdleManager>();
         Host.RunFrames(1);
     }
 
