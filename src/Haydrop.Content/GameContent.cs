@@ -19,5 +19,6 @@ public static class GameContent
         Managers.ServiceTemplates.Register(assets);
         ScreenTemplates.Register(assets);
         World.MainSceneTemplate.Register(assets);
+        Idle.IdleTemplates.Register(assets);
     }
 }

@@ -66,7 +66,11 @@ internal static class SaveLimits
         if (unknown.Count > 0)
         {
             save.BuildingLevelsList.RemoveAll(b => !design.Buildings.ContainsKey(b.Id));
-            foreach (var id in unknown) save.BuildingLevels.Remove((GEMP.Events)id);
+            // Rebuilt rather than removed one by one: the map keeps the order the buildings opened
+            // in, and removing from an ordered map shifts everything after the entry each time.
+            var kept = new OrderedDictionary<GEMP.Events, DataManager.PlayerPrefsDataObject.BuildingLevel>(save.BuildingLevelsList.Count);
+            foreach (var building in save.BuildingLevelsList) kept.TryAdd(building.Id, building);
+            save.BuildingLevels = kept;
             Warn($"The save's BuildingLevelsList {Count(unknown.Count, "building")} the design data does not have ({(unknown.Count == 1 ? "id" : "ids")} {Listed(unknown)}); {Dropped(unknown.Count)}.");
         }
 

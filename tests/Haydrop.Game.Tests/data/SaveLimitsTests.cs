@@ -25,7 +25,8 @@ public class SaveLimitsTests : DataTestBase
             { "Id": 102, "Level": 3, "NextLevelCost": 225, "RewardCount": 23 },
             { "Id": 104, "Level": 0, "NextLevelCost": 100, "RewardCount": 10 }
           ],
-          "CurrentHappinessRatio": 1.5
+          "CurrentHappinessRatio": 1.5,
+          "LastSaveTime": 1796000000
         }
         """)!;
 
