@@ -25,14 +25,14 @@ public static class SettingsWindowTemplate
         var root = Root(Name, Order);
         var window = Fill(root, "Window");
         ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1000f), new Vector2(0f, -40f)).Node;
+        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1080f), new Vector2(0f, -40f)).Node;
         var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
         Label(ribbon, "Title", "Settings", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
 
         var settings = new SettingsWindow { Window = window };
-        VolumeRow(ui, panel, "Music", "Music", 230f, out settings.MusicSwitch, out settings.MusicIcon, out settings.MusicSlider, out settings.MusicValue);
-        VolumeRow(ui, panel, "Sounds", "Sounds", 20f, out settings.SoundsSwitch, out settings.SoundsIcon, out settings.SoundsSlider, out settings.SoundsValue);
-        settings.FullscreenToggle = FullscreenRow(ui, panel, -190f);
+        VolumeRow(ui, panel, "Music", "Music", 280f, out settings.MusicSwitch, out settings.MusicIcon, out settings.MusicSlider, out settings.MusicValue);
+        VolumeRow(ui, panel, "Sounds", "Sounds", 60f, out settings.SoundsSwitch, out settings.SoundsIcon, out settings.SoundsSlider, out settings.SoundsValue);
+        settings.FullscreenToggle = FullscreenRow(ui, panel, -150f);
         settings.DoneButton = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
 
         window.SetActive(false);
@@ -101,9 +101,11 @@ public static class SettingsWindowTemplate
     {
         var row = Rect(panel, "Fullscreen", Centre, new Vector2(RowWidth, 120f), new Vector2(0f, y));
         Label(row, "Caption", "Full screen", 56f, ScreenLook.TextDark, new Vector2(0f, 0.5f), new Vector2(460f, 80f), align: TextAlign.Left);
+        // A white box in a wooden frame, ticked in the game's green.
         var box = Rect(row, "Box", new Vector2(1f, 0.5f), new Vector2(110f, 110f));
-        var face = ui.Image(box, "bar_bg", raycast: true);
-        var check = ui.Image(box, "Check", "check", Centre, new Vector2(80f, 80f), Vector2.Zero, ScreenLook.Green);
+        var face = ui.Image(box, null, ScreenLook.WoodDark, raycast: true);
+        ui.Image(Fill(box, "Inside", 10f, 10f, 10f, 10f), null, ScreenLook.White);
+        var check = ui.Image(box, "Check", "check", Centre, new Vector2(78f, 78f), Vector2.Zero, ScreenLook.Green);
         var toggle = box.AddComponent(new UIToggle { TargetGraphic = face, Graphic = check });
         Label(row, "Keys", "F11 or Alt+Enter", 40f, ScreenLook.WoodDark, new Vector2(0f, 0f), new Vector2(460f, 50f), new Vector2(0f, -30f), align: TextAlign.Left);
         return toggle;

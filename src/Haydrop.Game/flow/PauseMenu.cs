@@ -16,6 +16,9 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
 {
     /// <summary>The menu, shown while the level is paused.</summary>
     public Node? Window;
+
+    /// <summary>The menu's panel, which steps aside while the settings window is open over it.</summary>
+    public Node? Panel;
     public UIButton? ResumeButton;
     public UIButton? RestartButton;
     public UIButton? SettingsButton;
@@ -79,6 +82,7 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
         }
         if (keys.TakePress(Key.R) && CanPause) Restart(playAfterRestart: true);
         ShowPauseButton();
+        if (Panel is { } panel && _paused && panel.ActiveSelf == (Settings?.IsOpen ?? false)) panel.SetActive(!panel.ActiveSelf);
     }
 
     /// <summary>Stops the level where it is and shows the menu.</summary>
@@ -132,6 +136,7 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
         _paused = false;
         Settings?.Close();
         Window?.SetActive(false);
+        Panel?.SetActive(true);
         Scene.Time.TimeScale = _timeScale;
         ShowPauseButton();
     }

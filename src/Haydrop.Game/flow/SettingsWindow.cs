@@ -17,6 +17,8 @@ public sealed class SettingsWindow : Component
     public const string MusicOffSprite = "music_off";
     public const string SoundsOnSprite = "sound_on";
     public const string SoundsOffSprite = "sound_off";
+    public const string SwitchOnSprite = "button_green";
+    public const string SwitchOffSprite = "button_grey";
 
     /// <summary>The window itself, shown while it is open.</summary>
     public Node? Window;
@@ -82,6 +84,8 @@ public sealed class SettingsWindow : Component
         Show(SoundsSlider, SoundsValue, settings.SoundsVolume, settings.EnableSounds);
         SetIcon(MusicIcon, settings.EnableMusic ? MusicOnSprite : MusicOffSprite);
         SetIcon(SoundsIcon, settings.EnableSounds ? SoundsOnSprite : SoundsOffSprite);
+        SetIcon(MusicSwitch?.TargetGraphic as UIImage, settings.EnableMusic ? SwitchOnSprite : SwitchOffSprite);
+        SetIcon(SoundsSwitch?.TargetGraphic as UIImage, settings.EnableSounds ? SwitchOnSprite : SwitchOffSprite);
         FullscreenToggle?.SetIsOnWithoutNotify(settings.Fullscreen);
     }
 
