@@ -40,7 +40,7 @@ public static class PauseMenuTemplate
 
         menu.ResumeButton = ui.Button(panel, "ResumeButton", "button_green", "Resume", Centre, ButtonSize, new Vector2(0f, 260f), 70f, icon: "play");
         menu.RestartButton = ui.Button(panel, "RestartButton", "button_orange", "Restart level", Centre, ButtonSize, new Vector2(0f, 70f), 64f);
-        menu.SettingsButton = ui.Button(panel, "SettingsButton", "button_orange", "Settings", Centre, ButtonSize, new Vector2(0f, -120f), 64f, icon: "settings");
+        menu.SettingsButton = ui.Button(panel, "MenuSettingsButton", "button_orange", "Settings", Centre, ButtonSize, new Vector2(0f, -120f), 64f, icon: "settings");
         menu.FarmButton = ui.Button(panel, "BackToFarmButton", "button_orange", "Back to the farm", Centre, ButtonSize, new Vector2(0f, -310f), 60f, icon: "home");
         Label(panel, "Keys", "Esc or P: resume    R: restart", 44f, ScreenLook.WoodDark, Bottom, new Vector2(720f, 70f), new Vector2(0f, 50f));
 
