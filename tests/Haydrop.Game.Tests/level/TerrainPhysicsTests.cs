@@ -98,6 +98,7 @@ public class TerrainPhysicsTests
         Assert.True(terrain.IsSolid(XY(ball)));
 
         terrain.ExecuteClip(PolygonCut.Disc(3.6f, terrain.height - 0.5f, 0.6f));
+        _host.RunFrames(1);
 
         Assert.Equal(1, terrain.BodiesFreed);
         Assert.False(terrain.IsSolid(XY(ball)));
