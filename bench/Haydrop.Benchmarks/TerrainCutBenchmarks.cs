@@ -14,8 +14,10 @@ namespace Haydrop.Benchmarks;
 /// difference by itself on the same block, and, for a drag across the whole width, against
 /// pressing each block of the row it crosses one by one. Every cut lands on untouched
 /// ground: the ground is built afresh before each iteration and each call cuts a new block.
-/// After each cut the physics takes in the new outlines (as it would before its next step),
-/// so "cut" means clipping, simplification, mesh, colliders and the library's shapes.
+/// After each cut the physics steps once (a world with no bodies in it): it takes in the new
+/// outlines as it does before every step of play, so "cut" means clipping, simplification,
+/// mesh, colliders and the library's shapes. (Without steps the library's broad phase keeps
+/// every new shape on a list it searches whenever a shape goes, and each cut gets slower.)
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -45,8 +47,7 @@ public class TerrainCutBenchmarks
         _world = PhysicsWorld2D.Of(_scene);
     }
 
-    /// <summary>The physics builds changed shapes before it next steps or answers; a query far away makes it do so now.</summary>
-    private void TakeInShapes() => _world.OverlapPoint(new Vector2(-1e4f, -1e4f));
+    private void TakeInShapes() => ((IFixedStepSystem)_world).FixedStep(_scene, 0.02f);
 
     private void Cut(IClip clip)
     {
