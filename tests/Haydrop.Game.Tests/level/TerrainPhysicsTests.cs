@@ -107,4 +107,20 @@ public class TerrainPhysicsTests
         _host.RunSeconds(2f);
         Assert.False(terrain.IsSolid(XY(ball)));
     }
+
+    [Fact]
+    public void A_hole_placed_in_the_ground_by_hand_is_cut_where_it_stands_when_it_starts()
+    {
+        var terrain = TerrainKit.Ground(_host.Scene, blockSize: 0.94f, columns: 6, rows: 4, position: new Vector3(10f, -5f, 0f));
+        var hole = new Node("Hole") { Position = new Vector3(12.5f, -3.5f, 0f) };
+        hole.AddComponent<AwakeCircleClipper>();
+        terrain.Node.AddChild(hole, worldPositionStays: true);
+        Assert.True(terrain.IsSolid(new Vector2(2.5f, 1.5f)));
+
+        _host.RunFrames(1);
+
+        Assert.False(terrain.IsSolid(new Vector2(2.5f, 1.5f)));
+        Assert.False(terrain.IsSolid(new Vector2(2.5f, 2.05f)));
+        Assert.True(terrain.IsSolid(new Vector2(2.5f, 2.2f)));
+    }
 }
