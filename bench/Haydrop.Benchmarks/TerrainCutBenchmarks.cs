@@ -71,7 +71,7 @@ public class TerrainCutBenchmarks
     }
 
     /// <summary>Every block with a hole in its middle already, so a second press there changes an outline that has a collider.</summary>
-    [IterationSetup(Targets = [nameof(WidenAHole), nameof(ClipperDifferenceOfAHoledBlock)])]
+    [IterationSetup(Targets = [nameof(WidenAHole), nameof(ClipperDifferenceOfAHoledBlock), nameof(RebuildEveryHoledBlock), nameof(WidenAHoleInTheGrid)])]
     public void HoledGround()
     {
         Rebuild();
@@ -128,6 +128,24 @@ public class TerrainCutBenchmarks
 
     [Benchmark, BenchmarkCategory("One block again"), InvocationCount(Size * Size, 1)]
     public void WidenAHole() => Cut(_stroke.Press(Middle(_next++ % (Size * Size)) + Widen));
+
+    // ---- the same second press against rebuilding every block of the holed grid ----
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Holed grid")]
+    public void RebuildEveryHoledBlock()
+    {
+        for (var y = 0; y < Size; y++)
+        for (var x = 0; x < Size; x++)
+        {
+            var block = _terrain.blocks[x + Size * y];
+            _terrain.UpdateBlockBounds(x, y);
+            block.UpdateGeometryWithMoreVertices(new List<Path64>(block.polygons), _terrain.width, _terrain.height, _terrain.depth);
+        }
+        TakeInShapes();
+    }
+
+    [Benchmark, BenchmarkCategory("Holed grid"), InvocationCount(Size * Size, 1)]
+    public void WidenAHoleInTheGrid() => Cut(_stroke.Press(Middle(_next++ % (Size * Size)) + Widen));
 
     // ---- a drag across the whole width against the blocks it crosses ----
 
