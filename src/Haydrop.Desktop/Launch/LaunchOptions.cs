@@ -42,7 +42,7 @@ public sealed record LaunchOptions
 
     /// <summary>
     /// The window opens where and as big as it was last closed, and is remembered when it closes:
-    /// a player's session. A bounded run, an explicit size and the gallery keep to their own.
+    /// a player's session. A bounded run, an explicit size, the gallery and the sandbox keep to their own.
     /// </summary>
-    public bool RemembersWindow => !Headless && !IsBounded && !WindowSizeGiven && !Gallery;
+    public bool RemembersWindow => !Headless && !IsBounded && !WindowSizeGiven && !Gallery && !Sandbox;
 }

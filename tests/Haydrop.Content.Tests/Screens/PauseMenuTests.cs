@@ -78,6 +78,26 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void A_click_on_the_paused_level_reaches_the_menu_and_never_digs_the_ground_behind_it()
+    {
+        using var run = InALevel();
+        run.Host.RunSeconds(2f); // the camera has come down to the level
+        var cutter = run.Host.Scene.Root.GetComponentInChildren<RuntimeCircleClipper>()!;
+        run.Host.Keys.Tap(Key.Escape);
+        run.Host.RunFrames(1);
+
+        run.Host.Pointer.Click(540f, 900f);
+        run.Host.RunFrames(2);
+        Assert.Equal(0, cutter.CutCount);
+
+        run.Host.Keys.Tap(Key.Escape);
+        run.Host.RunFrames(1);
+        run.Host.Pointer.Click(540f, 900f);
+        run.Host.RunFrames(2);
+        Assert.True(cutter.CutCount > 0, "a click on the ground of a level being played digs");
+    }
+
+    [Fact]
     public void R_plays_the_level_again_and_back_to_the_farm_keeps_the_money_and_saves()
     {
         using var run = InALevel();
