@@ -22,17 +22,21 @@ public static class PauseMenuTemplate
 
     internal static Node Build(ScreenBuilder ui, SettingsWindow? settings)
     {
-        var root = Root(Name, Order);
-        var menu = new PauseMenu { Settings = settings };
+        // The menu itself listens for keys all the time; its canvas is only in the scene's
+        // interface while something of it shows, so the farm pays nothing for it.
+        var root = new Node(Name);
+        var screen = Root("Screen", Order);
+        root.AddChild(screen);
+        var menu = new PauseMenu { Settings = settings, Screen = screen };
 
         // Right under the level's happiness display, clear of the ground below it.
-        var pause = Rect(root, "PauseButton", TopRight, new Vector2(120f, 120f), new Vector2(-40f, -(ScreenLook.InfoBarHeight + 150f)));
+        var pause = Rect(screen, "PauseButton", TopRight, new Vector2(120f, 120f), new Vector2(-40f, -(ScreenLook.InfoBarHeight + 150f)));
         var face = ui.Image(pause, null, ScreenLook.Pill, raycast: true);
         ui.Image(pause, "Icon", "pause", Centre, new Vector2(76f, 76f));
         menu.PauseButton = pause.AddComponent(new UIButton { TargetGraphic = face, Colors = ColorBlock.Default with { Pressed = new Color(0.8f, 0.8f, 0.8f) } });
         pause.SetActive(false);
 
-        var window = Fill(root, "Window");
+        var window = Fill(screen, "Window");
         ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
         var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(820f, 1120f), new Vector2(0f, -40f)).Node;
         var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(740f, 196f), new Vector2(0f, 104f)).Node;
@@ -46,6 +50,7 @@ public static class PauseMenuTemplate
 
         menu.Window = window;
         menu.Panel = panel;
+        screen.SetActive(false);
         root.AddComponent(menu);
         return root;
     }

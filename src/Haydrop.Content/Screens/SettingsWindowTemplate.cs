@@ -22,8 +22,10 @@ public static class SettingsWindowTemplate
 
     internal static Node Build(ScreenBuilder ui)
     {
-        var root = Root(Name, Order);
-        var window = Fill(root, "Window");
+        // The window is a canvas of its own, in the scene's interface only while it is open.
+        var root = new Node(Name);
+        var window = Root("Window", Order);
+        root.AddChild(window);
         ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
         var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1080f), new Vector2(0f, -40f)).Node;
         var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;

@@ -14,6 +14,9 @@ namespace Haydrop.Game;
 /// </summary>
 public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGlobalDestroy, IRestartGame
 {
+    /// <summary>What holds the pause button and the menu: shown only while one of them is.</summary>
+    public Node? Screen;
+
     /// <summary>The menu, shown while the level is paused.</summary>
     public Node? Window;
 
@@ -93,8 +96,8 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
         _timeScale = Scene.Time.TimeScale;
         Scene.Time.TimeScale = 0f;
         GEMP.Emit(GEMP.Events.GamePause, new GamePause_Message(true));
-        Window?.SetActive(true);
         ShowPauseButton();
+        Window?.SetActive(true);
     }
 
     /// <summary>Hides the menu and lets the level go on from exactly where it stopped.</summary>
@@ -145,6 +148,7 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
     {
         var shown = _inLevel && !_paused && !GameManager.GamePause;
         if (PauseButton is { } button && button.Node.ActiveSelf != shown) button.Node.SetActive(shown);
+        if (Screen is { } screen && screen.ActiveSelf != (shown || _paused)) screen.SetActive(shown || _paused);
     }
 
     private void Subscribe(UIButton? button, Action action)

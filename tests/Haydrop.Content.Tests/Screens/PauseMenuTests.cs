@@ -27,7 +27,7 @@ public class PauseMenuTests
 
     private static PauseMenu Menu(GameRun run) => run.Find(PauseMenuTemplate.Name).GetComponent<PauseMenu>()!;
 
-    private static Node Window(GameRun run) => run.Find(PauseMenuTemplate.Name).Find("Window")!;
+    private static Node Window(GameRun run) => run.Find(PauseMenuTemplate.Name).FindDeep("Window")!;
 
     private static int Money => ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
 
