@@ -137,6 +137,22 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void A_level_won_is_left_to_finish_the_keys_neither_pause_nor_restart_it()
+    {
+        using var run = InALevel();
+        // The last animal is home: the end-screen scene and the completion screen are on their way.
+        GEMP.Emit(E.PlayerCompleteLevel);
+        foreach (var key in new[] { Key.Escape, Key.P, Key.R })
+        {
+            run.Host.Keys.Tap(key);
+            run.Host.RunFrames(1);
+            Assert.False(Menu(run).IsPaused);
+        }
+        Assert.False(run.RunUntilState(E.UILoadingScreen, 30));
+        Assert.False(GameManager.GamePause);
+    }
+
+    [Fact]
     public void On_the_farm_Esc_closes_the_list_and_the_keys_of_a_level_do_nothing()
     {
         using var run = new GameRun();
