@@ -85,6 +85,8 @@ public static class DesktopApp
         using var stop = new CancellationTokenSource();
         using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
         using var terminate = OnSignal(PosixSignal.SIGTERM, stop);
+        // The terminal the game was started from was closed: the same as being told to stop.
+        using var hangUp = OnSignal(PosixSignal.SIGHUP, stop);
 
         try
         {

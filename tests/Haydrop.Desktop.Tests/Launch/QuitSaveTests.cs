@@ -9,8 +9,11 @@ public sealed class QuitSaveTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
-    public void SIGTERM_saves_the_progress_and_the_settings_and_ends_the_run_at_once()
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]   // Ctrl+C in the terminal
+    [InlineData("HUP")]   // the terminal closed
+    public void A_stop_signal_saves_the_progress_and_the_settings_and_ends_the_run_at_once(string signal)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Haydrop.dll");
         var start = new ProcessStartInfo("dotnet", [game, "--headless", "--data-dir", _dir])
@@ -26,16 +29,15 @@ public sealed class QuitSaveTests : IDisposable
             var save = Path.Combine(_dir, "pp.dat");
             var settings = Path.Combine(_dir, "gs.dat");
             var log = Path.Combine(_dir, "haydrop.log");
-            // Loaded and playing: the farm's first save is written when the loading ends.
-            Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Haydrop starting") && File.Exists(save), TimeSpan.FromSeconds(60)));
-            Thread.Sleep(4000);
-            // What is on the disk now is the game's to write again on the way out.
+            // A new player's files are written as the game starts; the next save would come when
+            // the loading ends, seconds later. Taken away now, only the way out can write them.
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(save) && File.Exists(settings), TimeSpan.FromSeconds(60)));
             File.Delete(save);
             File.Delete(settings);
 
             var asked = Stopwatch.StartNew();
-            Assert.Equal(0, Kill(process.Id, "TERM"));
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "the game was still running 10 s after SIGTERM");
+            Assert.Equal(0, Kill(process.Id, signal));
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), $"the game was still running 10 s after SIG{signal}");
             asked.Stop();
 
             Assert.Equal(0, process.ExitCode);
