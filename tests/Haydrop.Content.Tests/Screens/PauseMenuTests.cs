@@ -78,6 +78,30 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Esc_closes_the_settings_opened_from_the_menu_first_and_then_the_menu()
+    {
+        using var run = InALevel();
+        run.Host.Keys.Tap(Key.Escape);
+        run.Host.RunFrames(1);
+        run.Click(run.Find("MenuSettingsButton"));
+        run.Host.RunFrames(2);
+        var settings = run.Find(SettingsWindowTemplate.Name).Find("Window")!;
+        Assert.True(settings.ActiveInHierarchy);
+        Assert.False(run.Find(PauseMenuTemplate.Name).FindDeep("Panel")!.ActiveInHierarchy); // out of the way under it
+
+        run.Host.Keys.Tap(Key.Escape);
+        run.Host.RunFrames(2);
+        Assert.False(settings.ActiveInHierarchy);
+        Assert.True(Menu(run).IsPaused);
+        Assert.True(run.Find(PauseMenuTemplate.Name).FindDeep("Panel")!.ActiveInHierarchy);
+
+        run.Host.Keys.Tap(Key.Escape);
+        run.Host.RunFrames(1);
+        Assert.False(Menu(run).IsPaused);
+        Assert.False(GameManager.GamePause);
+    }
+
+    [Fact]
     public void A_click_on_the_paused_level_reaches_the_menu_and_never_digs_the_ground_behind_it()
     {
         using var run = InALevel();
