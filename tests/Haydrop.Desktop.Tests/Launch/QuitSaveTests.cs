@@ -13,7 +13,7 @@ public sealed class QuitSaveTests : IDisposable
     [InlineData("TERM")]
     [InlineData("INT")]   // Ctrl+C in the terminal
     [InlineData("HUP")]   // the terminal closed
-    public void A_stop_signal_saves_the_progress_and_the_settings_and_ends_the_run_at_once(string signal)
+    public async Task A_stop_signal_saves_the_progress_and_the_settings_and_ends_the_run_at_once(string signal)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Haydrop.dll");
         var start = new ProcessStartInfo("dotnet", [game, "--headless", "--data-dir", _dir])
@@ -45,7 +45,7 @@ public sealed class QuitSaveTests : IDisposable
             Assert.True(File.Exists(save));
             Assert.True(File.Exists(settings));
             Assert.Contains("progress and settings saved on the way out", File.ReadAllText(log));
-            Assert.StartsWith("{\"frames\":", output.Result.Trim().Split('\n')[^1]);
+            Assert.StartsWith("{\"frames\":", (await output).Trim().Split('\n')[^1]);
         }
         finally
         {
