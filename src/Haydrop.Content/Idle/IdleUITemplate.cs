@@ -34,7 +34,8 @@ public static class IdleUITemplate
         // The sheet takes every tap and drag that lands on it: nothing reaches the farm through it.
         ui.Image(sheet, "panel", null, raycast: true);
 
-        BuildHeader(ui, sheet);
+        // Esc closes the list as its close button does.
+        root.AddComponent(new CloseOnEscape { CloseButton = BuildHeader(ui, sheet) });
 
         var list = Fill(sheet, ListName, 24f, 20f, 24f, HeaderHeight);
         var content = new Node(ContentName);
@@ -57,7 +58,7 @@ public static class IdleUITemplate
         return root;
     }
 
-    private static void BuildHeader(ScreenBuilder ui, Node sheet)
+    private static UIButton BuildHeader(ScreenBuilder ui, Node sheet)
     {
         var header = Band(sheet, "Header", 0f, HeaderHeight, fromTop: true);
         Label(header, "Title", "Your farm", 66f, ScreenLook.TextDark, new Vector2(0f, 0.5f), new Vector2(330f, 100f), new Vector2(44f, 0f), align: TextAlign.Left);
@@ -71,8 +72,9 @@ public static class IdleUITemplate
 
         var close = Rect(header, "CloseButton", new Vector2(1f, 0.5f), new Vector2(104f, 104f), new Vector2(-34f, 0f));
         var face = ui.Image(close, "close", null, raycast: true);
-        close.AddComponent(new UIButton { TargetGraphic = face, Colors = ColorBlock.Default with { Pressed = new Color(0.85f, 0.85f, 0.85f) } });
+        var button = close.AddComponent(new UIButton { TargetGraphic = face, Colors = ColorBlock.Default with { Pressed = new Color(0.85f, 0.85f, 0.85f) } });
         close.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonCloseIdleInterface });
+        return button;
     }
 
     /// <summary>The production multiplier of the current happiness: "x1.5" beside a clock, on a badge coloured by the happiness band.</summary>

@@ -28,6 +28,7 @@ public static class MainScreenTemplate
 
         var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(320f, 146f), new Vector2(40f, 430f), 60f, icon: "home");
         farm.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonOpenIdleInterface });
+        SettingsWindowTemplate.Opener(ui, root, BottomRight, new Vector2(-40f, 430f));
 
         // How fast the farm produces: the happiness quarter's multiplier, under the happiness count.
         Idle.IdleUITemplate.MultiplierBadge(ui, root, TopRight, new Vector2(-40f, -186f));
@@ -52,6 +53,7 @@ public static class MainScreenTemplate
         var coins = Label(amount, "Earned", "+0", 110f, ScreenLook.HayDark, new Vector2(1f, 0.5f), new Vector2(440f, 150f), new Vector2(-20f, 0f), outline: 5f, align: TextAlign.Left);
         var ok = ui.Button(panel, "CollectButton", "button_green", "Great!", Bottom, new Vector2(420f, 160f), new Vector2(0f, 60f), 72f);
         holder.AddComponent(new AwayEarningsWindow { Window = window, Coins = coins, Away = away, Close = ok });
+        window.AddComponent(new CloseOnEscape { CloseButton = ok });
         window.SetActive(false);
     }
 

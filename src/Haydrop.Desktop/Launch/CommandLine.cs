@@ -56,7 +56,7 @@ public static class CommandLine
             {
                 if (!TryParseSize(v, out var w, out var h))
                     return $"--window wants a size like 540x960 with sides from {MinWindowSide} to {MaxWindowSide}, not '{v}'";
-                o = o with { WindowWidth = w, WindowHeight = h };
+                o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                 return null;
             }),
         new("--mute", null, "play without sound (a headless run never opens the sound device)",

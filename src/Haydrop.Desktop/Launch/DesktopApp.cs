@@ -85,6 +85,8 @@ public static class DesktopApp
         using var stop = new CancellationTokenSource();
         using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
         using var terminate = OnSignal(PosixSignal.SIGTERM, stop);
+        // The terminal the game was started from was closed: the same as being told to stop.
+        using var hangUp = OnSignal(PosixSignal.SIGHUP, stop);
 
         try
         {
@@ -124,12 +126,13 @@ public static class DesktopApp
             HeadlessRun.Run(host, options.Frames, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
+            if (stop.IsCancellationRequested) QuitSave.Save(null);
         }
         else
         {
             var noWindow = DisplayProbe.WhyNoWindow();
             using var host = new WindowHost(AssetLibrary.Shared, seed);
-            if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight))
+            if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight, options.RemembersWindow ? DataManager.GameSettings : null))
             {
                 var reason = noWindow ?? "the window library could not open one";
                 EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
@@ -143,6 +146,7 @@ public static class DesktopApp
             frames = host.FramesRun;
             figures = RunFigures.Read();
             screenshot = host.LastFramePng;
+            if (stop.IsCancellationRequested || host.CloseRequested) QuitSave.Save(options.RemembersWindow ? host.Placement : null);
         }
 
         var exitCode = 0;

@@ -35,5 +35,14 @@ public sealed record LaunchOptions
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>The window size came from <c>--window</c>.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool IsBounded => Frames is not null;
+
+    /// <summary>
+    /// The window opens where and as big as it was last closed, and is remembered when it closes:
+    /// a player's session. A bounded run, an explicit size, the gallery and the sandbox keep to their own.
+    /// </summary>
+    public bool RemembersWindow => !Headless && !IsBounded && !WindowSizeGiven && !Gallery && !Sandbox;
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Haydrop.Engine;
 
 /// <summary>
-/// No window, no sound device: frames of exactly 1/30 s, a scripted pointer and a seeded
+/// No window, no sound device: frames of exactly 1/30 s, a scripted pointer and keyboard, and a seeded
 /// random source, so that a run is the same every time. Tests step it frame by frame.
 /// </summary>
 public sealed class HeadlessHost : GameHost
@@ -16,9 +16,12 @@ public sealed class HeadlessHost : GameHost
         Scene.ScreenWidth = screenWidth;
         Scene.ScreenHeight = screenHeight;
         Pointer = new ScriptedPointer(Scene.Input);
+        Keys = new ScriptedKeyboard(Scene.Keyboard);
     }
 
     public ScriptedPointer Pointer { get; }
+
+    public ScriptedKeyboard Keys { get; }
 
     public void RunFrames(int count)
     {

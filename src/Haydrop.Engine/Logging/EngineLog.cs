@@ -13,11 +13,14 @@ public enum LogLevel
 /// bounded run can report how many it saw.
 /// Writing a line never throws: the log is called from every error handler, so a full disk or a
 /// broken terminal must not turn a logged failure into a crash.
+/// The file is kept to <see cref="MaxFileBytes"/>: past that it becomes "haydrop.log.1" and a new
+/// file starts, so years of play never fill a disk.
 /// </summary>
 public static class EngineLog
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static FileStream? _stream;
     private static string? _filePath;
     private static int _errorCount;
     private static int _warningCount;
@@ -28,6 +31,9 @@ public static class EngineLog
 
     /// <summary>False keeps lines off standard error (quiet test runs); the file and listeners still get them.</summary>
     public static bool WriteToStandardError { get; set; } = true;
+
+    /// <summary>The size the log file is kept to before it is moved aside.</summary>
+    public static long MaxFileBytes { get; set; } = FileRotation.DefaultLimit;
 
     public static int ErrorCount => Volatile.Read(ref _errorCount);
     public static int WarningCount => Volatile.Read(ref _warningCount);
@@ -76,17 +82,23 @@ public static class EngineLog
             {
                 var dir = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                // Unbuffered below the writer: a line that cannot be written is not kept for a
-                // later flush, which would fail again where nobody catches it.
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-                _file = new StreamWriter(stream) { AutoFlush = true };
-                _filePath = path;
+                OpenLocked(path);
             }
             catch (Exception e)
             {
                 TryStandardError($"[warn] cannot open the log file {path}: {e.Message}");
             }
         }
+    }
+
+    private static void OpenLocked(string path)
+    {
+        // Unbuffered below the writer: a line that cannot be written is not kept for a
+        // later flush, which would fail again where nobody catches it.
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        _stream = stream;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+        _filePath = path;
     }
 
     public static void CloseFile()
@@ -122,19 +134,30 @@ public static class EngineLog
     private static void WriteFileLocked(string line)
     {
         if (_file is null) return;
+        var path = _filePath;
         try
         {
-            _file.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff "));
-            _file.WriteLine(line);
+            var text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line + Environment.NewLine;
+            // The file's own length, not a count of what this run wrote: another run may be
+            // appending to the same file. A log sent to a device or a pipe has no size to keep.
+            if (_stream!.CanSeek && FileRotation.IsFull(_stream.Length, System.Text.Encoding.UTF8.GetByteCount(text), MaxFileBytes)) RotateLocked();
+            _file!.Write(text);
         }
         catch (Exception e)
         {
             // Said once, and the game goes on with the terminal only: trying again at every
             // line would only fail again.
-            var path = _filePath;
             CloseFileLocked();
             WriteLocked(LogLevel.Warning, $"the log file {path} cannot be written ({e.Message}); the log goes on here only", toFile: false);
         }
+    }
+
+    private static void RotateLocked()
+    {
+        var path = _filePath!;
+        CloseFileLocked();
+        File.Move(path, FileRotation.OldCopy(path), overwrite: true);
+        OpenLocked(path);
     }
 
     private static void Notify(LogLevel level, string text)
@@ -167,6 +190,7 @@ public static class EngineLog
     {
         var file = _file;
         _file = null;
+        _stream = null;
         _filePath = null;
         if (file is null) return;
         try

@@ -5,7 +5,7 @@ namespace Haydrop.Engine;
 /// <summary>
 /// One world: a root node and everything under it, the clock, the pointer, the routines and
 /// the per-frame systems. <see cref="Tick"/> runs one frame in a fixed order:
-/// pointer, Start, Update, routines, physics steps, late systems, destruction.
+/// pointer and keys, Start, Update, routines, physics steps, late systems, destruction.
 /// </summary>
 public sealed class Scene
 {
@@ -34,6 +34,7 @@ public sealed class Scene
     public Node Root { get; }
     public FrameClock Time { get; } = new();
     public PointerInput Input { get; } = new();
+    public KeyboardInput Keyboard { get; } = new();
     public AssetLibrary Assets { get; set; }
     public RoutineRunner Routines { get; }
 
@@ -113,6 +114,7 @@ public sealed class Scene
         {
             Time.BeginFrame(dt);
             Input.BeginFrame();
+            Keyboard.BeginFrame();
             RunStarts();
             RunUpdates(_updatables, fixedStep: false, Time.DeltaTime);
             Routines.RunDue();

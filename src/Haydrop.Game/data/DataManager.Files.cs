@@ -81,12 +81,17 @@ public static partial class DataManager
         SettingsFile.Write(DataJson.Write(data));
     }
 
-    /// <summary>Reads the settings file or its last good copy, or starts (and writes) new settings with both switches on.</summary>
+    /// <summary>
+    /// Reads the settings file or its last good copy, values out of range brought back into it,
+    /// or starts (and writes) new settings with both switches on.
+    /// </summary>
     public static void LoadGameSettings()
     {
         EnsureStarted();
         var file = SettingsFile;
-        _gameSettings = file.Load(GameSettingsDataObject.Parse) ?? new GameSettingsDataObject();
+        var loaded = file.Load(GameSettingsDataObject.Parse);
+        if (loaded is not null) SettingsLimits.Apply(loaded);
+        _gameSettings = loaded ?? new GameSettingsDataObject();
         if (file.Copy != FileCopy.Current && file.CanWrite) SaveGameSettings();
     }
 

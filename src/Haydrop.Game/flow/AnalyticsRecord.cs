@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
 
 namespace Haydrop.Game;
 
@@ -8,6 +9,7 @@ namespace Haydrop.Game;
 /// Both analytics services, kept on this machine: every call becomes one JSON line appended to
 /// "analytics.jsonl" in the data folder. It holds play events only; there are no keys or
 /// accounts to hold. A line that cannot be written is reported once and the game plays on.
+/// The file is kept to 1 MB: past that it becomes "analytics.jsonl.1" and a new one starts.
 /// </summary>
 public sealed class AnalyticsRecord : IGameAnalyticsService, IAppEventsService
 {
@@ -15,14 +17,17 @@ public sealed class AnalyticsRecord : IGameAnalyticsService, IAppEventsService
 
     private readonly Func<string> _path;
     private readonly Func<DateTime> _clock;
+    private readonly long _maxBytes;
     private bool _reportedFailure;
 
     /// <param name="path">The file to append to; by default the record in the data folder, looked up at every write.</param>
     /// <param name="clock">The time stamped on each line (UTC).</param>
-    public AnalyticsRecord(Func<string>? path = null, Func<DateTime>? clock = null)
+    /// <param name="maxBytes">The size the file is kept to before it is moved aside.</param>
+    public AnalyticsRecord(Func<string>? path = null, Func<DateTime>? clock = null, long maxBytes = FileRotation.DefaultLimit)
     {
         _path = path ?? (static () => DataFolder.File(FileName));
         _clock = clock ?? (static () => DateTime.UtcNow);
+        _maxBytes = maxBytes;
     }
 
     void IGameAnalyticsService.Initialize() => Write("gameAnalytics", "initialize", static _ => { });
@@ -112,7 +117,10 @@ public sealed class AnalyticsRecord : IGameAnalyticsService, IAppEventsService
         }
         try
         {
-            File.AppendAllText(_path(), line + "\n", new UTF8Encoding(false));
+            var path = _path();
+            var text = line + "\n";
+            FileRotation.MakeRoom(path, Encoding.UTF8.GetByteCount(text), _maxBytes);
+            File.AppendAllText(path, text, new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

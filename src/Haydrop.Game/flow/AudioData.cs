@@ -84,7 +84,7 @@ public static partial class AudioData
     }
 
     /// <summary>
-    /// Reads the designed channel levels from the mixer and applies the settings' switches. The
+    /// Reads the designed channel levels from the mixer and applies the settings' switches and volumes. The
     /// designed levels are read only the first time, so a second call cannot mistake a
     /// switched-off channel's silence for its designed level.
     /// </summary>
@@ -98,8 +98,8 @@ public static partial class AudioData
             _baseLevelsRead = true;
         }
         var settings = DataManager.GameSettings;
-        mixer.SetFloat(FXVolumeParameter, settings is null || settings.EnableSounds ? _baseSFXVolume : SilenceDb);
-        mixer.SetFloat(MusicVolumeParameter, settings is null || settings.EnableMusic ? _baseMusicVolume : SilenceDb);
+        mixer.SetFloat(FXVolumeParameter, settings is null ? _baseSFXVolume : SFXLevel(settings));
+        mixer.SetFloat(MusicVolumeParameter, settings is null ? _baseMusicVolume : MusicLevel(settings));
     }
 
     /// <summary>Switches the music on or off. The choice is written to the settings file so it is still there next time.</summary>
@@ -109,7 +109,7 @@ public static partial class AudioData
         var settings = DataManager.GameSettings;
         if (settings is null) return;
         settings.EnableMusic = !settings.EnableMusic;
-        Mixer.SetFloat(MusicVolumeParameter, settings.EnableMusic ? _baseMusicVolume : SilenceDb);
+        Mixer.SetFloat(MusicVolumeParameter, MusicLevel(settings));
         DataManager.SaveGameSettings();
     }
 
@@ -120,7 +120,7 @@ public static partial class AudioData
         var settings = DataManager.GameSettings;
         if (settings is null) return;
         settings.EnableSounds = !settings.EnableSounds;
-        Mixer.SetFloat(FXVolumeParameter, settings.EnableSounds ? _baseSFXVolume : SilenceDb);
+        Mixer.SetFloat(FXVolumeParameter, SFXLevel(settings));
         DataManager.SaveGameSettings();
     }
 

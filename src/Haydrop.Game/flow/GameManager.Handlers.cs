@@ -44,7 +44,8 @@ public partial class GameManager
         GEMP.Emit(GEMP.Events.GamePause, new GamePause_Message(false));
     }
 
-    public void I_RestartGame(object? data) => StartRoutine(RestartLevel());
+    /// <summary>The rebuild; a <see cref="RestartRequest"/> from the player says where it ends.</summary>
+    public void I_RestartGame(object? data) => StartRoutine(RestartLevel((data as RestartRequest)?.PlayAfterRestart));
 
     /// <summary>A button of the completion screen: custom id 1 goes on to the next level, any other id back to the farm.</summary>
     public void I_ButtonCompleteGame(object? data)

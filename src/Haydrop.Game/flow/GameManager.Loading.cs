@@ -61,7 +61,8 @@ public partial class GameManager
     }
 
     /// <summary>The rebuild after a completed or failed level: tear down, generate, settle the money, save, back to the farm.</summary>
-    public IEnumerator RestartLevel()
+    /// <param name="playAfterRestart">Where it ends when the player chose it; otherwise as the completion screen last chose.</param>
+    public IEnumerator RestartLevel(bool? playAfterRestart = null)
     {
         IsTutorial = TutorialRunning();
         if (IsTutorial)
@@ -98,7 +99,7 @@ public partial class GameManager
         UpdateGameInfoText();
         ChangeUIState(GEMP.Events.UIMainScreen);
         GEMP.Emit(GEMP.Events.GameLoaded);
-        if (_playGameAfterRestart) GEMP.Emit(GEMP.Events.ButtonPlayGame, new ButtonPlayGame_Message(true));
+        if (playAfterRestart ?? _playGameAfterRestart) GEMP.Emit(GEMP.Events.ButtonPlayGame, new ButtonPlayGame_Message(true));
     }
 
     // A new player has to visit the farm once before the first level: the play button stays

@@ -80,6 +80,8 @@ public class DestructableTerrainManager : GEMPGOEntity, IGlobalDestroy, IStartGa
     public virtual void I_PlayerInput(object? data)
     {
         if (data is not PlayerInput_Message input || _destructableTerrain is null || _circleClipper is null) return;
+        // A paused level (the pause menu, a failure) takes clicks on its windows, not on the ground behind them.
+        if (GameManager.GamePause) return;
         _circleClipper.UpdateTouch(input);
 
         var ray = input.InputType == PlayerInputType.DOWN ? input.StartViewRay : input.DragViewRay;

@@ -68,6 +68,45 @@ public sealed class EngineLogTests : IDisposable
         Assert.Single(TerminalLines, l => l.Contains("listener broke"));
     }
 
+    [Fact]
+    public void The_log_file_moves_aside_at_1_MB_and_keeps_one_older_copy()
+    {
+        var folder = Directory.CreateTempSubdirectory("haydrop-log-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "haydrop.log");
+            var old = path + ".1";
+            // Left by an earlier run, already full: the first line of this run starts a new file.
+            File.WriteAllText(path, new string('x', (int)FileRotation.DefaultLimit - 10) + "\n");
+            File.WriteAllText(old, "the oldest lines\n");
+            EngineLog.WriteToStandardError = false;
+            EngineLog.OpenFile(path);
+
+            var line = new string('a', 1000);
+            EngineLog.Info("first of this run");
+            Assert.StartsWith("xxxx", File.ReadAllText(old)); // the oldest copy is gone
+            for (var i = 0; i < 1100; i++) EngineLog.Info($"{i:D4} {line}");
+            EngineLog.Info("last");
+            EngineLog.CloseFile();
+
+            // About 1.1 MB were written this run: one move aside, and neither file past the limit.
+            Assert.InRange(new FileInfo(path).Length, 1, FileRotation.DefaultLimit);
+            Assert.InRange(new FileInfo(old).Length, FileRotation.DefaultLimit - 1100, FileRotation.DefaultLimit);
+            Assert.EndsWith(" last", File.ReadAllLines(path)[^1]);
+            var older = File.ReadAllLines(old);
+            Assert.EndsWith("first of this run", older[0]);
+            // Nothing lost at the seam: the older copy ends where the file begins.
+            var next = int.Parse(File.ReadAllLines(path)[0].Split(' ')[2]);
+            Assert.Equal(next - 1, int.Parse(older[^1].Split(' ')[2]));
+            Assert.False(File.Exists(path + ".2"));
+        }
+        finally
+        {
+            EngineLog.CloseFile();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("plain name", "plain name")]
     [InlineData("two\nlines\r", "two\\nlines\\r")]

@@ -47,6 +47,29 @@ public class AnalyticsRecordTests
     }
 
     [Fact]
+    public void The_record_moves_aside_at_1_MB_and_keeps_one_older_copy()
+    {
+        var path = TempFile();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path + ".1", "{\"oldest\":true}\n");
+        var record = new AnalyticsRecord(() => path, () => Noon);
+        var id = new string('x', 900);
+        // Each line is about 1 KB: 2,500 of them fill the limit twice over.
+        for (var i = 0; i < 2500; i++) record.NewDesignEvent($"{i:D4}:{id}");
+
+        Assert.InRange(new FileInfo(path).Length, 1, Haydrop.Engine.Logging.FileRotation.DefaultLimit);
+        Assert.InRange(new FileInfo(path + ".1").Length, Haydrop.Engine.Logging.FileRotation.DefaultLimit - 1000, Haydrop.Engine.Logging.FileRotation.DefaultLimit);
+        Assert.False(File.Exists(path + ".2"));
+        static int Index(string line) => int.Parse(JsonDocument.Parse(line).RootElement.GetProperty("eventId").GetString()![..4]);
+        var current = File.ReadAllLines(path);
+        var older = File.ReadAllLines(path + ".1");
+        Assert.Equal(2499, Index(current[^1]));
+        // Whole lines only, and none lost where the two files meet.
+        Assert.Equal(Index(current[0]) - 1, Index(older[^1]));
+        Assert.True(Index(older[0]) > 0); // the first megabyte (and the oldest copy) went on the second move
+    }
+
+    [Fact]
     public void A_record_that_cannot_be_written_warns_once_and_the_game_goes_on()
     {
         var blocker = TempFile();

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
+using Haydrop.Engine.UI;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// The settings window: the music and effects volumes (0 to 100, heard at once while the
+/// slider moves), the two sound switches, and full screen. It shows the settings as they are
+/// each time it opens, and writes the settings file when it closes; the switches and full
+/// screen are written the moment they change, like the switches always were.
+/// </summary>
+public sealed class SettingsWindow : Component
+{
+    public const string MusicOnSprite = "music_on";
+    public const string MusicOffSprite = "music_off";
+    public const string SoundsOnSprite = "sound_on";
+    public const string SoundsOffSprite = "sound_off";
+    public const string SwitchOnSprite = "button_green";
+    public const string SwitchOffSprite = "button_grey";
+
+    /// <summary>The window itself, shown while it is open.</summary>
+    public Node? Window;
+    public UISlider? MusicSlider;
+    public UISlider? SoundsSlider;
+    public UIText? MusicValue;
+    public UIText? SoundsValue;
+    public UIButton? MusicSwitch;
+    public UIButton? SoundsSwitch;
+    public UIImage? MusicIcon;
+    public UIImage? SoundsIcon;
+    public UIToggle? FullscreenToggle;
+    public UIButton? DoneButton;
+
+    public bool IsOpen => Window is { ActiveInHierarchy: true };
+
+    /// <summary>The window of the scene, if it has one.</summary>
+    public static SettingsWindow? Of(Scene scene) => scene.Root.GetComponentInChildren<SettingsWindow>(includeInactive: true);
+
+    protected override void Awake()
+    {
+        MusicSlider?.OnValueChanged.AddListener(v => SetVolume(v, AudioData.SetMusicVolume, MusicValue));
+        SoundsSlider?.OnValueChanged.AddListener(v => SetVolume(v, AudioData.SetSFXVolume, SoundsValue));
+        MusicSwitch?.OnClick.AddListener(() => Switch(AudioData.EnableMusic));
+        SoundsSwitch?.OnClick.AddListener(() => Switch(AudioData.EnableSFX));
+        FullscreenToggle?.OnValueChanged.AddListener(SetFullscreen);
+        DoneButton?.OnClick.AddListener(() =>
+        {
+            ButtonSound.Click(this);
+            Close();
+        });
+        if (Window is not null && Window.GetComponent<CloseOnEscape>() is null)
+            Window.AddComponent(new CloseOnEscape { CloseButton = DoneButton, Close = Close });
+    }
+
+    public void Open()
+    {
+        if (Window is null || IsOpen) return;
+        Window.SetActive(true);
+        Refresh();
+    }
+
+    /// <summary>Closes the window and writes the settings, volumes included.</summary>
+    public void Close()
+    {
+        if (Window is null || !Window.ActiveSelf) return;
+        Window.SetActive(false);
+        DataManager.SaveGameSettings();
+    }
+
+    protected override void Update(float dt)
+    {
+        // Full screen can also change by its keys while the window is open.
+        if (IsOpen && DataManager.GameSettings is { } settings && FullscreenToggle is { } toggle && toggle.IsOn != settings.Fullscreen)
+            toggle.SetIsOnWithoutNotify(settings.Fullscreen);
+    }
+
+    /// <summary>Shows the settings as they are now.</summary>
+    public void Refresh()
+    {
+        if (DataManager.GameSettings is not { } settings) return;
+        Show(MusicSlider, MusicValue, settings.MusicVolume, settings.EnableMusic);
+        Show(SoundsSlider, SoundsValue, settings.SoundsVolume, settings.EnableSounds);
+        SetIcon(MusicIcon, settings.EnableMusic ? MusicOnSprite : MusicOffSprite);
+        SetIcon(SoundsIcon, settings.EnableSounds ? SoundsOnSprite : SoundsOffSprite);
+        SetIcon(MusicSwitch?.TargetGraphic as UIImage, settings.EnableMusic ? SwitchOnSprite : SwitchOffSprite);
+        SetIcon(SoundsSwitch?.TargetGraphic as UIImage, settings.EnableSounds ? SwitchOnSprite : SwitchOffSprite);
+        FullscreenToggle?.SetIsOnWithoutNotify(settings.Fullscreen);
+    }
+
+    private static void Show(UISlider? slider, UIText? value, int volume, bool enabled)
+    {
+        if (slider is not null)
+        {
+            slider.MinValue = 0f;
+            slider.MaxValue = DataManager.GameSettingsDataObject.MaxVolume;
+            slider.WholeNumbers = true;
+            slider.SetValueWithoutNotify(volume);
+            // A channel that is switched off has no level to set: its slider rests until it is on again.
+            slider.Interactable = enabled;
+            if (slider.GetComponent<UICanvasGroup>() is { } group) group.Alpha = enabled ? 1f : 0.45f;
+        }
+        if (value is not null) value.Text = volume.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SetVolume(float value, Action<int> apply, UIText? label)
+    {
+        var volume = (int)MathF.Round(value);
+        apply(volume);
+        if (label is not null) label.Text = volume.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Switch(Action flip)
+    {
+        ButtonSound.Click(this);
+        flip();
+        Refresh();
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        if (DataManager.GameSettings is not { } settings) return;
+        ButtonSound.Click(this);
+        settings.Fullscreen = on;
+        DataManager.SaveGameSettings();
+    }
+
+    private void SetIcon(UIImage? image, string sprite)
+    {
+        if (image is not null) image.Sprite = Scene.Assets.Of<Sprite>().Get(sprite);
+    }
+}

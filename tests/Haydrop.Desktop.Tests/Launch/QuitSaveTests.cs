@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Haydrop.Desktop.Tests;
+
+/// <summary>The game as its own process, stopped the way a system stops a program.</summary>
+public sealed class QuitSaveTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("haydrop-quit-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]   // Ctrl+C in the terminal
+    [InlineData("HUP")]   // the terminal closed
+    public async Task A_stop_signal_saves_the_progress_and_the_settings_and_ends_the_run_at_once(string signal)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Haydrop.dll");
+        var start = new ProcessStartInfo("dotnet", [game, "--headless", "--data-dir", _dir])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var save = Path.Combine(_dir, "pp.dat");
+            var settings = Path.Combine(_dir, "gs.dat");
+            var log = Path.Combine(_dir, "haydrop.log");
+            // A new player's files are written as the game starts; the next save would come when
+            // the loading ends, seconds later. Taken away now, only the way out can write them.
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(save) && File.Exists(settings), TimeSpan.FromSeconds(60)));
+            File.Delete(save);
+            File.Delete(settings);
+
+            var asked = Stopwatch.StartNew();
+            Assert.Equal(0, Kill(process.Id, signal));
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), $"the game was still running 10 s after SIG{signal}");
+            asked.Stop();
+
+            Assert.Equal(0, process.ExitCode);
+            Assert.True(asked.Elapsed < TimeSpan.FromSeconds(3), $"the game took {asked.Elapsed.TotalSeconds:F1} s to end");
+            Assert.True(File.Exists(save));
+            Assert.True(File.Exists(settings));
+            Assert.Contains("progress and settings saved on the way out", File.ReadAllText(log));
+            Assert.StartsWith("{\"frames\":", (await output).Trim().Split('\n')[^1]);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+        }
+    }
+
+    private static int Kill(int pid, string signal)
+    {
+        using var kill = Process.Start("kill", [$"-{signal}", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        return kill.ExitCode;
+    }
+}
