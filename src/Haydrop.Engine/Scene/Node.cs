@@ -31,6 +31,11 @@ public sealed partial class Node
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
 
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Counts every change of a parent anywhere, so caches that depend on the tree know to look again.</summary>
+    internal static int TreeVersion { get; private set; }
+
     /// <summary>The scene this node lives in, or null while it is detached or after it was destroyed.</summary>
     public Scene? Scene => _scene;
 
@@ -103,6 +108,7 @@ public sealed partial class Node
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        TreeVersion++;
 
         if (worldPositionStays)
         {

@@ -1,0 +1,7 @@
+namespace Haydrop.Engine.Physics;
+
+/// <summary>Heard by the components of a collider's node and of its body's node when two solid colliders start touching.</summary>
+public interface ICollisionEnter
+{
+    void OnCollisionEnter(Collision collision);
+}
