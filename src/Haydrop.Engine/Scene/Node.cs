@@ -105,6 +105,7 @@ public sealed partial class Node
             worldScale = LossyScale;
         }
 
+        var sceneBefore = _scene;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -122,6 +123,8 @@ public sealed partial class Node
             MarkWorldDirty();
         }
         RefreshHierarchy();
+        sceneBefore?.NotifyHierarchyChanged();
+        if (_scene != sceneBefore) _scene?.NotifyHierarchyChanged();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

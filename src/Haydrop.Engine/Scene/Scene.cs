@@ -44,6 +44,11 @@ public sealed class Scene
     /// <summary>True while <see cref="Tick"/> runs.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>Counts the nodes moved to another parent in this scene, so systems that cache who sits under whom know when to look again.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void NotifyHierarchyChanged() => HierarchyVersion++;
+
     // ---- building the tree ----
 
     public Node CreateNode(string name, Node? parent = null)

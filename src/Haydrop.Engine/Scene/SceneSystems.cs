@@ -22,6 +22,8 @@ public interface ILateFrameSystem
 /// </summary>
 public static class LateFrameOrder
 {
+    /// <summary>Bodies get their drawing poses first, so whatever follows them sees where they are drawn.</summary>
+    public const int PhysicsPoses = -300;
     public const int Animators = -200;
     public const int Tweens = -100;
     /// <summary>Particles and anything else that does not say.</summary>

@@ -36,6 +36,16 @@ public sealed class FrameClock
 
     internal double FixedAccumulator;
 
+    /// <summary>Game seconds left over after this frame's physics steps, less than one step.</summary>
+    public double FixedTimeLeft => System.Math.Max(0.0, FixedAccumulator);
+
+    /// <summary>
+    /// The share of a step that the left-over time makes (0 to 1): where drawing places a body
+    /// between its last two steps.
+    /// </summary>
+    public float FixedStepFraction
+        => FixedDeltaTime <= 0f ? 0f : (float)System.Math.Clamp(FixedAccumulator / FixedDeltaTime, 0.0, 1.0);
+
     internal void BeginFrame(float rawDelta)
     {
         if (float.IsNaN(rawDelta) || rawDelta < 0f) rawDelta = 0f;

@@ -1,0 +1,8 @@
+namespace Haydrop.Engine.Physics;
+
+/// <summary>A force acts over the next step (newtons); an impulse changes the velocity at once (newton seconds).</summary>
+public enum ForceMode2D
+{
+    Force,
+    Impulse,
+}

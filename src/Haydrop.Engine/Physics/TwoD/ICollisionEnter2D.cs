@@ -1,0 +1,7 @@
+namespace Haydrop.Engine.Physics;
+
+/// <summary>Heard when two solid colliders start touching.</summary>
+public interface ICollisionEnter2D
+{
+    void OnCollisionEnter2D(Collision2D collision);
+}

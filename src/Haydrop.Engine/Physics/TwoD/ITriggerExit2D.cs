@@ -1,0 +1,7 @@
+namespace Haydrop.Engine.Physics;
+
+/// <summary>Heard when a trigger overlap ends, also when one side is disabled, destroyed, made static or taken out of the simulation.</summary>
+public interface ITriggerExit2D
+{
+    void OnTriggerExit2D(Collider2D other);
+}

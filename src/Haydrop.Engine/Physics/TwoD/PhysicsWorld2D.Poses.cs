@@ -1,0 +1,136 @@
+using System.Numerics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Haydrop.Engine.Physics;
+
+public sealed partial class PhysicsWorld2D
+{
+    // A child collider may drift this little against its body (rounding as the body turns)
+    // before its shape is built again.
+    private const float RelativeTolerance = 1e-4f;
+
+    /// <summary>
+    /// Nodes moved, turned or scaled by hand since the last step: bodies jump there, ground
+    /// follows its node, and shapes whose size changed are built again.
+    /// </summary>
+    private void SyncFromNodes()
+    {
+        foreach (var rb in _bodies)
+        {
+            if (!rb.InWorld) continue;
+            var node = rb.Node;
+            var position = node.Position;
+            var rotation = node.Rotation;
+            if (position != rb.WrittenPosition || rotation != rb.WrittenRotation) Teleport(rb, position, rotation);
+        }
+        foreach (var c in _colliders)
+        {
+            if (c.Queued) continue;
+            var node = c.Node;
+            var attached = c.Attached;
+            if (attached is null)
+            {
+                var world = node.WorldMatrix;
+                if (world == c.BuiltWorld) continue;
+                c.BuiltWorld = world;
+                if (node.LossyScale != c.BuiltScale) QueueShape(c);
+                else if (c.Ground is { World: not null } ground) PlaceGround(ground, world);
+            }
+            else if (attached.Node == node)
+            {
+                if (node.LossyScale != c.BuiltScale) QueueShape(c);
+            }
+            else if (attached.InWorld && !Near(RelativeToBody(node, attached), c.BuiltRelative))
+            {
+                QueueShape(c);
+            }
+        }
+    }
+
+    /// <summary>The node of <paramref name="rb"/> was just placed by hand: the body goes there now when it can.</summary>
+    internal void TeleportFromNode(Rigidbody2D rb)
+    {
+        if (!rb.InWorld || _world.IsLocked) return; // the check before the next step catches it
+        var node = rb.Node;
+        Teleport(rb, node.Position, node.Rotation);
+    }
+
+    private static void Teleport(Rigidbody2D rb, Vector3 position, Quaternion rotation)
+    {
+        var angle = Aether2D.ZAngle(rotation);
+        var p = new AVector2(position.X, position.Y);
+        rb.Body.SetTransform(ref p, angle);
+        if (rb.BodyType != RigidbodyType2D.Static) rb.Body.Awake = true;
+        rb.RestRotation = Rigidbody2D.RestOf(rotation);
+        rb.WrittenPosition = position;
+        rb.WrittenRotation = rotation;
+        // Drawn where it now is: a jump is not smeared over the frame.
+        rb.PreviousPosition = rb.CurrentPosition = new Vector2(position.X, position.Y);
+        rb.PreviousAngle = rb.CurrentAngle = angle;
+        rb.NodeOrNull?.ClearDrawCorrection();
+    }
+
+    /// <summary>Copies the moving bodies to their nodes and keeps their last two poses.</summary>
+    private void AfterStep()
+    {
+        foreach (var rb in _bodies)
+        {
+            if (!rb.InWorld) continue;
+            var body = rb.Body;
+            if (rb.MoveActive)
+            {
+                rb.MoveActive = false;
+                body.LinearVelocity = rb.VelocityBeforeMove;
+            }
+            if (!rb.Moves) continue;
+            var p = body.Position.ToNumerics();
+            var a = body.Rotation;
+            rb.PreviousPosition = rb.CurrentPosition;
+            rb.PreviousAngle = rb.CurrentAngle;
+            rb.CurrentPosition = p;
+            rb.CurrentAngle = a;
+            if (p == rb.PreviousPosition && a == rb.PreviousAngle) continue; // at rest: the node shows it already
+
+            var node = rb.Node;
+            node.Position = new Vector3(p.X, p.Y, rb.WrittenPosition.Z);
+            if (a != rb.PreviousAngle) node.Rotation = Aether2D.AboutZ(a) * rb.RestRotation;
+            // Read back, so rounding through the parents is not taken for a move by hand.
+            rb.WrittenPosition = node.Position;
+            rb.WrittenRotation = node.Rotation;
+        }
+    }
+
+    /// <summary>Once a frame after the steps: each moving body is drawn between its last two step poses.</summary>
+    void ILateFrameSystem.LateFrame(Scene scene, float dt)
+    {
+        var alpha = InterpolationAlpha;
+        foreach (var rb in _bodies)
+        {
+            var node = rb.NodeOrNull;
+            if (node is null) continue;
+            if (!rb.Interpolate || !rb.Moves || node.Position != rb.WrittenPosition)
+            {
+                // Not moving, or moved by hand since the step: drawn where it is.
+                if (node.HasDrawCorrection) node.ClearDrawCorrection();
+                continue;
+            }
+            var current = rb.CurrentPosition;
+            var drawn = Vector2.Lerp(rb.PreviousPosition, current, alpha);
+            var turn = (rb.CurrentAngle - rb.PreviousAngle) * (alpha - 1f);
+            if (drawn == current && turn == 0f)
+            {
+                if (node.HasDrawCorrection) node.ClearDrawCorrection();
+                continue;
+            }
+            var correction = Matrix4x4.CreateTranslation(-current.X, -current.Y, 0f)
+                             * Matrix4x4.CreateRotationZ(turn)
+                             * Matrix4x4.CreateTranslation(drawn.X, drawn.Y, 0f);
+            node.SetDrawCorrection(correction);
+        }
+    }
+
+    private static bool Near(in Matrix3x2 a, in Matrix3x2 b)
+        => MathF.Abs(a.M11 - b.M11) <= RelativeTolerance && MathF.Abs(a.M12 - b.M12) <= RelativeTolerance
+           && MathF.Abs(a.M21 - b.M21) <= RelativeTolerance && MathF.Abs(a.M22 - b.M22) <= RelativeTolerance
+           && MathF.Abs(a.M31 - b.M31) <= RelativeTolerance && MathF.Abs(a.M32 - b.M32) <= RelativeTolerance;
+}
