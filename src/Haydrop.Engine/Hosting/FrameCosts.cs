@@ -13,7 +13,7 @@ public sealed class FrameCosts
     public const int Capacity = 216_000;
 
     // Grows as frames come, so a short test host costs nothing; a ring once full.
-    private readonly List<float> _samples = new();
+    private readonly List<float> _samples = new(4096);
     private int _next;
 
     public int Count => _samples.Count;

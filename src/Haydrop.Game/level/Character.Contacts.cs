@@ -36,7 +36,7 @@ public sealed partial class Character : ITriggerEnter2D, ITriggerExit2D, ICollis
         {
             // Out through the bottom or a side: a lost point, and it falls on through everything.
             if (GetComponent<Collider>() is { } own) own.IsTrigger = true;
-            foreach (var c in GetComponents<Collider2D>()) c.IsTrigger = true;
+            foreach (var c in Node.GetComponents<Collider2D>()) c.IsTrigger = true;
             _finished = true;
             _movementActive = false;
             GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(_id, false));

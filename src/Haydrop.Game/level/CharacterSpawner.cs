@@ -55,6 +55,12 @@ public sealed partial class CharacterSpawner : Component,
     /// <summary>Animals in the level.</summary>
     public int StartAnimalsCount;
 
+    /// <summary>Correct landings of the last torn-down level; the completion screen reports them.</summary>
+    public static int CorrectLandedAnimal;
+
+    /// <summary>Money from loot boxes of the last torn-down level.</summary>
+    public static int MoneyCollected;
+
     /// <summary>Animals finished and those that landed in their own pen since the game started: the run figures.</summary>
     public static int FinishedSinceStart { get; private set; }
     public static int CorrectSinceStart { get; private set; }

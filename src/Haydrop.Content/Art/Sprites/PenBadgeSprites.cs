@@ -34,9 +34,9 @@ internal static class PenBadgeSprites
         const float s = 256f, c = s / 2f;
         var colour = AnimalFaces.Badge(kind);
         var pen = new SpritePen(s, s);
-        Shape(pen, kind, c, c - 6f, s * 0.98f, Palette.Shade(colour, -0.35f));
-        Shape(pen, kind, c, c, s * 0.98f, Palette.White);
-        Shape(pen, kind, c, c, s * 0.86f, colour);
+        Shape(pen, kind, c, c - 6f, s * 0.92f, Palette.Shade(colour, -0.35f));
+        Shape(pen, kind, c, c + 2f, s * 0.92f, Palette.White);
+        Shape(pen, kind, c, c + 2f, s * 0.8f, colour);
         return pen.Build(name);
     }
 
