@@ -155,8 +155,10 @@ public abstract class LevelTestBase : DataTestBase
     protected Character DropAnimal(LandingPlatform.LandingType kind, Vector3 at, int id = 0)
     {
         var node = Host.Scene.Instantiate($"Animal_{kind}", Spawner.Node)!;
+        var entrance = node.GetComponent<CharacterStartMovement>()!;
+        entrance.Enabled = false;
+        entrance.Destroy();
         node.Position = at;
-        node.GetComponent<CharacterStartMovement>()!.Destroy();
         var character = node.GetComponent<Character>()!;
         character.SetId(id);
         character.CharacterComeToStart();
