@@ -59,6 +59,8 @@ internal static class CorralTemplates
     {
         var pen = new Node($"Pen_{index}");
         var model = assets.Templates.Build("Model_LandingPlatform") ?? new Node("Model_LandingPlatform");
+        // The sign under the pen says whose pen it is, far bigger than the model's own board.
+        model.Find("Nameplate")?.SetActive(false);
         pen.AddChild(model);
 
         var slots = model.Find("Slots") ?? model;
