@@ -65,6 +65,12 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     /// <summary>Mass of the 2D body: the push of a tap and the nudge are sized by it.</summary>
     public float BodyMass = 4f;
 
+    /// <summary>
+    /// Friction of the animal's circle. Low, so two animals arriving together in one channel
+    /// slide past each other instead of wedging across it, and an animal on a slope always rolls on.
+    /// </summary>
+    public float BodyFriction = 0.02f;
+
     // Set once the animal has reported its end: nothing may count it, score it or park it again.
     private bool _finished;
     private bool _parked;
@@ -119,7 +125,7 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
         yield return null;
         if (_finished) yield break;
         _rb2d = Node.AddComponent(new Rigidbody2D { Mass = BodyMass });
-        Node.AddComponent(new CircleCollider2D { Radius = ColliderRadius });
+        Node.AddComponent(new CircleCollider2D { Radius = ColliderRadius, Friction = BodyFriction });
         Sensor?.SetActive(true);
     }
 
