@@ -44,6 +44,8 @@ public class CommandLineTests
     [InlineData("--mute --mute", CommandLineOutcome.Error, 2, "more than once")]
     [InlineData("--gallery --screenshot g.png", CommandLineOutcome.Run, null, null)]
     [InlineData("--gallery=yes", CommandLineOutcome.Error, 2, "takes no value")]
+    [InlineData("--sandbox --frames 90 --screenshot s.png", CommandLineOutcome.Run, null, null)]
+    [InlineData("--sandbox --gallery", CommandLineOutcome.Error, 2, "choose one")]
     public void Outcome_and_exit_code(string line, CommandLineOutcome outcome, int? exitCode, string? reason)
     {
         var result = Parse(line);
@@ -89,6 +91,13 @@ public class CommandLineTests
     [InlineData("--frames 5 --gallery --seed 2", true)]
     public void The_gallery_is_asked_for_by_its_flag(string line, bool gallery)
         => Assert.Equal(gallery, Parse(line).Options!.Gallery);
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--sandbox", true)]
+    [InlineData("--frames 5 --sandbox --mute", true)]
+    public void The_sandbox_is_asked_for_by_its_flag(string line, bool sandbox)
+        => Assert.Equal(sandbox, Parse(line).Options!.Sandbox);
 
     [Fact]
     public void Paths_are_made_absolute()
