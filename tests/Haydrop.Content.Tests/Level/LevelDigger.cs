@@ -2,6 +2,7 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
+using Haydrop.Content.World;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;
@@ -77,7 +78,7 @@ internal sealed class LevelDigger
     {
         var pen = EnviromentManager.CurrentPlatofrms.First(p => p.PlatformType == animal.LandingPlatformType);
         var start = new Vector2(animal.Node.Position.X, animal.Node.Position.Y);
-        var penTop = new Vector2(pen.Node.Position.X, World.WorldLayout.LevelOrigin.Y + World.WorldLayout.LevelGroundBottom - 0.45f);
+        var penTop = new Vector2(pen.Node.Position.X, WorldLayout.LevelOrigin.Y + WorldLayout.LevelGroundBottom - 0.45f);
         var ground = LevelGround.Of(Scene)!;
         var friendly = _channels.Where(c => c.Kind == animal.LandingPlatformType).Select(c => (IReadOnlyList<Vector2>)c.Way)
             .Concat(LevelRun.Spawner(_run).TrailsOf(animal.LandingPlatformType)).ToList();
@@ -85,7 +86,7 @@ internal sealed class LevelDigger
         if (way.Count == 0)
         {
             // No way keeps off the other kinds' channels: cross where it has to and see.
-            way = ChannelPlanner.Plan(start, penTop, Ledges(), LedgeClearance, World.WorldLayout.LevelOrigin.X - 8.8f, World.WorldLayout.LevelOrigin.X + 8.8f);
+            way = ChannelPlanner.Plan(start, penTop, Ledges(), LedgeClearance, WorldLayout.LevelOrigin.X - 8.8f, WorldLayout.LevelOrigin.X + 8.8f);
             Log?.Invoke($"no clean way for {animal.Id} from {start} to its {pen.PlatformType} pen");
         }
         if (way.Count == 0)
@@ -139,7 +140,7 @@ internal sealed class LevelDigger
     private Vector2 Screen(Vector2 world)
     {
         var camera = Camera.Main(Scene)!;
-        var p = camera.WorldToScreenPoint(new Vector3(world, World.WorldLayout.LevelOrigin.Z));
+        var p = camera.WorldToScreenPoint(new Vector3(world, WorldLayout.LevelOrigin.Z));
         return new Vector2(p.X, p.Y);
     }
 }
