@@ -8,7 +8,8 @@ namespace Haydrop.Game;
 /// What a level's ground looks like to someone planning a channel in it: where a ball can be
 /// dug through (solid ground with a wall left to the channels already there) and where it
 /// cannot (ledges, walls, holes already dug). Read from the running scene: the terrain and the
-/// 2D physics world.
+/// 2D physics world. One is a look at the ground as it is: it remembers its answers, so take a
+/// new one after the ground changed.
 /// </summary>
 public sealed class LevelGround
 {
@@ -34,6 +35,10 @@ public sealed class LevelGround
     private readonly DestructibleTerrain _terrain;
     private readonly PhysicsWorld2D _world;
     private readonly List<Collider2D> _found = new();
+    // What Blocked said, for the pen and the friendly channels last asked about: the planner
+    // asks about the same grid points for every candidate drop point of a wave.
+    private readonly Dictionary<(int X, int Y), bool> _memo = new();
+    private (float PenX, object? Friendly) _memoFor;
 
     private LevelGround(DestructibleTerrain terrain, PhysicsWorld2D world)
     {
@@ -64,6 +69,20 @@ public sealed class LevelGround
     /// stretch over its own pen, where its own kind's channels end, nothing counts as a hole.
     /// </summary>
     public bool Blocked(Vector2 p, float penX, float penHalfWidth, IReadOnlyList<IReadOnlyList<Vector2>>? friendly = null)
+    {
+        if (_memoFor != (penX, friendly))
+        {
+            _memo.Clear();
+            _memoFor = (penX, friendly);
+        }
+        var key = ((int)MathF.Round(p.X * 100f), (int)MathF.Round(p.Y * 100f));
+        if (_memo.TryGetValue(key, out var known)) return known;
+        var blocked = Look(p, penX, penHalfWidth, friendly);
+        _memo[key] = blocked;
+        return blocked;
+    }
+
+    private bool Look(Vector2 p, float penX, float penHalfWidth, IReadOnlyList<IReadOnlyList<Vector2>>? friendly)
     {
         _found.Clear();
         _world.OverlapCircle(p, BallRadius + 0.15f, _found);
