@@ -170,7 +170,7 @@ public sealed partial class CharacterSpawner : Component,
                 continue;
             }
             waveDrop ??= platform?.Collider is not null ? ChooseDropPoint(platform) : DropPoint(Node.Position.X);
-            movement._movePosition = waveDrop.Value;
+            movement._movePosition = WaveMatePoint(waveDrop.Value, wave.Count, platform);
             movement.SetStartPositionCenter(StartMoveAroundPosiion?.Position ?? Node.Position);
             _instancedCharacters.Add(character);
             character.SetId(_animalId);
@@ -208,6 +208,21 @@ public sealed partial class CharacterSpawner : Component,
     /// <summary>The ways down of the animals of <paramref name="kind"/> that reached their own pen in this level.</summary>
     public IReadOnlyList<IReadOnlyList<Vector2>> TrailsOf(LandingPlatform.LandingType kind)
         => _trails.TryGetValue(kind, out var trails) ? trails : [];
+
+    /// <summary>How far apart the animals of a wave stand where they come down: side by side, not on each other's backs.</summary>
+    public const float WaveMateSpacing = 0.8f;
+
+    // The first of a wave stands on the drop point, the others a step further towards their pen
+    // each, so the channel dug for the first takes them too.
+    private Vector3 WaveMatePoint(Vector3 drop, int index, LandingPlatform? pen)
+    {
+        if (index == 0 || pen is null) return drop;
+        var towards = pen.Node.Position.X >= drop.X ? 1f : -1f;
+        var x = drop.X + towards * WaveMateSpacing * index;
+        // Never out past the drop rule's reach, where the walls and the corner ledges are.
+        if (MathF.Abs(x) > DropReach) x = drop.X - towards * WaveMateSpacing * index;
+        return drop with { X = x };
+    }
 
     /// <summary>Spacing of the drop points looked at beside a pen, world units.</summary>
     public const float DropPointSpacing = 0.5f;
