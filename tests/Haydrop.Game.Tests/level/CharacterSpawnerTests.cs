@@ -136,7 +136,7 @@ public sealed class CharacterSpawnerTests : LevelTestBase
 public sealed class DropPointTests : LevelTestBase
 {
     [Fact]
-    public void A_wave_drops_at_one_place_over_ground_that_is_still_there_and_with_a_way_home()
+    public void A_wave_comes_down_together_over_ground_that_is_still_there_and_with_a_way_home()
     {
         StartLevelScene(level: 0);
         // Ground from x = −10 to 10 between y = −9 and 3 under the drop height of 5, with a
@@ -150,10 +150,11 @@ public sealed class DropPointTests : LevelTestBase
 
         Assert.True(Host.RunUntil(() => Spawner.LiveAnimals.Count > 0, 60));
 
-        var drops = Host.Scene.Root.GetComponentsInChildren<CharacterStartMovement>().Select(m => m._movePosition).Distinct().ToList();
-        var drop = Assert.Single(drops);
-        Assert.True(drop.X > 0f, $"dropped at {drop.X}, over the dug half");
+        var drops = Host.Scene.Root.GetComponentsInChildren<CharacterStartMovement>().Select(m => m._movePosition).ToList();
+        Assert.Equal(2, drops.Count);
+        Assert.Equal(CharacterSpawner.WaveMateSpacing, MathF.Abs(drops[1].X - drops[0].X), 3);
+        Assert.All(drops, d => Assert.True(d.X > 0f, $"dropped at {d.X}, over the dug half"));
         var level = LevelGround.Of(Host.Scene)!;
-        Assert.NotEmpty(level.PlanChannel(new Vector2(drop.X, drop.Y), Pen(LandingPlatform.LandingType.Cow)));
+        Assert.NotEmpty(level.PlanChannel(new Vector2(drops[0].X, drops[0].Y), Pen(LandingPlatform.LandingType.Cow)));
     }
 }
