@@ -12,8 +12,8 @@ public sealed partial class Character
     /// <summary>Seconds at rest before a nudge.</summary>
     public const float NudgeAfter = 3f;
 
-    /// <summary>Nudges that may fail before the animal is given up.</summary>
-    public const int MaxNudges = 4;
+    /// <summary>Nudges that may fail before the animal is given up: some twenty seconds to dig it free.</summary>
+    public const int MaxNudges = 6;
 
     /// <summary>Moving this far from where it got stuck counts as freed: the nudges start over.</summary>
     public const float FreedDistance = 1f;
@@ -80,8 +80,9 @@ public sealed partial class Character
             break;
         }
         var dx = penX - Node.Position.X;
-        // Straight above its pen there is no side to prefer; alternate so a ledge edge is found.
-        var side = MathF.Abs(dx) > 0.3f ? MathF.Sign(dx) : (_nudges % 2 == 0 ? 1f : -1f);
+        // Towards its pen first; when that keeps failing, or straight above the pen, both ways
+        // in turn, so the edge of whatever holds it is found.
+        var side = MathF.Abs(dx) > 0.3f && _nudges <= 2 ? MathF.Sign(dx) : (_nudges % 2 == 0 ? 1f : -1f);
         _rb2d!.WakeUp();
         _rb2d.Velocity = new Vector2(side * NudgeSpeed, NudgeSpeed * 0.5f);
     }
