@@ -18,6 +18,7 @@ public static class GameContent
         Audio.AudioContent.Register(assets);
         Managers.ServiceTemplates.Register(assets);
         ScreenTemplates.Register(assets);
+        Level.LevelTemplates.Register(assets);
         Terrain.TerrainTemplates.Register(assets);
         World.MainSceneTemplate.Register(assets);
         Idle.IdleTemplates.Register(assets);

@@ -41,9 +41,9 @@ public sealed class GameRun : IDisposable
         DataManager.ResetForTests();
     }
 
-    public GameRun Start()
+    public GameRun Start(int seed = 0)
     {
-        Host = new HeadlessHost(AssetLibrary.Shared);
+        Host = new HeadlessHost(AssetLibrary.Shared, seed);
         StartScene.Build(Host.Scene);
         return this;
     }

@@ -1,13 +1,127 @@
+using System.Numerics;
+using Haydrop.Content.Art;
+using Haydrop.Content.Level;
+using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
+using Haydrop.Engine.Rendering;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
+using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.World;
 
-/// <summary>The part of the main scene that holds the level: the environment manager with its platforms, the spawner, the camera shots' targets.</summary>
+/// <summary>
+/// The part of the main scene that holds the level, around <see cref="WorldLayout.LevelOrigin"/>:
+/// the environment manager with the parent of its ledges (the corral goes under the manager),
+/// the spawner with the five animal templates and the two start nodes, the entrance meadow the
+/// animals circle on, the "Finish" strip under the pens, and the tutorial's hand and banner.
+/// </summary>
 public static class LevelSection
 {
+    public const string LevelName = "Level";
+
+    /// <summary>Waves of two: one channel each is enough to think about, and a level of four pens still has ten waves to play.</summary>
+    public const int WaveSize = 2;
+
+    /// <summary>A second between waves: the next wave comes soon after the last animal is home, with a beat to breathe.</summary>
+    public const int WaveInterval = 1;
+
     public static void Build(Node sceneRoot, AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(sceneRoot);
         ArgumentNullException.ThrowIfNull(assets);
+        var level = new Node(LevelName) { LocalPosition = WorldLayout.LevelOrigin };
+        sceneRoot.AddChild(level);
+
+        var environment = new Node("Environment");
+        // The layout numbers are hundredths; the parent scales them up to the world, with
+        // row 0 at the top row of ledges.
+        var platforms = new Node("Platforms")
+        {
+            LocalPosition = new Vector3(0f, WorldLayout.LevelLedgeTopRow - 1.035f * LedgeTemplates.LayoutScale, 0f),
+            LocalScale = new Vector3(LedgeTemplates.LayoutScale, LedgeTemplates.LayoutScale, 1f),
+        };
+        environment.AddChild(platforms);
+        environment.AddComponent(new EnviromentManager { PlatformsParent = platforms, LongPlatform = LedgeTemplates.Long, ShortPlatform = LedgeTemplates.Short });
+        level.AddChild(environment);
+
+        var spawner = BuildSpawner(level);
+        level.AddChild(EntranceMeadow());
+        level.AddChild(FinishStrip());
+        BuildTutorial(level, assets, spawner);
+    }
+
+    private static CharacterSpawner BuildSpawner(Node level)
+    {
+        var node = new Node("Spawner");
+        var drop = new Node("StartMoveToPosition") { LocalPosition = new Vector3(0f, WorldLayout.LevelDropHeight, WorldLayout.LevelPlaneZ) };
+        var centre = new Node("StartMoveAroundPosition") { LocalPosition = WorldLayout.LevelEntranceCentre };
+        node.AddChild(drop);
+        node.AddChild(centre);
+        var origin = new Vector2(WorldLayout.LevelOrigin.X, WorldLayout.LevelOrigin.Y);
+        var spawner = node.AddComponent(new CharacterSpawner
+        {
+            AnimalTemplates = ArtCatalog.AnimalKinds.Select(k => $"Animal_{k}").ToList(),
+            MaxEmmitingSize = WaveSize,
+            EmmitingTime = WaveInterval,
+            StartMoveToPosition = drop,
+            StartMoveAroundPosiion = centre,
+            // Past the walls, or below the pens' signs: out of the level.
+            LevelBoundsMin = origin + new Vector2(-13f, WorldLayout.LevelPenFloor - 3f),
+            LevelBoundsMax = origin + new Vector2(12f, WorldLayout.LevelGroundTop + 10f),
+        });
+        level.AddChild(node);
+        return spawner;
+    }
+
+    // A round patch of grass the waiting animals run round on, just in front of the level.
+    private static Node EntranceMeadow()
+    {
+        var c = WorldLayout.LevelEntranceCentre;
+        var node = new Node("Meadow") { LocalPosition = new Vector3(c.X, c.Y - 0.43f, c.Z) };
+        node.AddComponent(new MeshRenderer { Mesh = MeshCache.Get("Level.Meadow", b =>
+        {
+            b.Frustum(AnimalTemplates.EntranceRadius + 0.2f, AnimalTemplates.EntranceRadius + 0.75f, 0.4f, Palette.Soil, Place.At(0f, -0.45f, 0f), 24);
+            b.Cylinder(AnimalTemplates.EntranceRadius + 0.8f, 0.08f, Palette.Grass, Place.At(0f, -0.08f, 0f), 24);
+            for (var i = 0; i < 10; i++)
+            {
+                var a = i * 36f * MathUtil.Deg2Rad;
+                var r = AnimalTemplates.EntranceRadius + 0.62f;
+                b.Cone(0.09f, 0.18f, i % 2 == 0 ? Palette.GrassDark : Palette.FlowerYellow, Place.At(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), 5);
+            }
+        }) });
+        return node;
+    }
+
+    // Whatever falls past the pens touches this and counts as a wrong landing.
+    private static Node FinishStrip()
+    {
+        var node = new Node("Finish") { Tag = Character.FinishTag, LocalPosition = new Vector3(0f, WorldLayout.LevelPenFloor - 2.2f, WorldLayout.LevelPlaneZ) };
+        node.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(40f, 1f, 6f) });
+        return node;
+    }
+
+    private static void BuildTutorial(Node level, AssetLibrary assets, CharacterSpawner spawner)
+    {
+        var node = new Node("LevelTutorial");
+        var hand = new Node("Hand");
+        var picture = new Node("Picture") { LocalPosition = new Vector3(0.15f, -0.7f, 0f) };
+        picture.AddComponent(new SpriteRenderer { Sprite = assets.Of<Sprite>().Get("hand"), Size = new Vector2(1.3f, 1.3f), SortingOrder = 20 });
+        hand.AddChild(picture);
+        node.AddChild(hand);
+
+        var banner = Root("TutorialBanner", ScreenLook.ScreenOrder + 1);
+        var ui = new ScreenBuilder(assets);
+        var panel = ui.Image(banner, "Panel", "panel", Top, new Vector2(940f, 300f), new Vector2(0f, -(ScreenLook.InfoBarHeight + 300f))).Node;
+        panel.GetComponent<UIImage>()!.RaycastTarget = false;
+        var title = Label(panel, "Title", "", 64f, ScreenLook.Orange, Top, new Vector2(860f, 90f), new Vector2(0f, -30f), outline: 5f);
+        var text = Label(panel, "Text", "", 40f, ScreenLook.TextDark, Top, new Vector2(840f, 170f), new Vector2(0f, -115f));
+        title.RaycastTarget = false;
+        text.RaycastTarget = false;
+        node.AddChild(banner);
+
+        node.AddComponent(new LevelTutorial { Spawner = spawner, Hand = hand, Banner = banner, BannerTitle = title, BannerText = text });
+        level.AddChild(node);
     }
 }

@@ -23,6 +23,37 @@ public static class WorldLayout
     /// </summary>
     public static readonly Vector3 LevelCameraPosition = LevelOrigin + new Vector3(0f, 0f, -36.5f);
 
+    /// <summary>
+    /// The level's heights, relative to <see cref="LevelOrigin"/>. The view shows about ±17
+    /// around it; the top five units sit under the info bar and the level display, so the
+    /// entrance runs just below them, the ground fills the middle and the pens stand at the
+    /// bottom with their signs under them.
+    /// </summary>
+    public const float LevelGroundTop = 9f;
+    public const float LevelGroundBottom = -12.4f;
+
+    /// <summary>Height of an animal's centre when it stands on the ground's top.</summary>
+    public const float LevelDropHeight = LevelGroundTop + 0.45f;
+
+    /// <summary>
+    /// The entrance circle's centre: in front of the level plane and a little above the
+    /// ground, so the circling animals and their meadow show above the ground without hiding
+    /// the animals that already wait on it.
+    /// </summary>
+    public static readonly Vector3 LevelEntranceCentre = new(0f, LevelDropHeight + 1.3f, -3f);
+
+    /// <summary>Depth of everything that moves in the level: inside the ground's one unit of thickness.</summary>
+    public const float LevelPlaneZ = 0.5f;
+
+    /// <summary>y of the first row of ledges; rows go down from it 2.5 apart.</summary>
+    public const float LevelLedgeTopRow = 6f;
+
+    /// <summary>Floor of the pens: their fences reach up to the ground's bottom, so a channel ends in a pen.</summary>
+    public const float LevelPenFloor = LevelGroundBottom - 0.95f;
+
+    /// <summary>Half the width the level can use between its walls on a 9:16 screen.</summary>
+    public const float LevelHalfWidth = 9.5f;
+
     public static readonly Vector3 EndScreenCameraPosition = EndScreenOrigin + new Vector3(0f, 2.5f, -14f);
     public const float EndScreenCameraPitch = 8f;
 }

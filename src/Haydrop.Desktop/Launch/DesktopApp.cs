@@ -117,6 +117,7 @@ public static class DesktopApp
         // has been torn down, so a failure on the way out is reported too.
         int frames;
         RunFigures figures;
+        FrameCosts costs;
         byte[]? screenshot = null;
         if (options.Headless)
         {
@@ -126,6 +127,7 @@ public static class DesktopApp
             HeadlessRun.Run(host, options.Frames, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
+            costs = host.FrameCosts;
             if (stop.IsCancellationRequested) QuitSave.Save(null);
         }
         else
@@ -145,6 +147,7 @@ public static class DesktopApp
             host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
+            costs = host.FrameCosts;
             screenshot = host.LastFramePng;
             if (stop.IsCancellationRequested || host.CloseRequested) QuitSave.Save(options.RemembersWindow ? host.Placement : null);
         }
@@ -166,7 +169,7 @@ public static class DesktopApp
         // Bounded runs report for scripts; so does a headless run that was told to stop, which
         // is how a long unattended run ends.
         if (options.IsBounded || options.Headless)
-            stdout.WriteLine(RunReport.From(frames, figures, EngineLog.ErrorCount).ToJsonLine());
+            stdout.WriteLine(RunReport.From(frames, figures, EngineLog.ErrorCount, costs).ToJsonLine());
         return exitCode;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Haydrop.Engine;
 using Haydrop.Game;
 
 namespace Haydrop.Desktop;
@@ -12,11 +13,12 @@ public sealed record RunReport(
     int CorrectLandings,
     int Money,
     int PlayerLevel,
-    int Errors)
+    int Errors,
+    FrameCostSummary FrameMs)
 {
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static RunReport From(int frames, RunFigures figures, int errors) => new(
+    public static RunReport From(int frames, RunFigures figures, int errors, FrameCosts? costs = null) => new(
         frames,
         figures.Screen,
         figures.LevelsCompleted,
@@ -24,7 +26,22 @@ public sealed record RunReport(
         figures.CorrectLandings,
         figures.Money,
         figures.PlayerLevel,
-        errors);
+        errors,
+        FrameCostSummary.Of(costs));
 
     public string ToJsonLine() => JsonSerializer.Serialize(this, Json);
+}
+
+/// <summary>Milliseconds a simulated frame cost over the run: the median, the 95th percentile and the worst.</summary>
+public sealed record FrameCostSummary(double Median, double P95, double Max)
+{
+    public static FrameCostSummary Of(FrameCosts? costs)
+    {
+        if (costs is null) return new FrameCostSummary(0, 0, 0);
+        var (median, p95, max) = costs.Summary();
+        return new FrameCostSummary(Round(median), Round(p95), Round(max));
+    }
+
+    // Microseconds are all a frame figure needs; more digits are noise of the clock.
+    private static double Round(float ms) => Math.Round(ms, 3);
 }

@@ -20,10 +20,15 @@ public abstract class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>What the frames cost to simulate (drawing is the window's and not counted).</summary>
+    public FrameCosts FrameCosts { get; } = new();
+
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void RunFrame(float dt)
     {
+        var start = FrameCosts.Now();
         Scene.Tick(dt);
+        FrameCosts.Add(start, FrameCosts.Now());
         FramesRun++;
     }
 

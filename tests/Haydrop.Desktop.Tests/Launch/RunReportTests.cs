@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Haydrop.Desktop;
+using Haydrop.Engine;
 using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests;
@@ -19,10 +20,13 @@ public class RunReportTests
             PlayerLevel = 3,
         };
 
-        var line = RunReport.From(300, figures, errors: 1).ToJsonLine();
+        var costs = new FrameCosts();
+        foreach (var ms in new[] { 0.4f, 0.2f, 0.3f, 2.5f }) costs.Add(ms);
+
+        var line = RunReport.From(300, figures, errors: 1, costs).ToJsonLine();
 
         Assert.Equal(
-            """{"frames":300,"screen":"UIMainScreen","levelsCompleted":2,"animalsFinished":17,"correctLandings":15,"money":340,"playerLevel":3,"errors":1}""",
+            """{"frames":300,"screen":"UIMainScreen","levelsCompleted":2,"animalsFinished":17,"correctLandings":15,"money":340,"playerLevel":3,"errors":1,"frameMs":{"median":0.3,"p95":2.5,"max":2.5}}""",
             line);
     }
 

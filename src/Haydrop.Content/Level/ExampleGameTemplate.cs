@@ -1,0 +1,18 @@
+using Haydrop.Engine;
+using Haydrop.Game;
+
+namespace Haydrop.Content.Level;
+
+/// <summary>"ExampleGame": the colour quiz's manager, on a node of its own.</summary>
+internal static class ExampleGameTemplate
+{
+    public const string Name = "ExampleGame";
+
+    public static void Register(AssetLibrary assets) => assets.Templates.Register(Name, () =>
+    {
+        var root = new Node(Name);
+        root.AddComponent(new ExampleGame());
+        root.AddComponent(new TestCompression());
+        return root;
+    });
+}

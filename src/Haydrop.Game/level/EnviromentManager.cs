@@ -1,0 +1,182 @@
+using System.Numerics;
+using Haydrop.Engine;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// Builds the still part of a level: the ledges laid out from a preset of the design data and
+/// the corral of pens at the bottom, whose kinds it chooses from the animals the player has
+/// reached. It says how many places the pens offer (the spawner turns that into animals) and
+/// hands the level's kinds to the end-screen scene.
+/// </summary>
+public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestroy, IPlayerCompleteLevel
+{
+    /// <summary>x of column 0 in the platforms parent's space.</summary>
+    public float leftBorder = -0.08f;
+
+    /// <summary>y of row 0.</summary>
+    public float topBorder = 1.035f;
+
+    /// <summary>Row pitch factor; a row is <c>deltaYDistance × 2.5</c> lower than the one above.</summary>
+    public float deltaYDistance = 0.01f;
+
+    /// <summary>Column pitch factor; a column is <c>deltaXDistance × 4</c> right of the one before.</summary>
+    public float deltaXDistance = 0.01f;
+
+    /// <summary>Depth of every ledge in the platforms parent's space.</summary>
+    public const float PlatformZ = 0.3f;
+
+    /// <summary>Template of the long ledge.</summary>
+    public string LongPlatform = "LongPlatform";
+
+    /// <summary>Template of the short ledge.</summary>
+    public string ShortPlatform = "ShortPlatform";
+
+    /// <summary>Parent of the ledges.</summary>
+    public Node? PlatformsParent;
+
+    /// <summary>Index of the preset to build; −1 picks one at random for every level.</summary>
+    public int SelectedLevel = -1;
+
+    private Node? _currentCorral;
+    private List<string> _levelAnimals = new();
+    private bool _registered;
+
+    /// <summary>The pens of the current corral, in hierarchy order.</summary>
+    public static List<LandingPlatform> CurrentPlatofrms { get; set; } = new();
+
+    /// <summary>Places per kind of the current pens; built afresh on every read.</summary>
+    public static Dictionary<LandingPlatform.LandingType, int> AvailablePlaces
+    {
+        get
+        {
+            var places = new Dictionary<LandingPlatform.LandingType, int>();
+            foreach (var platform in CurrentPlatofrms)
+                places[platform.PlatformType] = platform.FenceParent?.AllPositionCount ?? 0;
+            return places;
+        }
+    }
+
+    /// <summary>Template names of the level's kinds, smallest animal first.</summary>
+    public IReadOnlyList<string> LevelAnimals => _levelAnimals;
+
+    /// <summary>The corral of the current level, if one is built.</summary>
+    public Node? CurrentCorral => _currentCorral;
+
+    /// <summary>The preset the last build used.</summary>
+    public int BuiltPreset { get; private set; } = -1;
+
+    protected override void Awake()
+    {
+        GEMP.AddAllInterfaceListeners(this);
+        _registered = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_registered) return;
+        _registered = false;
+        GEMP.RemoveAllInterfaceListeners(this);
+    }
+
+    public void I_GenerateLevel(object? data) => GenerateLevel();
+
+    public void I_GlobalDestroy(object? data)
+    {
+        DestroyPlatforms();
+        DestroyCorral();
+    }
+
+    public void I_PlayerCompleteLevel(object? data)
+        => GEMP.Emit(GEMP.Events.EndScreenSceneInit, new EndScreenSceneInit_Message(_levelAnimals));
+
+    public void GenerateLevel()
+    {
+        DestroyPlatforms();
+        var presets = DataManager.BaseData.LevelPresets;
+        if (presets is { Count: > 0 })
+        {
+            var index = SelectedLevel == -1 ? GameRandom.Range(0, presets.Count) : SelectedLevel;
+            if (index < 0 || index >= presets.Count)
+            {
+                LogSystem.Log($"There is no level preset {index}; the level is built without ledges.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+            }
+            else
+            {
+                BuiltPreset = index;
+                BuildPreset(presets[index]);
+            }
+        }
+        GenerateCorral();
+        GEMP.Emit(GEMP.Events.LevelGenerated);
+    }
+
+    public void GenerateCorral()
+    {
+        DestroyCorral();
+        var record = GameUtils.GetCurrentCorral();
+        var corral = HasScene ? Scene.Instantiate(record.PrefabName ?? "", Node) : null;
+        if (corral is null)
+        {
+            LogSystem.Log($"There is no template \"{record.PrefabName}\" for the corral; the level has no pens.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+            CurrentPlatofrms = new List<LandingPlatform>();
+            _levelAnimals = new List<string>();
+            return;
+        }
+        _currentCorral = corral;
+        var platforms = corral.GetComponentsInChildren<LandingPlatform>();
+
+        var selected = Utills.SelectRandomRange(GameUtils.GetAvailableAnimals(), platforms.Count).ToList();
+        for (var i = 0; i < platforms.Count && i < selected.Count; i++)
+            platforms[i].SetPlatformType(selected[i].Type);
+
+        // Two pens of one kind cannot both be filled, and a pen nobody can reach would keep
+        // the level waiting: pens beyond the kinds the player has are left out of the level.
+        if (platforms.Count > selected.Count)
+        {
+            LogSystem.Log($"The corral \"{record.PrefabName}\" has {platforms.Count} pens but only {selected.Count} kinds are available; the others stay empty.",
+                LogSystem.LogImportance.important, LogSystem.NotificationType.Warning);
+            for (var i = selected.Count; i < platforms.Count; i++) platforms[i].Node.SetActive(false);
+            platforms.RemoveRange(selected.Count, platforms.Count - selected.Count);
+        }
+        CurrentPlatofrms = platforms;
+
+        _levelAnimals = selected.OrderBy(static a => a.Size).Select(static a => a.AnimalPrefabName).ToList();
+    }
+
+    private void BuildPreset(DataManager.LevelPreset preset)
+    {
+        if (PlatformsParent is null || !HasScene) return;
+        var map = preset.Map;
+        for (var r = 0; r < map.Count; r++)
+        for (var c = 0; c < map[r].Count; c++)
+        {
+            var cell = map[r][c];
+            if (!cell.Exist) continue;
+            var template = GameRandom.Range(0, 2) == 0 ? LongPlatform : ShortPlatform;
+            var platform = Scene.Instantiate(template, PlatformsParent);
+            if (platform is null)
+            {
+                LogSystem.Log($"There is no template \"{template}\"; a ledge is missing.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+                continue;
+            }
+            platform.LocalPosition = new Vector3(
+                cell.Offset.X + (leftBorder + deltaXDistance * c * 4f),
+                cell.Offset.Y + (topBorder + deltaYDistance * r * -2.5f),
+                PlatformZ);
+        }
+    }
+
+    private void DestroyPlatforms()
+    {
+        if (PlatformsParent is null) return;
+        foreach (var child in PlatformsParent.Children.ToArray()) child.Destroy();
+    }
+
+    private void DestroyCorral()
+    {
+        if (_currentCorral is null) return;
+        _currentCorral.Destroy();
+        _currentCorral = null;
+    }
+}

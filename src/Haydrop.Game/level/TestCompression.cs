@@ -1,0 +1,8 @@
+using Haydrop.Engine;
+
+namespace Haydrop.Game;
+
+/// <summary>A placeholder component some templates carry; it does nothing.</summary>
+public sealed class TestCompression : Component
+{
+}

@@ -1,0 +1,33 @@
+using Haydrop.Engine;
+using Haydrop.Game;
+
+namespace Haydrop.Content.Tests.Level;
+
+/// <summary>A game whose player has finished the tutorial, started and brought to the farm, ready to press Play.</summary>
+internal static class LevelRun
+{
+    public static GameRun AtFarm(int level = 1, Action<DataManager.PlayerPrefsDataObject>? change = null, int seed = 0)
+    {
+        var run = new GameRun();
+        run.PrepareSave(p =>
+        {
+            p.SimpleTutorialComplete = true;
+            p.TutorialLevel = DataManager.BaseData.MaxTutorialLevel + 1;
+            p.CurrentLevel = level;
+            change?.Invoke(p);
+        });
+        run.Start(seed);
+        if (!run.RunUntilState(GEMP.Events.UIMainScreen)) throw new InvalidOperationException("the game never reached the farm");
+        return run;
+    }
+
+    public static void PressPlay(GameRun run)
+    {
+        run.Click(run.Find("PlayButton"));
+        if (!run.RunUntilState(GEMP.Events.UIHUDScreen, 30)) throw new InvalidOperationException("Play did not start a level");
+    }
+
+    public static CharacterSpawner Spawner(GameRun run) => run.Host.Scene.Root.GetComponentInChildren<CharacterSpawner>()!;
+
+    public static EnviromentManager Environment(GameRun run) => run.Host.Scene.Root.GetComponentInChildren<EnviromentManager>()!;
+}
