@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 
@@ -19,6 +20,7 @@ public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEnti
     private bool _pressedOnMe;
     private Vector2 _pressedAt;
     private readonly List<Renderer> _renderers = new();
+    private readonly List<Collider> _colliders = new();
 
     public override void AfterBaseInit() => _particle = Node.GetComponentInChildren<ParticleSystem>(includeInactive: true);
 
@@ -42,14 +44,51 @@ public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEnti
         _particle.Stop();
     }
 
-    /// <summary>The box around everything the object draws, in world space.</summary>
+    /// <summary>
+    /// The box around the object's own colliders (on it or below it) when it has any, else
+    /// around everything it draws, in world space.
+    /// </summary>
     public Bounds TapArea()
     {
+        var area = Bounds.Empty;
+        if (CollectColliders())
+        {
+            foreach (var c in _colliders) area = area.Encapsulate(c.Bounds);
+            return area;
+        }
         _renderers.Clear();
         Node.GetComponentsInChildren(_renderers);
-        var area = Bounds.Empty;
         foreach (var r in _renderers) area = area.Encapsulate(r.WorldBounds);
         return area;
+    }
+
+    /// <summary>
+    /// Where <paramref name="ray"/> first meets the object: on its own colliders when it has any,
+    /// so that a building is tapped on its walls and roof and not in the empty corners of its
+    /// box; else on the box around what it draws.
+    /// </summary>
+    public bool HitByRay(Ray ray, out float distance)
+    {
+        if (!CollectColliders()) return WorldButtonPicker.TryHit(ray, TapArea(), out distance);
+        var found = false;
+        distance = float.PositiveInfinity;
+        foreach (var c in _colliders)
+        {
+            if (!c.Raycast(ray, distance, out var hit)) continue;
+            found = true;
+            distance = hit.Distance;
+        }
+        if (!found) distance = 0f;
+        return found;
+    }
+
+    /// <summary>The colliders that are on; true when there is at least one.</summary>
+    private bool CollectColliders()
+    {
+        _colliders.Clear();
+        Node.GetComponentsInChildren(_colliders);
+        _colliders.RemoveAll(static c => !c.IsActiveAndEnabled);
+        return _colliders.Count > 0;
     }
 
     protected override void Update(float dt)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 
@@ -34,6 +35,12 @@ public class GEMPUIEntitySimpleGridCell : GEMPUIEntity
             return;
         }
         _instancedObject = placed;
+        // An animal shown in a cell must not fall out of it.
+        foreach (var body in placed.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
         placed.LocalPosition = Vector3.Zero;
         placed.AddComponent(new RotateAround { Direction = Vector3.UnitY, Speed = SpinSpeed });
     }

@@ -6,8 +6,8 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// Finds which world button lies under a screen point: the nearest one along the camera's ray
-/// through it, so a building in front takes the tap from one behind. A button's tap area is the
-/// box around what it draws.
+/// through it, so a building in front takes the tap from one behind. A button is hit on its own
+/// colliders when it has any, else on the box around what it draws.
 /// </summary>
 internal sealed class WorldButtonPicker
 {
@@ -38,7 +38,7 @@ internal sealed class WorldButtonPicker
         var nearest = float.PositiveInfinity;
         foreach (var b in _buttons)
         {
-            if (!b.IsActiveAndEnabled || !TryHit(ray, b.TapArea(), out var distance) || distance >= nearest) continue;
+            if (!b.IsActiveAndEnabled || !b.HitByRay(ray, out var distance) || distance >= nearest) continue;
             nearest = distance;
             _picked = b;
         }

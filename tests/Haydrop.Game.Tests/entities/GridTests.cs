@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 
@@ -215,7 +216,7 @@ public class GridTests : EntityTestBase
     }
 
     [Fact]
-    public void A_simple_grid_shows_each_named_object_spinning_slowly()
+    public void A_simple_grid_shows_each_named_object_spinning_slowly_in_place()
     {
         Assets.Templates.Register("SimpleCell", () =>
         {
@@ -224,7 +225,14 @@ public class GridTests : EntityTestBase
             n.AddComponent(new GEMPUIEntitySimpleGridCell());
             return n;
         });
-        Assets.Templates.Register("Other", () => new Node("Other"));
+        Assets.Templates.Register("Other", () =>
+        {
+            // An animal built to fall: the cell holds it still.
+            var animal = new Node("Other");
+            animal.AddComponent(new Rigidbody());
+            animal.AddComponent(new SphereCollider());
+            return animal;
+        });
         var node = Element("simple", Middle, new Vector2(800, 400));
         var grid = node.AddComponent(new GEMPUIEntitySimpleGrid { Event = GEMP.Events.UIIdleComingSoonInterface });
         grid.Init();
@@ -235,5 +243,9 @@ public class GridTests : EntityTestBase
         Assert.Equal(["Model", "Other"], grid.Cells.Select(c => c.InstancedObject!.Name));
         var expected = MathUtil.Euler(0, 20, 0);
         Assert.All(grid.Cells, c => Assert.True(MathF.Abs(Quaternion.Dot(expected, c.InstancedObject!.LocalRotation)) > 0.99999f));
+        var animal = grid.Cells[1].InstancedObject!;
+        Assert.Equal(Vector3.Zero, animal.LocalPosition);
+        Assert.True(animal.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.False(animal.GetComponent<Rigidbody>()!.UseGravity);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 
@@ -74,6 +75,36 @@ public class WorldEntitiesTests : EntityTestBase
         Host.Pointer.Click(540, 960);
         Host.RunFrames(1);
         Assert.Same(front.CustomData, Assert.Single(recorder.Of(Coop)));
+    }
+
+    // The front building draws a 2-wide box but stands only on a narrow collider on a child
+    // node; a tap beside the collider is not on it, and reaches the building behind if there is one.
+    [Theory]
+    [InlineData(0.1f, false, 2)]
+    [InlineData(0.8f, false, -1)]
+    [InlineData(0.8f, true, 1)]
+    public void A_building_with_a_collider_is_tapped_on_the_collider_not_on_the_box_it_draws(float x, bool withOneBehind, int tapped)
+    {
+        var recorder = new Recorder();
+        var front = Building(Vector3.Zero, id: 2);
+        var walls = Scene.CreateNode("walls", front.Node);
+        walls.LocalPosition = new Vector3(0, 0, 0.5f);
+        walls.AddComponent(new BoxCollider { Size = new Vector3(1, 2, 1) });
+        if (withOneBehind)
+        {
+            var behind = Building(new Vector3(0, 0, 6), id: 1);
+            behind.Node.LocalScale = new Vector3(3, 1, 1);
+            behind.Node.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2) });
+        }
+        Host.RunFrames(1);
+
+        var screen = Camera.Main(Scene)!.WorldToScreenPoint(new Vector3(x, 0.3f, -1f));
+        Host.Pointer.Click(screen.X, screen.Y);
+        Host.RunFrames(1);
+
+        var heard = recorder.Of(Coop).Cast<EntityCustomData>().Select(d => d.CustomId).ToList();
+        Assert.Equal(tapped < 0 ? [] : [tapped], heard);
+        Assert.Equal(new Vector3(-0.5f, -1f, 0f), front.TapArea().Min);
     }
 
     [Fact]

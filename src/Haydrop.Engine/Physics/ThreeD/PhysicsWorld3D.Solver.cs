@@ -49,6 +49,43 @@ public sealed partial class PhysicsWorld3D
         }
     }
 
+    /// <summary>
+    /// A body that moved further in one step than its colliders are thick could pass through a
+    /// thin stage unseen. Its motion is swept against the solid colliders as a ball of the
+    /// collider's thickness, and the body stopped where it first meets one, a hair inside so
+    /// that the contact takes its velocity away.
+    /// </summary>
+    private void StopFastBodies()
+    {
+        foreach (var body in _bodies)
+        {
+            var motion = body.StepMotion;
+            if (motion == Vector3.Zero || !body.IsDynamic) continue;
+            var distance = motion.Length();
+            var direction = motion / distance;
+            var travelled = distance;
+            foreach (var mover in body.Colliders)
+            {
+                if (mover.IsTrigger) continue;
+                var thickness = Thickness(mover.Shape);
+                if (distance <= thickness * 0.5f) continue;
+                var from = mover.Shape.Center - motion;
+                foreach (var c in _colliders)
+                {
+                    if (c.IsTrigger || c.Body == body) continue;
+                    var grown = c.Shape;
+                    grown.Grow(thickness);
+                    if (!Raycast3D.HitsBounds(grown, from, direction, travelled)) continue;
+                    if (Raycast3D.Cast(grown, from, direction, travelled, out var at, out _)) travelled = at;
+                }
+            }
+            if (travelled < distance) body.Push(-direction * (distance - MathF.Min(travelled + 1e-3f, distance)));
+        }
+    }
+
+    private static float Thickness(in Shape3D shape)
+        => shape.Kind == ShapeKind3D.Sphere ? shape.Radius : MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z));
+
     private void FindCandidates()
     {
         _candidateCount = 0;

@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld3D : IFixedStepSystem
         foreach (var body in _bodies) body.Integrate(Gravity, dt);
         foreach (var c in _colliders) c.Refresh();
         SortColliders();
+        StopFastBodies();
         FindCandidates();
         Solve();
         foreach (var body in _bodies) body.EndStep();

@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component, IRegistryEntry
     // Step state: where the body stands while contacts push it, and how fast it went before they did.
     internal Vector3 SolvePosition;
     internal Vector3 ContactVelocity;
+    internal Vector3 StepMotion;
     internal bool Pushed;
 
     int IRegistryEntry.RegistryIndex { get; set; } = -1;
@@ -150,6 +151,7 @@ public sealed class Rigidbody : Component, IRegistryEntry
         {
             ContactVelocity = _hasLastStep && dt > 0f ? (position - _lastStepPosition) / dt : Vector3.Zero;
             SolvePosition = position;
+            StepMotion = Vector3.Zero;
             return;
         }
 
@@ -161,7 +163,8 @@ public sealed class Rigidbody : Component, IRegistryEntry
         v = Mask(v);
         Velocity = v;
         ContactVelocity = v;
-        if (v != Vector3.Zero) node.Position = position += v * dt;
+        StepMotion = v * dt;
+        if (v != Vector3.Zero) node.Position = position += StepMotion;
         SolvePosition = position;
 
         var w = AngularVelocity;

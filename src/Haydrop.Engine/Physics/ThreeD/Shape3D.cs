@@ -61,6 +61,14 @@ internal struct Shape3D
         Max = Center + e;
     }
 
+    /// <summary>Fattens the shape by <paramref name="amount"/> on every side (a box keeps its square corners).</summary>
+    public void Grow(float amount)
+    {
+        Radius += amount;
+        Half += new Vector3(amount);
+        UpdateBounds();
+    }
+
     /// <summary>A point given in the box's own axes, relative to its centre.</summary>
     public readonly Vector3 ToLocal(Vector3 world)
     {
