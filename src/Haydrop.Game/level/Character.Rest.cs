@@ -80,8 +80,9 @@ public sealed partial class Character
     private bool RestsOnDiggableGround()
     {
         var radius = ColliderRadius * MathF.Max(MathF.Abs(Node.LossyScale.X), MathF.Abs(Node.LossyScale.Y));
-        var below = new Vector2(Node.Position.X, Node.Position.Y - radius - 0.02f);
-        if (!PhysicsWorld2D.Of(Scene).Raycast(below, -Vector2.UnitY, 0.25f, out var hit)) return false;
+        // From the centre: the animal's own circle holds the start, so the ray passes out of it.
+        var centre = new Vector2(Node.Position.X, Node.Position.Y);
+        if (!PhysicsWorld2D.Of(Scene).Raycast(centre, -Vector2.UnitY, radius + 0.25f, out var hit, hitTriggers: false)) return false;
         return hit.Collider?.Node.Name == DiggableGroundName;
     }
 

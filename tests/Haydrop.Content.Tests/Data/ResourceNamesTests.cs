@@ -41,8 +41,9 @@ public class ResourceNamesTests
     [FactWhenLevelTemplatesAreRegistered]
     public void Every_animal_and_corral_template_the_data_names_exists()
     {
-        var names = Data.BuildingsList.Where(b => b.HasAnimal).Select(b => b.Animal.AnimalPrefabName)
-            .Concat(Data.CorralsList.Select(c => c.PrefabName));
+        var animals = Data.BuildingsList.Where(b => b.HasAnimal).Select(b => b.Animal.AnimalPrefabName).ToList();
+        // The end-screen stage asks for each kind's twin by the level template's name and "Prefab".
+        var names = animals.Concat(animals.Select(a => a + "Prefab")).Concat(Data.CorralsList.Select(c => c.PrefabName));
         Assert.All(names, n => Assert.True(RegisteredContent.Assets.Templates.Contains(n), $"no template \"{n}\""));
     }
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
+using Haydrop.Game.Tests.flow;
+using static Haydrop.Game.DataManager;
+
+namespace Haydrop.Game.Tests.level;
+
+public sealed class CharacterSpawnerTests : LevelTestBase
+{
+    /// <summary>Runs the level, finishing each wave's animals (as wrong landings) as soon as they are out, and notes each wave's kind and size.</summary>
+    private List<(LandingPlatform.LandingType Kind, int Count)> PlayOutWaves(int maxFrames = 3000)
+    {
+        var waves = new List<(LandingPlatform.LandingType, int)>();
+        var seen = 0;
+        for (var f = 0; f < maxFrames && Level.Count(GEMP.Events.PlayerCompleteLevel) == 0; f++)
+        {
+            Host.RunFrames(1);
+            var spawned = Spawner.InstancedCharacters.Skip(seen).ToList();
+            if (spawned.Count == 0) continue;
+            seen += spawned.Count;
+            waves.Add((spawned[0].LandingPlatformType, spawned.Count));
+            Assert.All(spawned, c => Assert.Equal(spawned[0].LandingPlatformType, c.LandingPlatformType));
+            foreach (var c in spawned) GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(c.Id, false));
+        }
+        return waves;
+    }
+
+    [Fact]
+    public void Waves_are_of_one_kind_and_never_repeat_a_kind_while_another_is_left()
+    {
+        StartLevelScene(level: 2, waveSize: 3);
+        Environment.GenerateLevel();
+
+        var waves = PlayOutWaves();
+
+        Assert.Equal(8, Spawner.StartAnimalsCount);
+        Assert.Equal([3, 3, 1, 1], waves.Select(w => w.Count));
+        for (var i = 1; i < waves.Count; i++) Assert.NotEqual(waves[i - 1].Kind, waves[i].Kind);
+        Assert.Equal(["8", "7", "6", "5", "4", "3", "2", "1", "0"], Level.Texts(GEMP.Events.UIAnimalText).Distinct());
+        Assert.Equal(1, Level.Count(GEMP.Events.PlayerCompleteLevel));
+    }
+
+    [Fact]
+    public void A_level_without_loot_still_pays_one_coin_and_one_happiness_and_reports_it()
+    {
+        StartLevelScene(level: 0);
+        Environment.GenerateLevel();
+        PlayerData.HapinessValue = 50;
+        var money = Assets_Money();
+
+        PlayOutWaves();
+
+        Assert.Equal(money + 1, Assets_Money());
+        Assert.Equal(51, PlayerData.HapinessValue);
+        Assert.Equal(["0/4"], Level.Texts(GEMP.Events.UITextEndScreenAnimalCounter));
+        Assert.Equal(["+1"], Level.Texts(GEMP.Events.UITextEndScreenHappyCollected));
+        Assert.Equal(["+1"], Level.Texts(GEMP.Events.UITextEndScreenMoneyCollected));
+    }
+
+    [Fact]
+    public void A_finish_is_counted_once_per_animal_whatever_repeats_it()
+    {
+        StartLevelScene(level: 0);
+        Environment.GenerateLevel();
+        Host.RunUntil(() => Spawner.LiveAnimals.Count > 0, 60);
+        var id = Spawner.LiveAnimals.First();
+
+        GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(id, true));
+        GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(id, true));
+        GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(999, true));
+        GEMP.Emit(GEMP.Events.AnimalFinish, "not a finish");
+
+        Assert.Equal(1, Spawner.LandedAnimalsCount);
+        Assert.Equal(1, Spawner.CorrectLanded);
+        Assert.Equal(1, CharacterSpawner.FinishedSinceStart);
+    }
+
+    [Fact]
+    public void A_teardown_before_the_wave_runs_in_leaves_nothing_for_the_release_to_touch()
+    {
+        StartLevelScene(level: 0);
+        Environment.GenerateLevel();
+        Host.RunUntil(() => Spawner.LiveAnimals.Count > 0, 60);
+        using var log = new LogCapture();
+
+        // As the game does between levels: paused, torn down, and built again later.
+        GameManager.GamePause = true;
+        GEMP.Emit(GEMP.Events.GlobalDestroy);
+        Host.RunSeconds(4f);
+
+        Assert.Empty(log.Errors);
+        Assert.Empty(Host.Scene.Root.GetComponentsInChildren<Character>(includeInactive: true));
+        Environment.GenerateLevel();
+        GameManager.GamePause = false;
+        Assert.True(Host.RunUntil(() => Spawner.LiveAnimals.Count > 0, 60));
+    }
+
+    [Fact]
+    public void An_animal_that_leaves_the_level_ends_as_a_wrong_landing()
+    {
+        StartLevelScene(level: 0);
+        Environment.GenerateLevel();
+        Assert.True(Host.RunUntil(() => Spawner.InstancedCharacters.Any(c => c.Body2D is not null), 30 * 10));
+        var animal = Spawner.InstancedCharacters.First(c => c.Body2D is not null);
+
+        animal.Body2D!.Position = new Vector2(40f, 0f);
+        Host.RunFrames(2);
+
+        var finish = Assert.Single(Level.Of<AnimalFinish_Message>(), m => m.ID == animal.Id);
+        Assert.False(finish.CorrectLanding);
+        Assert.True(animal.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(-9f, -6f, -6f, 7f)]     // reaching past the left edge: always from the right
+    [InlineData(6f, 9f, -7f, 6f)]       // past the right edge: always from the left
+    [InlineData(8f, 10f, -7f, 8f)]
+    [InlineData(-1.5f, 1.5f, -7f, 7f)]  // room on both sides
+    public void Drop_points_are_beside_the_pen_never_above_it(float left, float right, float min, float max)
+    {
+        StartLevelScene(level: 0);
+        var bounds = new Bounds(new Vector3(left, 0f, 0f), new Vector3(right, 1f, 1f));
+        for (var i = 0; i < 200; i++)
+        {
+            var x = Spawner.CalculateStartPosition(bounds).X;
+            Assert.InRange(x, min, max);
+            Assert.False(x > left && x < right, $"{x} is above the pen");
+        }
+        Assert.Equal(DropNode.Position.Y, Spawner.CalculateStartPosition(bounds).Y);
+    }
+
+    private static int Assets_Money() => global::Assets.Scripts.Manager.ResourceManager.HasResourceByType(global::Assets.Scripts.Manager.ResourceManager.ResourceType.MONEY, false);
+}

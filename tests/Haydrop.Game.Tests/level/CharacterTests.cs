@@ -1,0 +1,157 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Haydrop.Engine.Physics;
+using static Haydrop.Game.DataManager;
+
+namespace Haydrop.Game.Tests.level;
+
+public sealed class CharacterTests : LevelTestBase
+{
+    public CharacterTests()
+    {
+        StartLevelScene(level: 2);
+        Environment.GenerateLevel();
+        // No waves: these tests drop their own animals.
+        Spawner.Enabled = false;
+    }
+
+    private Vector3 Above(LandingPlatform pen, float height = 2f) => pen.Node.Position + new Vector3(0f, height, 0f);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_animal_lands_once_in_a_pen_scores_only_its_own_kind_and_is_parked(bool ownPen)
+    {
+        PlayerData.HapinessValue = 100;
+        var cowPen = Pen(LandingPlatform.LandingType.Cow);
+        var pen = ownPen ? cowPen : Pen(LandingPlatform.LandingType.Pig);
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, Above(pen), id: 7);
+
+        Host.RunSeconds(3f);
+
+        var finish = Assert.Single(Level.Of<AnimalFinish_Message>());
+        Assert.Equal((7, ownPen), (finish.ID, finish.CorrectLanding));
+        Assert.Equal(ownPen ? 1 : 0, Level.Count(GEMP.Events.PlayFlyingText));
+        Assert.Equal(ownPen ? 110 : 100, PlayerData.HapinessValue);
+        Assert.Equal(ownPen ? "1" : "0", cowPen.CorrectAnimalCounter!.Text);
+        Assert.True(cow.IsParked);
+        Assert.Same(pen.FenceParent!.AvailablePositions[0], cow.Node.Parent);
+        Assert.False(cow.Body2D!.Simulated);
+    }
+
+    [Fact]
+    public void A_landed_animal_that_meets_the_pen_again_is_not_scored_again()
+    {
+        var pen = Pen(LandingPlatform.LandingType.Cow);
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, Above(pen));
+        Host.RunSeconds(2f);
+
+        cow.OnTriggerEnter2D(pen.Node.Find("Landing")!.GetComponent<Collider2D>()!);
+        cow.OnTriggerEnter(pen.GetComponent<Collider>()!);
+        Host.RunFrames(5);
+
+        Assert.Single(Level.Of<AnimalFinish_Message>());
+        Assert.Equal(1, Level.Count(GEMP.Events.PlayFlyingText));
+        Assert.Equal("1", pen.CorrectAnimalCounter!.Text);
+    }
+
+    [Fact]
+    public void Happiness_at_its_top_stays_there()
+    {
+        PlayerData.HapinessValue = BaseData.HappyValueMax;
+        DropAnimal(LandingPlatform.LandingType.Cow, Above(Pen(LandingPlatform.LandingType.Cow)));
+
+        Host.RunSeconds(2f);
+
+        Assert.Equal(BaseData.HappyValueMax, PlayerData.HapinessValue);
+    }
+
+    [Fact]
+    public void A_full_fence_lets_the_fifth_animal_go_after_it_was_counted()
+    {
+        var pen = Pen(LandingPlatform.LandingType.Cow);
+        foreach (var slot in pen.FenceParent!.AvailablePositions) slot.AddChild(new Node("Taken"));
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, Above(pen));
+
+        Host.RunSeconds(2f);
+
+        Assert.Single(Level.Of<AnimalFinish_Message>());
+        Assert.True(cow.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_tap_does_nothing_to_a_falling_animal()
+    {
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, new Vector3(20f, 10f, 0f));
+        Host.RunFrames(3);
+        var before = cow.Body2D!.Velocity;
+        var camera = new Ray(new Vector3(cow.Node.Position.X, cow.Node.Position.Y, -10f), Vector3.UnitZ);
+
+        GEMP.Emit(GEMP.Events.PlayerInput, new PlayerInput_Message(PlayerInputType.CLICK, camera));
+        Host.RunFrames(1);
+
+        Assert.False(cow.MovementActive);
+        Assert.True(cow.Body2D.Velocity.Y <= before.Y, "a tap pushed a falling animal");
+    }
+
+    /// <summary>A flat shelf to rest on, and optionally walls either side that keep the animal from rolling off.</summary>
+    private Node Shelf(Vector3 at, string name, bool walled)
+    {
+        var shelf = Host.Scene.CreateNode(name);
+        shelf.Position = at;
+        shelf.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 0.5f) });
+        if (walled)
+        {
+            foreach (var x in new[] { -1.2f, 1.2f })
+            {
+                var wall = Host.Scene.CreateNode(name, shelf);
+                wall.LocalPosition = new Vector3(x, 1f, 0f);
+                wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.3f, 2f) });
+            }
+        }
+        return shelf;
+    }
+
+    [Fact]
+    public void An_animal_stuck_where_digging_cannot_free_it_is_nudged_then_given_up_as_a_wrong_landing()
+    {
+        Shelf(new Vector3(-15f, 5f, 0f), "Ledge", walled: true);
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, new Vector3(-15f, 6f, 0f), id: 3);
+
+        Host.RunSeconds(1f + Character.NudgeAfter + 0.5f);
+        Assert.Equal(1, cow.Nudges);
+        Assert.Empty(Level.Of<AnimalFinish_Message>());
+
+        Host.RunSeconds((Character.NudgeAfter + 1.5f) * (Character.MaxNudges + 1));
+
+        var finish = Assert.Single(Level.Of<AnimalFinish_Message>());
+        Assert.Equal((3, false), (finish.ID, finish.CorrectLanding));
+        Assert.True(cow.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_animal_resting_on_the_diggable_ground_waits_for_the_player()
+    {
+        Shelf(new Vector3(-15f, 5f, 0f), Character.DiggableGroundName, walled: true);
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, new Vector3(-15f, 6f, 0f));
+
+        Host.RunSeconds((Character.NudgeAfter + 1.5f) * (Character.MaxNudges + 2));
+
+        Assert.Equal(0, cow.Nudges);
+        Assert.False(cow.IsFinished);
+    }
+
+    [Fact]
+    public void A_nudge_rolls_an_animal_off_a_ledge_towards_its_pen()
+    {
+        var pen = Pen(LandingPlatform.LandingType.Cow);
+        Shelf(pen.Node.Position + new Vector3(-3f, 3f, 0f), "Ledge", walled: false);
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, pen.Node.Position + new Vector3(-3.5f, 4f, 0f));
+
+        Host.RunSeconds(12f);
+
+        var finish = Assert.Single(Level.Of<AnimalFinish_Message>());
+        Assert.True(finish.CorrectLanding);
+        Assert.True(cow.IsParked);
+    }
+}
