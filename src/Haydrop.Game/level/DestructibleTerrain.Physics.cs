@@ -1,0 +1,117 @@
+using System.Numerics;
+using Clipper2Lib;
+using Haydrop.Engine.Physics;
+
+namespace Haydrop.Game;
+
+public partial class DestructibleTerrain
+{
+    // Room around the rebuilt blocks in which bodies are looked at after a cut: the blocks
+    // whose ghosts changed lie within one block of them.
+    private const float WakeMargin = 0.5f;
+
+    private readonly List<Collider2D> _nearby = new();
+
+    /// <summary>Bodies moved out of solid ground by the latest cuts, for the record.</summary>
+    public int BodiesFreed { get; private set; }
+
+    /// <summary>
+    /// After a cut: every body near the rebuilt blocks is woken (a body asleep on ground that
+    /// has just gone would otherwise hang in the air until something touched it), and one
+    /// whose middle lies inside solid ground is lifted out to the nearest open spot, since
+    /// outlines are hollow and would hold it there for good.
+    /// </summary>
+    private void AfterCut(CutShape shape)
+    {
+        if (!HasScene) return;
+        var world = PhysicsWorld2D.Of(Scene);
+        var offset = GetPositionOffset();
+        var s = blockSizeScaled / (float)VectorEx.float2int64;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var block in _rebuilt)
+        {
+            min = Vector2.Min(min, new Vector2(block.GridX, block.GridY) * s);
+            max = Vector2.Max(max, new Vector2(block.GridX + 1, block.GridY + 1) * s);
+        }
+        var centre = (min + max) / 2f + offset;
+        var radius = Vector2.Distance(min, max) / 2f + s + WakeMargin;
+        world.OverlapCircle(centre, radius, _nearby);
+        foreach (var collider in _nearby)
+        {
+            var body = collider.AttachedRigidbody;
+            if (body is null || body.BodyType != RigidbodyType2D.Dynamic || !body.Simulated) continue;
+            body.WakeUp();
+            if (collider is CircleCollider2D && !collider.IsTrigger) FreeIfBuried(body, collider, offset);
+        }
+        _nearby.Clear();
+    }
+
+    private void FreeIfBuried(Rigidbody2D body, Collider2D collider, Vector2 offset)
+    {
+        var bounds = collider.Bounds;
+        var c = bounds.Center;
+        var local = new Vector2(c.X, c.Y) - offset;
+        if (!IsSolid(local)) return;
+        var r = MathF.Max(bounds.Extents.X, bounds.Extents.Y);
+        if (!TryNearestOpening(local, r, out var free)) return;
+        body.Position += free - local;
+        body.Velocity = Vector2.Zero;
+        BodiesFreed++;
+    }
+
+    /// <summary>Whether a point (terrain space) lies in solid ground.</summary>
+    public bool IsSolid(Vector2 point)
+    {
+        if (!VectorEx.IsUsable(point) || blocks.Length == 0) return false;
+        var q = VectorEx.ToVector2i(point);
+        var x = CellOf(q.X);
+        var y = CellOf(q.Y);
+        var block = BlockAt(x, y);
+        if (block is null) return false;
+        var winding = 0;
+        foreach (var polygon in block.polygons)
+        {
+            if (Clipper.PointInPolygon(q, polygon) != PointInPolygonResult.IsInside) continue;
+            winding += Clipper.Area(polygon) > 0 ? 1 : -1;
+        }
+        return winding > 0;
+    }
+
+    /// <summary>
+    /// The nearest place for a disc of <paramref name="radius"/> whose middle is at
+    /// <paramref name="point"/> inside the ground: just outside the nearest outline segment,
+    /// on its open side, and not inside ground again.
+    /// </summary>
+    private bool TryNearestOpening(Vector2 point, float radius, out Vector2 free)
+    {
+        free = point;
+        var best = float.PositiveInfinity;
+        var clearance = radius + 0.01f;
+        foreach (var block in blocks)
+        {
+            foreach (var chain in block.EdgeList)
+            {
+                for (var i = 1; i < chain.Count; i++)
+                {
+                    var a = chain[i - 1];
+                    var b = chain[i];
+                    var d = b - a;
+                    var length2 = d.LengthSquared();
+                    if (length2 <= 0f) continue;
+                    var t = Math.Clamp(Vector2.Dot(point - a, d) / length2, 0f, 1f);
+                    var on = a + d * t;
+                    var distance = Vector2.Distance(point, on);
+                    if (distance >= best) continue;
+                    // Outlines keep the ground on their left, so the open side is to the right.
+                    var outward = Vector2.Normalize(new Vector2(d.Y, -d.X));
+                    var candidate = on + outward * clearance;
+                    if (IsSolid(candidate)) continue;
+                    best = distance;
+                    free = candidate;
+                }
+            }
+        }
+        return best < float.PositiveInfinity;
+    }
+}
