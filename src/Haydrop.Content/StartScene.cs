@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Engine.Animation;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game;
 
@@ -17,13 +18,17 @@ public static class StartScene
     public const string ManagersName = "Managers";
     public const string EntitiesName = "Entities";
     public const string CameraRigName = "CameraRig";
-    public const string MainCameraName = "Main Camera";
+    public const string CameraParentName = World.CameraShots.ParentName;
+    public const string MainCameraName = World.CameraShots.CameraName;
     public const string GameName = "Game";
     public const string InputManagerTemplate = "InputManager";
 
     /// <summary>Where the main camera starts: in front of the farm, a little above it, looking slightly down.</summary>
-    public static readonly Vector3 CameraStart = new(0f, 5f, -12f);
-    public const float CameraPitch = 14f;
+    public static readonly Vector3 CameraStart = World.CameraShots.FarmCamera;
+    public const float CameraPitch = World.CameraShots.FarmPitch;
+
+    /// <summary>Share of the remaining way the rig's parent covers per second when it pans or comes back.</summary>
+    public const float CameraSpeed = 6f;
 
     public static void Build(Scene scene)
     {
@@ -47,13 +52,36 @@ public static class StartScene
         scene.Add(game);
     }
 
+    // The root takes the animator's shots, the parent below it pans (sideways only: the farm's
+    // buildings stand in one row), and the camera below that is pulled onto the parent when a
+    // level starts. The farm pans through the parent, so the camera node's own drag is off.
     private static void BuildCameraRig(Scene scene)
     {
-        var rig = scene.CreateNode(CameraRigName);
+        var rig = new Node(CameraRigName);
+        var parent = new Node(CameraParentName);
         var camera = new Node(MainCameraName) { Tag = Camera.MainCameraTag };
         camera.LocalPosition = CameraStart;
         camera.LocalRotation = MathUtil.Euler(CameraPitch, 0f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = ScreenLook.Sky });
-        scene.Add(camera, rig);
+        parent.AddChild(camera);
+        rig.AddChild(parent);
+
+        rig.AddComponent(new Animator { Controller = World.CameraShots.Build() });
+        rig.AddComponent(new CameraManagerAnimation
+        {
+            CameraParent = parent,
+            Speed = CameraSpeed,
+            MoveAlongX = true,
+            MoveAlongY = false,
+            MoveAlongZ = false,
+        });
+        rig.AddComponent(new CameraManager
+        {
+            Camera = camera,
+            DragSpeed = 0f,
+            MaxOffset = new Vector4(-12f, 12f, CameraStart.Z, CameraStart.Z),
+        });
+        rig.AddComponent(new CameraInput());
+        scene.Add(rig);
     }
 }
