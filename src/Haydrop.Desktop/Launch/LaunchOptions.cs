@@ -26,11 +26,17 @@ public sealed record LaunchOptions
     /// <summary>Seed of the game's random source; null lets the host choose.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The autoplayer plays the game through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Completed levels after which the run stops; null keeps going.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>No sound device is opened; the game's sound runs silently.</summary>
     public bool Mute { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
-    public bool IsBounded => Frames is not null;
+    public bool IsBounded => Frames is not null || Levels is not null;
 }

@@ -27,6 +27,9 @@ internal sealed class WindowHost : GameHost
         _pointer = new PointerSampler(Scene.Input);
     }
 
+    /// <summary>Whether the real mouse feeds the pointer; off while the autoplayer plays.</summary>
+    public bool SamplesMouse { get; set; } = true;
+
     /// <summary>The picture of the last frame of a bounded run, when one was asked for.</summary>
     public byte[]? LastFramePng { get; private set; }
 
@@ -52,8 +55,11 @@ internal sealed class WindowHost : GameHost
         return true;
     }
 
-    /// <summary>Runs until the window is closed, <paramref name="stop"/> fires or <paramref name="frames"/> have run.</summary>
-    public void Run(int? frames, bool captureLastFrame, CancellationToken stop)
+    /// <summary>
+    /// Runs until the window is closed, <paramref name="stop"/> fires, <paramref name="frames"/>
+    /// have run or <paramref name="finished"/> says the run has done what it was for.
+    /// </summary>
+    public void Run(int? frames, bool captureLastFrame, CancellationToken stop, Func<bool>? finished = null)
     {
         if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
         var clock = Stopwatch.StartNew();
@@ -71,7 +77,7 @@ internal sealed class WindowHost : GameHost
             UpdateViewport();
             var work = clock.Elapsed.TotalSeconds;
             RunFrame(dt);
-            var last = frames is int n && FramesRun >= n;
+            var last = (frames is int n && FramesRun >= n) || finished?.Invoke() == true;
 
             Raylib.BeginDrawing();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -100,6 +106,8 @@ internal sealed class WindowHost : GameHost
     private void SamplePointer()
     {
         UpdateViewport();
+        // While the autoplayer has the pointer, a watcher's mouse must not pull it about.
+        if (!SamplesMouse) return;
         _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 

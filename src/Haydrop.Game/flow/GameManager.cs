@@ -111,6 +111,8 @@ public partial class GameManager : Component,
     {
         Screen = _hasUIState ? _currentUIState.ToString() : "none",
         LevelsCompleted = _levelsCompleted,
+        AnimalsFinished = CharacterSpawner.FinishedSinceStart,
+        CorrectLandings = CharacterSpawner.CorrectSinceStart,
         Money = CommittedMoney(),
         PlayerLevel = DataManager.PlayerData.CurrentLevel,
     };

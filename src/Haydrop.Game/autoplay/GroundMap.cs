@@ -1,0 +1,202 @@
+using System.Numerics;
+using Clipper2Lib;
+using Haydrop.Engine;
+using Haydrop.Engine.Physics;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// The level as the autoplayer sees it when it plans a dig: a grid over the diggable ground
+/// and a little around it, each cell open (air or dug), solid ground, or blocked (too close
+/// to something that cannot be dug, such as a ledge, a fence or a wall, for an animal to pass).
+/// Open cells near a channel the autoplayer dug remember which pen that channel leads to.
+/// </summary>
+internal sealed class GroundMap
+{
+    public const float CellSize = 0.3f;
+
+    /// <summary>An open cell that no dug channel explains, such as the air above the ground.</summary>
+    public const int NoOwner = -1;
+
+    public enum Kind : byte
+    {
+        Open,
+        Solid,
+        Blocked,
+    }
+
+    private readonly Kind[] _kind;
+    private readonly int[] _owner;
+
+    private GroundMap(Vector2 min, int width, int height, float top, float bottom, float z)
+    {
+        Min = min;
+        Width = width;
+        Height = height;
+        GroundTop = top;
+        GroundBottom = bottom;
+        PlaneZ = z;
+        _kind = new Kind[width * height];
+        _owner = new int[width * height];
+        Array.Fill(_owner, NoOwner);
+    }
+
+    /// <summary>World point of the lower-left corner of cell (0, 0).</summary>
+    public Vector2 Min { get; }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>World heights of the ground's top and bottom edges.</summary>
+    public float GroundTop { get; }
+    public float GroundBottom { get; }
+
+    /// <summary>Depth of the plane the cutter digs in.</summary>
+    public float PlaneZ { get; }
+
+    public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
+
+    public Kind KindAt(int x, int y) => Inside(x, y) ? _kind[x + Width * y] : Kind.Blocked;
+
+    public int OwnerAt(int x, int y) => Inside(x, y) ? _owner[x + Width * y] : NoOwner;
+
+    public Vector2 Centre(int x, int y) => Min + new Vector2((x + 0.5f) * CellSize, (y + 0.5f) * CellSize);
+
+    public (int X, int Y) CellOf(Vector2 world)
+        => ((int)MathF.Floor((world.X - Min.X) / CellSize), (int)MathF.Floor((world.Y - Min.Y) / CellSize));
+
+    /// <summary>Open cells above the ground's top: whatever falls there lands on the ground, not in a channel.</summary>
+    public bool IsAir(int x, int y) => Centre(x, y).Y > GroundTop;
+
+    /// <summary>
+    /// Reads the ground of <paramref name="terrain"/> as it is now, the solid things around it
+    /// (grown by <paramref name="clearance"/>, the room an animal needs) and which pen each dug
+    /// channel of <paramref name="strokes"/> leads to (later channels win where they cross).
+    /// </summary>
+    public static GroundMap Read(DestructibleTerrain terrain, Scene scene, IReadOnlyList<DugStroke> strokes, float clearance, float cutRadius)
+    {
+        var origin = terrain.GetPositionOffset();
+        const float margin = 1.5f;
+        var min = origin - new Vector2(margin, margin);
+        var width = (int)MathF.Ceiling((terrain.width + 2f * margin) / CellSize);
+        var height = (int)MathF.Ceiling((terrain.height + 2f * margin) / CellSize);
+        var map = new GroundMap(min, width, height, origin.Y + terrain.height, origin.Y, terrain.Node.Position.Z);
+        map.ReadGround(terrain, origin);
+        map.ReadObstacles(scene, clearance);
+        map.ReadOwners(strokes, cutRadius);
+        return map;
+    }
+
+    private void ReadGround(DestructibleTerrain terrain, Vector2 origin)
+    {
+        var scale = (double)VectorEx.float2int64;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var local = Centre(x, y) - origin;
+            var solid = false;
+            if (terrain.blockSize > 0f)
+            {
+                var bx = (int)MathF.Floor(local.X / terrain.blockSize);
+                var by = (int)MathF.Floor(local.Y / terrain.blockSize);
+                if (terrain.BlockAt(bx, by) is { IsDestroyed: false } block)
+                    solid = IsSolid(block.polygons, new Point64((long)(local.X * scale), (long)(local.Y * scale)));
+            }
+            _kind[x + Width * y] = solid ? Kind.Solid : Kind.Open;
+        }
+    }
+
+    // The blocks keep outer outlines and holes with opposite turns: a point is solid where the
+    // outlines around it add up to more than nothing.
+    private static bool IsSolid(Paths64 polygons, Point64 p)
+    {
+        var winding = 0;
+        foreach (var polygon in polygons)
+        {
+            if (polygon.Count < 3 || Clipper.PointInPolygon(p, polygon) == PointInPolygonResult.IsOutside) continue;
+            winding += Clipper.IsPositive(polygon) ? 1 : -1;
+        }
+        return winding != 0;
+    }
+
+    private void ReadObstacles(Scene scene, float clearance)
+    {
+        foreach (var collider in scene.Root.GetComponentsInChildren<Collider2D>())
+        {
+            if (collider.IsTrigger || !collider.IsActiveAndEnabled) continue;
+            if (collider.Node.GetComponentInParent<DestructibleTerrain>() is not null) continue;
+            if (collider.Node.GetComponentInParent<Character>() is not null) continue;
+            if (collider is EdgeCollider2D edge) BlockAlong(edge, clearance);
+            else BlockBox(collider.Bounds, clearance);
+        }
+    }
+
+    private void BlockBox(Haydrop.Engine.Rendering.Bounds bounds, float clearance)
+    {
+        if (bounds.IsEmpty) return;
+        var (x0, y0) = CellOf(new Vector2(bounds.Min.X - clearance, bounds.Min.Y - clearance));
+        var (x1, y1) = CellOf(new Vector2(bounds.Max.X + clearance, bounds.Max.Y + clearance));
+        for (var y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
+        for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+        {
+            var c = Centre(x, y);
+            var dx = MathF.Max(0f, MathF.Max(bounds.Min.X - c.X, c.X - bounds.Max.X));
+            var dy = MathF.Max(0f, MathF.Max(bounds.Min.Y - c.Y, c.Y - bounds.Max.Y));
+            if (dx * dx + dy * dy <= clearance * clearance) _kind[x + Width * y] = Kind.Blocked;
+        }
+    }
+
+    private void BlockAlong(EdgeCollider2D edge, float clearance)
+    {
+        var points = edge.Points;
+        for (var i = 1; i < points.Count; i++)
+        {
+            var a = edge.Node.TransformPoint(new Vector3(points[i - 1], 0f));
+            var b = edge.Node.TransformPoint(new Vector3(points[i], 0f));
+            MarkNear(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), clearance, (x, y) => _kind[x + Width * y] = Kind.Blocked);
+        }
+    }
+
+    private void ReadOwners(IReadOnlyList<DugStroke> strokes, float cutRadius)
+    {
+        // A little more than the cut itself: the simplified outline of a cut may stand a hair
+        // off the disc that made it.
+        var reach = cutRadius + CellSize * 0.5f;
+        foreach (var stroke in strokes)
+        {
+            var points = stroke.Points;
+            for (var i = 0; i < points.Count; i++)
+            {
+                var a = points[i];
+                var b = points[Math.Min(i + 1, points.Count - 1)];
+                var owner = stroke.Owner;
+                MarkNear(a, b, reach, (x, y) =>
+                {
+                    var k = x + Width * y;
+                    // A channel planned but not dug yet is taken as dug: the next plan of the
+                    // same wave may follow it.
+                    if (_kind[k] == Kind.Solid && DistanceToSegment(Centre(x, y), a, b) <= cutRadius) _kind[k] = Kind.Open;
+                    if (_kind[k] == Kind.Open) _owner[k] = owner;
+                });
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="mark"/> for every cell whose centre lies within <paramref name="reach"/> of the segment a-b.</summary>
+    private void MarkNear(Vector2 a, Vector2 b, float reach, Action<int, int> mark)
+    {
+        var (x0, y0) = CellOf(Vector2.Min(a, b) - new Vector2(reach));
+        var (x1, y1) = CellOf(Vector2.Max(a, b) + new Vector2(reach));
+        for (var y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
+        for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+            if (DistanceToSegment(Centre(x, y), a, b) <= reach) mark(x, y);
+    }
+
+    public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var length = ab.LengthSquared();
+        var t = length > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+}
