@@ -19,6 +19,7 @@ public static class GameContent
         Managers.ServiceTemplates.Register(assets);
         ScreenTemplates.Register(assets);
         Level.LevelTemplates.Register(assets);
+        Terrain.TerrainTemplates.Register(assets);
         World.MainSceneTemplate.Register(assets);
     }
 }

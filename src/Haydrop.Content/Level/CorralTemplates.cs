@@ -59,6 +59,8 @@ internal static class CorralTemplates
     {
         var pen = new Node($"Pen_{index}");
         var model = assets.Templates.Build("Model_LandingPlatform") ?? new Node("Model_LandingPlatform");
+        // The sign under the pen says whose pen it is, far bigger than the model's own board.
+        model.Find("Nameplate")?.SetActive(false);
         pen.AddChild(model);
 
         var slots = model.Find("Slots") ?? model;
@@ -74,6 +76,10 @@ internal static class CorralTemplates
         var flag = new Node("Flag") { LocalPosition = new Vector3(LandingPlatformModel.Width / 2f - 0.15f, 0f, 0.6f) };
         var flagRenderer = flag.AddComponent(new MeshRenderer { Mesh = MeshCache.Get("Pen.Flag", FlagMesh) });
         pen.AddChild(flag);
+        // A cloth over the front rail in the kind's colour, so the whole pen reads as that kind's.
+        var cloth = new Node("Cloth") { LocalPosition = new Vector3(0f, LandingPlatformModel.FloorTop + 0.24f, -LandingPlatformModel.Depth / 2f - 0.04f) };
+        var clothRenderer = cloth.AddComponent(new MeshRenderer { Mesh = MeshCache.Get("Pen.Cloth", ClothMesh) });
+        pen.AddChild(cloth);
 
         // The sign under the pen, big enough to read from across the level.
         var sign = new Node("Sign") { LocalPosition = new Vector3(-0.45f, -1.05f, -1.2f) };
@@ -93,7 +99,7 @@ internal static class CorralTemplates
             NameplateSprite = iconRenderer,
             BadgeSprite = badge,
             CorrectAnimalCounter = counter,
-            KindTinted = [flagRenderer],
+            KindTinted = [flagRenderer, clothRenderer],
             KindColors = ArtCatalog.AnimalKinds.Select(AnimalFaces.Badge).ToArray(),
         });
         platform.PlatformType = defaultKind;
@@ -114,6 +120,14 @@ internal static class CorralTemplates
         c.DefaultState = "Still";
         c.AddAnyStateTransition("Deformation").When("Deformation").ToSelf();
         return c;
+    }
+
+    // A strip of cloth with a scalloped lower edge; white, painted by the pen.
+    private static void ClothMesh(MeshBuilder b)
+    {
+        b.Box(new Vector3(LandingPlatformModel.Width - 0.3f, 0.2f, 0.03f), Palette.White, Place.At(0f, 0f, 0f));
+        for (var i = 0; i < 8; i++)
+            b.Prism(0.32f, 0.1f, 0.03f, Palette.White, Place.At(-1.2f + i * 0.343f, -0.1f, 0f).Rotated(0f, 0f, 180f));
     }
 
     // A pole with a white pennant; the pen paints it in its kind's colour.

@@ -82,7 +82,7 @@ public static class LevelSection
         var node = new Node("Meadow") { LocalPosition = new Vector3(c.X, WorldLayout.LevelGroundTop + 0.02f, c.Z) };
         node.AddComponent(new MeshRenderer { Mesh = MeshCache.Get("Level.Meadow", b =>
         {
-            b.Cylinder(AnimalTemplates.EntranceRadius + 0.75f, 0.4f, Palette.SoilSide, Place.At(0f, -0.45f, 0f), 24);
+            b.Frustum(AnimalTemplates.EntranceRadius + 0.2f, AnimalTemplates.EntranceRadius + 0.75f, 0.4f, Palette.Soil, Place.At(0f, -0.45f, 0f), 24);
             b.Cylinder(AnimalTemplates.EntranceRadius + 0.8f, 0.08f, Palette.Grass, Place.At(0f, -0.08f, 0f), 24);
             for (var i = 0; i < 10; i++)
             {

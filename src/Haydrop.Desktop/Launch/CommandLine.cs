@@ -73,6 +73,8 @@ public static class CommandLine
             (ref LaunchOptions o, string _) => { o = o with { Mute = true }; return null; }),
         new("--gallery", null, "show every model and sprite of the game on a grid, named, instead of the game",
             (ref LaunchOptions o, string _) => { o = o with { Gallery = true }; return null; }),
+        new("--sandbox", null, "show the level's ground alone, a ball dropping onto it every second, to try the digging with the mouse",
+            (ref LaunchOptions o, string _) => { o = o with { Sandbox = true }; return null; }),
         new("--help", null, "show this help and exit", (ref LaunchOptions _, string _) => null),
     ];
 
@@ -120,6 +122,9 @@ public static class CommandLine
             var error = flag.Set(ref options, value);
             if (error is not null) return CommandLineResult.Fail(error);
         }
+
+        if (options.Gallery && options.Sandbox)
+            return CommandLineResult.Fail("--gallery and --sandbox each show something else instead of the game; choose one");
 
         if (options.ScreenshotPath is not null)
         {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Haydrop.Content;
 using Haydrop.Desktop.Gallery;
+using Haydrop.Desktop.Sandbox;
 using Haydrop.Engine;
 using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
@@ -165,13 +166,15 @@ public static class DesktopApp
         try
         {
             if (options.Gallery) GalleryScene.Build(scene, GallerySource.Models(scene.Assets), GallerySource.Sprites(scene.Assets));
+            else if (options.Sandbox) SandboxScene.Build(scene);
             else StartScene.Build(scene);
             return true;
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e, options.Gallery ? "building the gallery" : "building the start scene");
-            stderr.WriteLine($"Haydrop: the {(options.Gallery ? "gallery" : "start scene")} failed to build; see the log.");
+            var what = options.Gallery ? "gallery" : options.Sandbox ? "sandbox" : "start scene";
+            EngineLog.Exception(e, $"building the {what}");
+            stderr.WriteLine($"Haydrop: the {what} failed to build; see the log.");
             return false;
         }
     }

@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     /// <summary>Shows the art gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>Shows the level's ground alone, with balls dropping onto it, instead of the game.</summary>
+    public bool Sandbox { get; init; }
+
     /// <summary>Frames to run before stopping; null runs until the window closes or the process is interrupted.</summary>
     public int? Frames { get; init; }
 

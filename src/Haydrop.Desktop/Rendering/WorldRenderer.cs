@@ -27,7 +27,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly DrawState _state;
     private readonly LitShader _lit = new();
-    private readonly UploadCache<EngineMesh, GpuMesh> _meshes = new(GpuMesh.Upload, static m => m.Unload());
+    private readonly UploadCache<EngineMesh, GpuMesh> _meshes = new(GpuMesh.Upload, static m => m.Unload(), refresh: GpuMesh.Refresh);
     private readonly UploadCache<EngineTexture, Texture2D> _textures = new(GpuTexture.Upload, Raylib.UnloadTexture);
     private readonly Action<EngineMesh> _onMeshReleased;
     private readonly List<Camera> _cameras = new();

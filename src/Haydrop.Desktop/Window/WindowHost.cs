@@ -101,6 +101,8 @@ internal sealed class WindowHost : GameHost
             }
         }
         if (timings.Count > 0) EngineLog.Info(timings.Summary());
+        if (Rendering.GpuMesh.InPlaceUpdates + Rendering.GpuMesh.Reallocations > 0)
+            EngineLog.Info($"changed meshes: {Rendering.GpuMesh.InPlaceUpdates} written into their buffers, {Rendering.GpuMesh.Reallocations} given larger ones");
     }
 
     private void SamplePointer()

@@ -29,6 +29,12 @@ public sealed class Mesh
     /// <summary>Moves on every change; whoever keeps a copy of the mesh (the window's upload) compares it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// The mesh is expected to change again and again (a block of the dug ground): the window
+    /// gives its first copy room to grow, so changes are written into the same buffers.
+    /// </summary>
+    public bool Dynamic { get; set; }
+
     private SubMesh[] _subMeshes = [];
     private Rendering.Bounds _bounds = Rendering.Bounds.Empty;
     private int _boundsVersion = -1;

@@ -2,10 +2,11 @@ namespace Haydrop.Engine.Rendering;
 
 /// <summary>
 /// The window's copies of engine resources (meshes, textures, sprite pictures) on the
-/// graphics card. A copy is made on first use and made again only when the source's version
-/// moved; it is freed once its source was released and nothing used it in that frame, or
-/// when nothing used it for <see cref="KeepUnusedFrames"/> frames. Kept free of any graphics
-/// library so its rules can be checked without a window.
+/// graphics card. A copy is made on first use and brought up to date only when the source's
+/// version moved: refreshed in place when the owner knows how (a dug block's mesh fits the
+/// buffers it had), made again otherwise. It is freed once its source was released and
+/// nothing used it in that frame, or when nothing used it for <see cref="KeepUnusedFrames"/>
+/// frames. Kept free of any graphics library so its rules can be checked without a window.
 /// </summary>
 public sealed class UploadCache<TKey, THandle> where TKey : notnull
 {
@@ -21,13 +22,21 @@ public sealed class UploadCache<TKey, THandle> where TKey : notnull
     private readonly Dictionary<TKey, Entry> _entries;
     private readonly Func<TKey, THandle> _upload;
     private readonly Action<THandle> _unload;
+    private readonly Func<TKey, THandle, THandle>? _refresh;
     private readonly List<TKey> _released = new();
     private readonly List<TKey> _scratch = new();
 
-    public UploadCache(Func<TKey, THandle> upload, Action<THandle> unload, int keepUnusedFrames = 300, IEqualityComparer<TKey>? comparer = null)
+    /// <param name="refresh">
+    /// Brings an old copy up to date with its changed source and returns the copy to use from
+    /// now on: the same one, updated in place, or a new one after freeing the old. Without
+    /// it a change frees the old copy and makes a new one.
+    /// </param>
+    public UploadCache(Func<TKey, THandle> upload, Action<THandle> unload, int keepUnusedFrames = 300, IEqualityComparer<TKey>? comparer = null,
+        Func<TKey, THandle, THandle>? refresh = null)
     {
         _upload = upload;
         _unload = unload;
+        _refresh = refresh;
         KeepUnusedFrames = System.Math.Max(1, keepUnusedFrames);
         _entries = new Dictionary<TKey, Entry>(comparer);
     }
@@ -39,8 +48,11 @@ public sealed class UploadCache<TKey, THandle> where TKey : notnull
 
     public int Count => _entries.Count;
 
-    /// <summary>Copies made so far, first ones and refreshed ones.</summary>
+    /// <summary>Copies brought up to date so far: made anew, or refreshed in place or not.</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>Copies refreshed through the owner's refresh so far.</summary>
+    public int Refreshes { get; private set; }
 
     public bool Contains(TKey key) => _entries.ContainsKey(key);
 
@@ -51,10 +63,18 @@ public sealed class UploadCache<TKey, THandle> where TKey : notnull
         {
             if (entry.Version != version)
             {
-                _unload(entry.Handle);
                 // Dropped first, so a failing upload leaves no freed handle behind.
                 _entries.Remove(key);
-                entry.Handle = _upload(key);
+                if (_refresh is null)
+                {
+                    _unload(entry.Handle);
+                    entry.Handle = _upload(key);
+                }
+                else
+                {
+                    entry.Handle = _refresh(key, entry.Handle);
+                    Refreshes++;
+                }
                 entry.Version = version;
                 _entries[key] = entry;
                 Uploads++;

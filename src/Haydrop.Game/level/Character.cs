@@ -216,7 +216,8 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     public void I_PlayerInput(object? data)
     {
         if (data is not PlayerInput_Message { InputType: PlayerInputType.CLICK } m || !_movementActive || _rb2d is null || !HasScene) return;
-        if (!Physics.Raycast(Scene, m.StartViewRay, out var hit)) return;
+        // The board the digging aims at lies over the whole ground; a tap looks past it.
+        if (!Physics.Raycast(Scene, m.StartViewRay, out var hit, float.PositiveInfinity, Layers.All & ~(1 << Layers.DrawableLayer))) return;
         if (hit.Node?.Parent != Node) return;
         var away = new Vector2(Node.Position.X - hit.Point.X, Node.Position.Y - hit.Point.Y);
         if (away.LengthSquared() < 1e-8f) away = Vector2.UnitY;

@@ -49,7 +49,7 @@ public partial class DestructibleBlock : Component
     private void EnsureParts()
     {
         if (mesh is not null) return;
-        mesh = new Mesh("DestructableBlock");
+        mesh = new Mesh("DestructableBlock") { Dynamic = true };
         Node.AddComponent(new MeshFilter { Mesh = mesh });
         meshRenderer = Node.AddComponent<MeshRenderer>();
         _terrain = Node.GetComponentInParent<DestructibleTerrain>();

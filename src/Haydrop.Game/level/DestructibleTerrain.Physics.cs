@@ -60,21 +60,33 @@ public partial class DestructibleTerrain
         BodiesFreed++;
     }
 
-    /// <summary>Whether a point (terrain space) lies in solid ground.</summary>
+    /// <summary>Whether a point (terrain space) lies in solid ground; a point on a seam inside the ground counts, one on its surface does not.</summary>
     public bool IsSolid(Vector2 point)
     {
         if (!VectorEx.IsUsable(point) || blocks.Length == 0) return false;
         var q = VectorEx.ToVector2i(point);
-        var x = CellOf(q.X);
-        var y = CellOf(q.Y);
-        var block = BlockAt(x, y);
+        var inside = Inside(q, out var onEdge);
+        if (!onEdge) return inside;
+        // On an outline or a seam: solid only if the ground goes on all round it.
+        return Inside(new Point64(q.X - 1, q.Y - 1), out _) && Inside(new Point64(q.X + 1, q.Y - 1), out _)
+            && Inside(new Point64(q.X - 1, q.Y + 1), out _) && Inside(new Point64(q.X + 1, q.Y + 1), out _);
+    }
+
+    private bool Inside(Point64 q, out bool onEdge)
+    {
+        onEdge = false;
+        var block = BlockAt(CellOf(q.X), CellOf(q.Y));
         if (block is null) return false;
         var winding = 0;
         foreach (var polygon in block.polygons)
         {
-            if (Clipper.PointInPolygon(q, polygon) != PointInPolygonResult.IsInside) continue;
+            var where = Clipper.PointInPolygon(q, polygon);
+            if (where == PointInPolygonResult.IsOn) onEdge = true;
+            if (where != PointInPolygonResult.IsInside) continue;
             winding += Clipper.Area(polygon) > 0 ? 1 : -1;
         }
+        // A point on a block's side is on the block's outline even where the ground goes on.
+        if (q.X % blockSizeScaled == 0 || q.Y % blockSizeScaled == 0) onEdge = true;
         return winding > 0;
     }
 

@@ -45,7 +45,31 @@ public partial class DestructibleTerrain : Component
     /// <summary>Cuts that changed at least one block.</summary>
     public int CutCount { get; private set; }
 
-    protected override void Awake() => Initialize();
+    // The grounds in play, for whoever needs to know where the ground is (the line drawer).
+    private static readonly List<DestructibleTerrain> Live = new();
+
+    /// <summary>The ground in play in <paramref name="scene"/>, or null.</summary>
+    public static DestructibleTerrain? Find(Scene scene)
+    {
+        foreach (var terrain in Live)
+            if (terrain.HasScene && terrain.Scene == scene && !terrain.IsDestroyed) return terrain;
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        Live.Add(this);
+        Initialize();
+    }
+
+    protected override void OnRemoved() => Live.Remove(this);
+
+    /// <summary>Whether a world point lies over the ground's rectangle (dug or not).</summary>
+    public bool Covers(Vector3 world)
+    {
+        var p = new Vector2(world.X, world.Y) - GetPositionOffset();
+        return p.X >= 0f && p.Y >= 0f && p.X <= width && p.Y <= height;
+    }
 
     public void Initialize()
     {

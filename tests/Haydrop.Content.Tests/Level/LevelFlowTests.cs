@@ -17,5 +17,9 @@ public sealed class LevelFlowTests
         Assert.True(run.RunUntilState(GEMP.Events.UICompleteScreen, 30 * 240), $"finished {spawner.LandedAnimalsCount} of {count}");
         Assert.Equal(8, count);
         Assert.Equal(errorsBefore, EngineLog.ErrorCount);
+        // The run's figures are the spawner's own counts: every animal ended, and as many found
+        // their pen by chance as the completion screen reports.
+        var figures = RunFigures.Read();
+        Assert.Equal((1, 8, CharacterSpawner.CorrectLandedAnimal), (figures.LevelsCompleted, figures.AnimalsFinished, figures.CorrectLandings));
     }
 }

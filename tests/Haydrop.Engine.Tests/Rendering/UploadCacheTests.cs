@@ -79,4 +79,34 @@ public class UploadCacheTests
         Assert.Equal(0, cache.Count);
         Assert.Equal(2, gpu.Log.Count(l => l.StartsWith("down")));
     }
+
+    [Fact]
+    public void A_changed_source_goes_to_the_refresh_which_may_keep_its_copy()
+    {
+        var log = new List<string>();
+        var next = 0;
+        // Keeps the copy while the mesh has at most four vertices, as buffers with room for four would.
+        var cache = new UploadCache<Mesh, int>(m => { log.Add($"up {m.Name}"); return ++next; }, h => log.Add($"down {h}"),
+            refresh: (m, old) =>
+            {
+                if (m.VertexCount <= 4) { log.Add($"update {old}"); return old; }
+                log.Add($"down {old}");
+                return ++next;
+            });
+        var mesh = Mesh("block");
+        var first = cache.Get(mesh, mesh.Version);
+
+        mesh.Set([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)], [0, 1, 2, 0, 2, 3]);
+        Assert.Equal(first, cache.Get(mesh, mesh.Version));
+        Assert.Equal(first, cache.Get(mesh, mesh.Version)); // no change, no refresh
+
+        mesh.Set(new System.Numerics.Vector3[5], [0, 1, 2]);
+        var grown = cache.Get(mesh, mesh.Version);
+        Assert.NotEqual(first, grown);
+        Assert.Equal(["up block", "update 1", "down 1"], log);
+        Assert.Equal(2, cache.Refreshes);
+
+        cache.Clear();
+        Assert.Equal("down 2", log[^1]);
+    }
 }

@@ -154,4 +154,25 @@ public sealed class CharacterTests : LevelTestBase
         Assert.True(finish.CorrectLanding);
         Assert.True(cow.IsParked);
     }
+
+    [Fact]
+    public void A_tap_on_an_animal_resting_on_a_ledge_pushes_it_away_from_the_tap_even_through_the_digging_board()
+    {
+        var shelf = Shelf(new Vector3(-15f, 5f, 0f), "Ledge", walled: false);
+        var top = Host.Scene.CreateNode("Top", shelf);
+        top.Tag = Character.PlatformTag;
+        top.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(4.2f, 0.9f), Offset = new Vector2(0f, 0.5f) });
+        var board = Host.Scene.CreateNode("DrawBoard");
+        board.Layer = Layers.DrawableLayer;
+        board.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(60f, 60f, 0.02f) });
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, new Vector3(-15f, 6f, 0.5f));
+        Host.RunSeconds(1f);
+        Assert.True(cow.MovementActive);
+
+        var at = cow.Node.Position;
+        GEMP.Emit(GEMP.Events.PlayerInput, new PlayerInput_Message(PlayerInputType.CLICK, new Ray(new Vector3(at.X - 0.2f, at.Y, -10f), Vector3.UnitZ)));
+        Host.RunFrames(2);
+
+        Assert.True(cow.Body2D!.Velocity.X > 0.5f, $"not pushed: {cow.Body2D.Velocity}");
+    }
 }

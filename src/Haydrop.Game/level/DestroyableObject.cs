@@ -1,0 +1,18 @@
+using System.Collections;
+using Haydrop.Engine;
+
+namespace Haydrop.Game;
+
+/// <summary>Removes its object <see cref="DestroyTime"/> seconds of game time after it starts.</summary>
+public class DestroyableObject : Component
+{
+    public float DestroyTime;
+
+    protected override void Start() => StartRoutine(DestroyLater());
+
+    private IEnumerator DestroyLater()
+    {
+        if (DestroyTime > 0f) yield return new WaitForSeconds(DestroyTime);
+        Node.Destroy();
+    }
+}

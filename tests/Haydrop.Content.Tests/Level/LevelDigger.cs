@@ -1,0 +1,110 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Haydrop.Engine.Physics;
+using Haydrop.Engine.Rendering;
+using Haydrop.Game;
+
+namespace Haydrop.Content.Tests.Level;
+
+/// <summary>
+/// Plays a level by digging alone, through the scripted pointer as a player's mouse would:
+/// for every animal that has dropped onto the ground it plans a channel to the animal's own
+/// pen (straight when clear, around the ledges otherwise) and drags along it, one short step a
+/// frame, from just above the animal to below the ground's bottom.
+/// </summary>
+internal sealed class LevelDigger
+{
+    /// <summary>World units the pointer moves per frame while digging: several cuts a frame, as a quick finger does.</summary>
+    public const float DragStep = 0.35f;
+
+    /// <summary>A ball this far from a ledge passes it; the animal's radius and a margin.</summary>
+    public const float LedgeClearance = 0.55f;
+
+    private readonly GameRun _run;
+    private readonly HashSet<int> _dug = new();
+
+    public LevelDigger(GameRun run) => _run = run;
+
+    public List<string> Problems { get; } = new();
+
+    private Scene Scene => _run.Host.Scene;
+
+    /// <summary>Digs for every animal that is waiting, then runs until the level is complete or <paramref name="maxFrames"/> pass.</summary>
+    public bool PlayToCompletion(int maxFrames)
+    {
+        var spawner = LevelRun.Spawner(_run);
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (_run.Game.CurrentUIState == GEMP.Events.UICompleteScreen) return true;
+            var waiting = spawner.InstancedCharacters.FirstOrDefault(c =>
+                !c.IsDestroyed && !c.IsFinished && c.Body2D is { Simulated: true } && !_dug.Contains(c.Id) && c.Body2D.Velocity.Length() < 0.2f);
+            if (waiting is null)
+            {
+                _run.Host.RunFrames(1);
+                continue;
+            }
+            _dug.Add(waiting.Id);
+            frame += DigFor(waiting);
+        }
+        return _run.Game.CurrentUIState == GEMP.Events.UICompleteScreen;
+    }
+
+    private int DigFor(Character animal)
+    {
+        var pen = EnviromentManager.CurrentPlatofrms.First(p => p.PlatformType == animal.LandingPlatformType);
+        var start = new Vector2(animal.Node.Position.X, animal.Node.Position.Y);
+        var penTop = new Vector2(pen.Node.Position.X, World.WorldLayout.LevelOrigin.Y + World.WorldLayout.LevelGroundBottom - 0.45f);
+        var way = ChannelPlanner.Plan(start, penTop, Ledges(), LedgeClearance, World.WorldLayout.LevelOrigin.X - 8.8f, World.WorldLayout.LevelOrigin.X + 8.8f);
+        if (way.Count == 0)
+        {
+            Problems.Add($"no way from {start} to the {animal.LandingPlatformType} pen");
+            return 0;
+        }
+        return Drag(way);
+    }
+
+    private IReadOnlyList<(Vector2 Min, Vector2 Max)> Ledges()
+    {
+        var platforms = LevelRun.Environment(_run).PlatformsParent!;
+        var boxes = new List<(Vector2, Vector2)>();
+        foreach (var ledge in platforms.Children)
+            foreach (var box in ledge.GetComponents<BoxCollider2D>())
+                if (!box.IsTrigger && box.Enabled)
+                {
+                    var b = box.Bounds;
+                    boxes.Add((new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y)));
+                }
+        return boxes;
+    }
+
+    private int Drag(List<Vector2> way)
+    {
+        var frames = 0;
+        var pointer = _run.Host.Pointer;
+        pointer.MoveTo(Screen(way[0] + new Vector2(0f, 0.4f))).Press();
+        _run.Host.RunFrames(1);
+        frames++;
+        for (var i = 1; i < way.Count; i++)
+        {
+            var a = way[i - 1];
+            var b = way[i];
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / DragStep));
+            for (var s = 1; s <= steps; s++)
+            {
+                pointer.MoveTo(Screen(Vector2.Lerp(a, b, s / (float)steps)));
+                _run.Host.RunFrames(1);
+                frames++;
+            }
+        }
+        pointer.Release();
+        _run.Host.RunFrames(1);
+        return frames + 1;
+    }
+
+    private Vector2 Screen(Vector2 world)
+    {
+        var camera = Camera.Main(Scene)!;
+        var p = camera.WorldToScreenPoint(new Vector3(world, World.WorldLayout.LevelOrigin.Z));
+        return new Vector2(p.X, p.Y);
+    }
+}
