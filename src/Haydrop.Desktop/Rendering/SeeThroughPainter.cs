@@ -31,7 +31,7 @@ internal sealed class SeeThroughPainter : IDisposable
     {
         var size = renderer.DrawSize;
         if (size.X <= 0f || size.Y <= 0f) return;
-        var m = renderer.Node.WorldMatrix;
+        var m = renderer.Node.DrawMatrix;
         var hx = size.X * 0.5f;
         var hy = size.Y * 0.5f;
         var bl = Vector3.Transform(new Vector3(-hx, -hy, 0f), m);
@@ -68,7 +68,7 @@ internal sealed class SeeThroughPainter : IDisposable
         }
         var indexCount = LineRibbon.IndexCount(line);
         if (_lineIndices.Length < indexCount) _lineIndices = new int[indexCount * 2];
-        LineRibbon.Build(line, line.Alignment == LineAlignment.View ? eye : null, _lineVertices, _lineColors, default, default);
+        LineRibbon.Build(line, line.Alignment == LineAlignment.View ? eye : null, _lineVertices, _lineColors, default, default, atDrawPose: true);
         LineRibbon.Indices(line, _lineIndices);
 
         var tint = line.DrawColor();
@@ -97,7 +97,7 @@ internal sealed class SeeThroughPainter : IDisposable
         foreach (ref readonly var p in ps.Particles)
         {
             if (p.Size <= 0f || p.Color.A <= 0f) continue;
-            var c = ps.ToWorld(p.Position);
+            var c = ps.ToDrawWorld(p.Position);
             var r = right * (p.Size * 0.5f);
             var u = up * (p.Size * 0.5f);
             Rgba.Apply(Rgba.Premultiplied(p.Color));

@@ -11,7 +11,8 @@ namespace Haydrop.Desktop.Rendering;
 /// Draws what the scene's cameras see, each into its part of the viewport in order of depth:
 /// solid meshes first, then everything see-through (sprites, lines, particles, faded meshes)
 /// from back to front. Meshes and textures are uploaded once and again only when they change;
-/// nothing in a frame allocates.
+/// nothing in a frame allocates. Everything is drawn at its node's draw pose, which places a
+/// moving body between its last two physics steps.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -128,25 +129,25 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < registry.MeshRenderers.Count; i++)
         {
             var r = registry.MeshRenderers[i];
-            _meshBounds[i] = r.Mesh is { TriangleCount: > 0 } ? r.WorldBounds : Bounds.Empty;
+            _meshBounds[i] = r.Mesh is { TriangleCount: > 0 } ? r.DrawBounds : Bounds.Empty;
         }
         Fit(ref _spriteBounds, registry.SpriteRenderers.Count);
         for (var i = 0; i < registry.SpriteRenderers.Count; i++)
         {
             var r = registry.SpriteRenderers[i];
-            _spriteBounds[i] = r.Sprite is null ? Bounds.Empty : r.WorldBounds;
+            _spriteBounds[i] = r.Sprite is null ? Bounds.Empty : r.DrawBounds;
         }
         Fit(ref _lineBounds, registry.LineRenderers.Count);
         for (var i = 0; i < registry.LineRenderers.Count; i++)
         {
             var r = registry.LineRenderers[i];
-            _lineBounds[i] = r.PositionCount < 2 ? Bounds.Empty : r.WorldBounds;
+            _lineBounds[i] = r.PositionCount < 2 ? Bounds.Empty : r.DrawBounds;
         }
         Fit(ref _particleBounds, registry.ParticleSystems.Count);
         for (var i = 0; i < registry.ParticleSystems.Count; i++)
         {
             var ps = registry.ParticleSystems[i];
-            _particleBounds[i] = ps.ParticleCount == 0 ? Bounds.Empty : ps.WorldBounds;
+            _particleBounds[i] = ps.ParticleCount == 0 ? Bounds.Empty : ps.DrawBounds;
         }
     }
 
@@ -242,7 +243,7 @@ internal sealed class WorldRenderer : IDisposable
     private unsafe void DrawMesh(MeshRenderer renderer, EngineMesh mesh, int onlyPart, float depth)
     {
         var gpu = _meshes.Get(mesh, mesh.Version);
-        var transform = Matrix4x4.Transpose(renderer.Node.WorldMatrix);
+        var transform = Matrix4x4.Transpose(renderer.Node.DrawMatrix);
         var slots = renderer.MaterialCount;
         for (var p = 0; p < gpu.Parts.Length; p++)
         {

@@ -57,21 +57,25 @@ public sealed class LineRenderer : Renderer
     /// <summary>Point <paramref name="index"/> in world space.</summary>
     public Vector3 GetWorldPosition(int index) => UseWorldSpace ? _positions[index] : Node.TransformPoint(_positions[index]);
 
+    /// <summary>Point <paramref name="index"/> where it is drawn this frame (a local-space line follows its node's drawn pose).</summary>
+    public Vector3 GetDrawPosition(int index) => UseWorldSpace ? _positions[index] : Node.TransformPointForDrawing(_positions[index]);
+
     /// <summary>Width at fraction <paramref name="t"/> of the length, 0 at the start.</summary>
     public float WidthAt(float t) => MathUtil.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
 
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 
-    public override Bounds WorldBounds
+    public override Bounds WorldBounds => Measure(atDrawPose: false);
+
+    public override Bounds DrawBounds => Measure(atDrawPose: true);
+
+    private Bounds Measure(bool atDrawPose)
     {
-        get
-        {
-            var b = Bounds.Empty;
-            for (var i = 0; i < _positions.Count; i++) b = b.Encapsulate(GetWorldPosition(i));
-            // The ribbon is as wide in the world whatever the node's scale, and a sharp joint
-            // pushes its mitre out up to the limit.
-            return b.Expand(MathF.Abs(MathF.Max(StartWidth, EndWidth) * WidthMultiplier) * 0.5f * LineRibbon.MitreLimit);
-        }
+        var b = Bounds.Empty;
+        for (var i = 0; i < _positions.Count; i++) b = b.Encapsulate(atDrawPose ? GetDrawPosition(i) : GetWorldPosition(i));
+        // The ribbon is as wide in the world whatever the node's scale, and a sharp joint
+        // pushes its mitre out up to the limit.
+        return b.Expand(MathF.Abs(MathF.Max(StartWidth, EndWidth) * WidthMultiplier) * 0.5f * LineRibbon.MitreLimit);
     }
 
     /// <summary>

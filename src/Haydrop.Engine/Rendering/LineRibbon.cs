@@ -27,9 +27,11 @@ public static class LineRibbon
     /// renderer's tint), texture coordinates (u along the length, v across) and normals
     /// towards the viewer. <paramref name="eye"/> is the camera position for view-facing lines;
     /// null means a viewer far away on -z. <paramref name="uvs"/> and <paramref name="normals"/>
-    /// may be empty when not wanted. Returns the number of vertices written.
+    /// may be empty when not wanted. With <paramref name="atDrawPose"/> a local-space line is
+    /// built where its node is drawn this frame (the window's case) instead of where it is.
+    /// Returns the number of vertices written.
     /// </summary>
-    public static int Build(LineRenderer line, Vector3? eye, Span<Vector3> vertices, Span<Color> colors, Span<Vector2> uvs, Span<Vector3> normals)
+    public static int Build(LineRenderer line, Vector3? eye, Span<Vector3> vertices, Span<Color> colors, Span<Vector2> uvs, Span<Vector3> normals, bool atDrawPose = false)
     {
         var n = line.PositionCount;
         if (n < 2) return 0;
@@ -37,16 +39,16 @@ public static class LineRibbon
         var loop = line.Loop && n > 2;
 
         var total = 0f;
-        for (var i = 1; i < n; i++) total += Vector3.Distance(line.GetWorldPosition(i - 1), line.GetWorldPosition(i));
-        if (loop) total += Vector3.Distance(line.GetWorldPosition(n - 1), line.GetWorldPosition(0));
+        for (var i = 1; i < n; i++) total += Vector3.Distance(At(line, atDrawPose, i - 1), At(line, atDrawPose, i));
+        if (loop) total += Vector3.Distance(At(line, atDrawPose, n - 1), At(line, atDrawPose, 0));
 
         var planeNormal = line.Alignment == LineAlignment.TransformZ ? -line.Node.Forward : -Vector3.UnitZ;
         var lastSide = Vector3.UnitX;
         var run = 0f;
         for (var i = 0; i < n; i++)
         {
-            var p = line.GetWorldPosition(i);
-            if (i > 0) run += Vector3.Distance(line.GetWorldPosition(i - 1), p);
+            var p = At(line, atDrawPose, i);
+            if (i > 0) run += Vector3.Distance(At(line, atDrawPose, i - 1), p);
             var t = total > 0f ? run / total : (float)i / (n - 1);
 
             var facing = planeNormal;
@@ -59,8 +61,8 @@ public static class LineRibbon
             // Directions of the segments before and after the point (zero at open ends).
             var hasPrev = i > 0 || loop;
             var hasNext = i < n - 1 || loop;
-            var dIn = hasPrev ? Direction(line.GetWorldPosition(i > 0 ? i - 1 : n - 1), p) : Vector3.Zero;
-            var dOut = hasNext ? Direction(p, line.GetWorldPosition(i < n - 1 ? i + 1 : 0)) : Vector3.Zero;
+            var dIn = hasPrev ? Direction(At(line, atDrawPose, i > 0 ? i - 1 : n - 1), p) : Vector3.Zero;
+            var dOut = hasNext ? Direction(p, At(line, atDrawPose, i < n - 1 ? i + 1 : 0)) : Vector3.Zero;
             var tangent = dIn + dOut;
             if (tangent.LengthSquared() < 1e-10f) tangent = dOut != Vector3.Zero ? dOut : dIn;
 
@@ -111,6 +113,9 @@ public static class LineRibbon
         }
         return segments * 6;
     }
+
+    private static Vector3 At(LineRenderer line, bool atDrawPose, int index)
+        => atDrawPose ? line.GetDrawPosition(index) : line.GetWorldPosition(index);
 
     private static Vector3 Direction(Vector3 from, Vector3 to)
     {

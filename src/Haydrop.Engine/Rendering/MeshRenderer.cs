@@ -44,6 +44,15 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    public override Bounds DrawBounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            return mesh is null ? Bounds.Empty : mesh.LocalBounds.Transformed(Node.DrawMatrix);
+        }
+    }
+
     private MeshFilter? NodeOrNullFilter() => HasNode ? Node.GetComponent<MeshFilter>() : null;
 
     private bool HasNode => !IsDestroyed && NodeOrNull is not null;

@@ -106,6 +106,26 @@ public sealed class ParticleSystem : Component, IRegistryEntry
     /// <summary>A particle's position in world space.</summary>
     public Vector3 ToWorld(Vector3 position) => SimulationSpace == ParticleSpace.Local ? Node.TransformPoint(position) : position;
 
+    /// <summary>Where a particle is drawn this frame: particles in local space follow their node's drawn pose.</summary>
+    public Vector3 ToDrawWorld(Vector3 position) => SimulationSpace == ParticleSpace.Local ? Node.TransformPointForDrawing(position) : position;
+
+    /// <summary>Where the live particles are drawn this frame; see <see cref="WorldBounds"/>.</summary>
+    public Bounds DrawBounds
+    {
+        get
+        {
+            if (SimulationSpace == ParticleSpace.World) return WorldBounds;
+            var b = Bounds.Empty;
+            var biggest = 0f;
+            for (var i = 0; i < _count; i++)
+            {
+                b = b.Encapsulate(ToDrawWorld(_particles[i].Position));
+                biggest = MathF.Max(biggest, _particles[i].Size);
+            }
+            return b.Expand(biggest * 0.5f);
+        }
+    }
+
     /// <summary>Starts emitting from the start of a cycle; nothing changes while it is already emitting.</summary>
     public void Play()
     {
@@ -205,7 +225,8 @@ public sealed class ParticleSystem : Component, IRegistryEntry
         var velocity = InCone(random, Direction, SpreadAngle) * StartSpeed.Pick(random);
         if (SimulationSpace == ParticleSpace.World)
         {
-            offset = Node.TransformPoint(offset);
+            // Born where the emitter is seen, so a trail leaves a moving body from where it is drawn.
+            offset = Node.TransformPointForDrawing(offset);
             velocity = Vector3.Transform(velocity, Node.Rotation);
         }
         var p = new Particle

@@ -28,6 +28,12 @@ public abstract class Renderer : Component, IRegistryEntry, IColorTarget
     /// <summary>Where the renderer's picture lies in the world, for culling and framing.</summary>
     public abstract Bounds WorldBounds { get; }
 
+    /// <summary>
+    /// Where the picture is drawn this frame: <see cref="WorldBounds"/> at the node's
+    /// <see cref="Node.DrawMatrix"/>, which places a moving body between its last two physics steps.
+    /// </summary>
+    public virtual Bounds DrawBounds => WorldBounds;
+
     // ---- material slots ----
 
     public int MaterialCount => _materials.Length;

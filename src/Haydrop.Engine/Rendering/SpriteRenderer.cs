@@ -29,13 +29,17 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    public override Bounds WorldBounds
+    public override Bounds WorldBounds => LocalBounds.Transformed(Node.WorldMatrix);
+
+    public override Bounds DrawBounds => LocalBounds.Transformed(Node.DrawMatrix);
+
+    private Bounds LocalBounds
     {
         get
         {
             var s = DrawSize;
             if (Sprite is null || s.X <= 0f || s.Y <= 0f) return Bounds.Empty;
-            return new Bounds(new Vector3(-s.X * 0.5f, -s.Y * 0.5f, 0f), new Vector3(s.X * 0.5f, s.Y * 0.5f, 0f)).Transformed(Node.WorldMatrix);
+            return new Bounds(new Vector3(-s.X * 0.5f, -s.Y * 0.5f, 0f), new Vector3(s.X * 0.5f, s.Y * 0.5f, 0f));
         }
     }
 

@@ -45,6 +45,13 @@ public sealed partial class Node
         _hasDrawCorrection = true;
     }
 
+    /// <summary>Placed anew: drawn where it now is until the physics says otherwise.</summary>
+    private void MovedByHand()
+    {
+        _hasDrawCorrection = false;
+        MarkWorldDirty();
+    }
+
     internal void ClearDrawCorrection()
     {
         _hasDrawCorrection = false;

@@ -13,13 +13,13 @@ public sealed partial class Node
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkWorldDirty(); }
+        set { _localPosition = value; MovedByHand(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkWorldDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); MovedByHand(); }
     }
 
     public Vector3 LocalScale
@@ -46,6 +46,7 @@ public sealed partial class Node
                             * Matrix4x4.CreateTranslation(_localPosition);
                 _world = _parent is null ? local : local * _parent.WorldMatrix;
                 _worldDirty = false;
+                WorldVersion++;
             }
             return _world;
         }
@@ -86,6 +87,12 @@ public sealed partial class Node
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Moves every time the world matrix is worked out anew, so a cache of it can tell when to look again.</summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>True when the world matrix may differ from the one that carried <paramref name="version"/>.</summary>
+    internal bool WorldMayDifferFrom(int version) => _worldDirty || WorldVersion != version;
 
     private void MarkWorldDirty()
     {

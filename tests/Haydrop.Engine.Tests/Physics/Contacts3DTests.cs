@@ -40,12 +40,16 @@ public class Contacts3DTests
         return node;
     }
 
-    [Fact]
-    public void A_dropped_ball_lands_once_on_the_stage_and_comes_to_rest_on_it()
+    // The end screen drops each animal onto a stage tagged "Platform": one landing each, then rest.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dropped_animal_lands_once_on_the_stage_and_comes_to_rest_on_it(bool box)
     {
         var stage = Place("stage", new Vector3(0, -0.25f, 0), new BoxCollider { Size = new Vector3(6, 0.5f, 2) });
         stage.Tag = "Platform";
-        var ball = Place("ball", new Vector3(0.3f, 3, 0), new SphereCollider { Radius = 0.4f });
+        Collider shape = box ? new BoxCollider { Size = new Vector3(0.8f) } : new SphereCollider { Radius = 0.4f };
+        var ball = Place("ball", new Vector3(0.3f, 3, 0), shape);
         var body = ball.AddComponent(new Rigidbody());
         var log = ball.AddComponent(new ContactLog());
 
@@ -126,6 +130,22 @@ public class Contacts3DTests
         Assert.Equal(["trigger enter:pen"], modelLog.Heard);
         Assert.Equal(["trigger enter:model"], penLog.Heard);
         Assert.Same(animal.GetComponent<Rigidbody>(), model.GetComponent<SphereCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_trigger_that_turns_solid_while_something_is_inside_ends_the_trigger_contact_and_begins_a_collision()
+    {
+        var animal = Place("animal", Vector3.Zero, new SphereCollider { Radius = 0.3f, IsTrigger = true });
+        animal.AddComponent(new Rigidbody { IsKinematic = true });
+        var log = animal.AddComponent(new ContactLog());
+        var pen = Place("pen", new Vector3(0, 0.2f, 0), new BoxCollider());
+
+        _host.RunFrames(2);
+        animal.GetComponent<SphereCollider>()!.IsTrigger = false;
+        _host.RunFrames(2);
+
+        Assert.Equal(["trigger enter:pen", "trigger exit:pen", "collision enter:pen"], log.Heard);
+        Assert.Same(pen, log.Collisions[0].Node);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ internal struct ContactPair3D
     public bool Trigger;
     public ContactPoint Contact;
     public Vector3 RelativeVelocity;
+    /// <summary>Began this step (set while the step's contacts are compared with the last step's).</summary>
+    public bool Entered;
 
     /// <summary>The pair's place in the sorted list: by the two ids, a trigger pair after a solid pair of the same two.</summary>
     public static long MakeKey(Collider a, Collider b, bool trigger)

@@ -55,6 +55,6 @@ public static class Layers
         return mask;
     }
 
-    /// <summary>True when <paramref name="layer"/> is in <paramref name="mask"/>.</summary>
-    public static bool Contains(int mask, int layer) => (uint)layer < 32u && (mask & (1 << layer)) != 0;
+    /// <summary>True when <paramref name="layer"/> is in <paramref name="mask"/>; layers count modulo 32, as cameras read them.</summary>
+    public static bool Contains(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 }

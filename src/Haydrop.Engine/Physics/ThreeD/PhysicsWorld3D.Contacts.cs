@@ -53,7 +53,9 @@ public sealed partial class PhysicsWorld3D
         }
         _pendingCount = 0;
 
+        // Exits first, then enters: a trigger that turned solid ends one contact before it begins the other.
         int p = 0, q = 0;
+        var enters = 0;
         while (p < _pairCount || q < _currentCount)
         {
             if (q >= _currentCount || p < _pairCount && _pairs[p].Key < _current[q].Key)
@@ -63,16 +65,28 @@ public sealed partial class PhysicsWorld3D
             }
             else if (p >= _pairCount || _pairs[p].Key > _current[q].Key)
             {
-                AddEvent(EnterOf(_current[q]), _current[q]);
+                _current[q].Entered = true;
+                enters++;
                 q++;
             }
             else
             {
                 // Still touching; a pair whose collider went and came back between steps begins again.
-                if (_pairs[p].A is null) AddEvent(EnterOf(_current[q]), _current[q]);
+                if (_pairs[p].A is null)
+                {
+                    _current[q].Entered = true;
+                    enters++;
+                }
                 p++;
                 q++;
             }
+        }
+        for (var i = 0; enters > 0 && i < _currentCount; i++)
+        {
+            if (!_current[i].Entered) continue;
+            _current[i].Entered = false;
+            AddEvent(EnterOf(_current[i]), _current[i]);
+            enters--;
         }
 
         Array.Clear(_pairs, 0, _pairCount);

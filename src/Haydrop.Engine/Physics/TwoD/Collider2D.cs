@@ -29,11 +29,14 @@ public abstract class Collider2D : Component
     internal bool Queued;
     internal bool ShapeDirty;
     internal Fixture? Fixture;
+    // Whether the shape the library has now was built as a trigger (the setting may have moved on since).
+    internal bool BuiltTrigger;
     internal Rigidbody2D? Attached;
     // Static ground holds its shape on a body of its own, placed where the node is.
     internal Body? Ground;
     // What the shape was built from, to notice when the node is moved or scaled.
     internal Matrix4x4 BuiltWorld;
+    internal int BuiltWorldVersion = -1;
     internal Vector3 BuiltScale;
     internal Matrix3x2 BuiltRelative;
 
@@ -97,11 +100,13 @@ public abstract class Collider2D : Component
             body.GetTransform(out var xf);
             var shape = fixture.Shape;
             var z = NodeOrNull?.Position.Z ?? 0f;
+            // The library pads polygons with a thin skin; the box is the shape as it was asked for.
+            var skin = shape is PolygonShape ? shape.Radius : 0f;
             var b = Bounds.Empty;
             for (var i = 0; i < shape.ChildCount; i++)
             {
                 shape.ComputeAABB(out AABB box, ref xf, i);
-                b = b.Encapsulate(new Bounds(new Vector3(box.LowerBound.X, box.LowerBound.Y, z), new Vector3(box.UpperBound.X, box.UpperBound.Y, z)));
+                b = b.Encapsulate(new Bounds(new Vector3(box.LowerBound.X + skin, box.LowerBound.Y + skin, z), new Vector3(box.UpperBound.X - skin, box.UpperBound.Y - skin, z)));
             }
             return b;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -13,6 +14,9 @@ namespace Haydrop.Engine.Physics;
 /// when its first contact begins and left when its last ends. A pair that ends and begins
 /// again within one step (a shape rebuilt under a resting body) says nothing. The contacts are
 /// noted while the library steps and handed out after it, when the world may change again.
+/// Triggers are solid shapes to the library whose contacts are switched off before they push:
+/// its own sensors test overlaps through a routine that allocates on every call, and a trigger
+/// an animal sits in is tested every step.
 /// </summary>
 internal sealed class ContactLedger2D
 {
@@ -34,14 +38,13 @@ internal sealed class ContactLedger2D
     {
         BeginContact = OnBegin;
         EndContact = OnEnd;
+        PreSolve = OnPreSolve;
     }
 
-    // Kept as fields: the library calls them for every contact, and a method group would make a delegate each time it is passed.
+    // Made once: the library calls them for every contact, and a method group makes a new delegate each time it is handed over.
     public BeginContactDelegate BeginContact { get; }
     public EndContactDelegate EndContact { get; }
-
-    /// <summary>Pairs touching now (for tests and diagnostics).</summary>
-    public int PairCount => _pairs.Count;
+    public PreSolveDelegate PreSolve { get; }
 
     private static long Key(Collider2D a, Collider2D b)
         => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
@@ -49,7 +52,7 @@ internal sealed class ContactLedger2D
     private bool OnBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        var trigger = a.BuiltTrigger || b.BuiltTrigger;
         var key = Key(a, b);
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var existed);
         if (existed && pair.Touching > 0)
@@ -74,6 +77,12 @@ internal sealed class ContactLedger2D
         pair.B = b;
         _collecting.Add(trigger ? Enter(ContactEvent2D.Kinds.TriggerEnter, a, b, contact) : Enter(ContactEvent2D.Kinds.CollisionEnter, a, b, contact));
         return true;
+    }
+
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { BuiltTrigger: true } || contact.FixtureB.Tag is Collider2D { BuiltTrigger: true })
+            contact.Enabled = false;
     }
 
     private void OnEnd(Contact contact)

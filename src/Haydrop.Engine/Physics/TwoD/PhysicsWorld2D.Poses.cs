@@ -30,7 +30,10 @@ public sealed partial class PhysicsWorld2D
             var attached = c.Attached;
             if (attached is null)
             {
+                // Ground seldom moves: most steps this is one comparison per collider.
+                if (!node.WorldMayDifferFrom(c.BuiltWorldVersion)) continue;
                 var world = node.WorldMatrix;
+                c.BuiltWorldVersion = node.WorldVersion;
                 if (world == c.BuiltWorld) continue;
                 c.BuiltWorld = world;
                 if (node.LossyScale != c.BuiltScale) QueueShape(c);
@@ -61,6 +64,7 @@ public sealed partial class PhysicsWorld2D
         var p = new AVector2(position.X, position.Y);
         rb.Body.SetTransform(ref p, angle);
         if (rb.BodyType != RigidbodyType2D.Static) rb.Body.Awake = true;
+        WakeTouching(rb.Body);
         rb.RestRotation = Rigidbody2D.RestOf(rotation);
         rb.WrittenPosition = position;
         rb.WrittenRotation = rotation;

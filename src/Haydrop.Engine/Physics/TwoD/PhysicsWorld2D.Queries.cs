@@ -64,8 +64,8 @@ public sealed partial class PhysicsWorld2D
 
     private float RayReport(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider2D) return -1f;
-        if (fixture.IsSensor && !_rayHitsTriggers) return -1f;
+        if (fixture.Tag is not Collider2D c) return -1f;
+        if (c.BuiltTrigger && !_rayHitsTriggers) return -1f;
         _rayFixture = fixture;
         _rayPoint = point;
         _rayNormal = normal;

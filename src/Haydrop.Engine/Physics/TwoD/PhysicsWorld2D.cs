@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
     private bool _attachDirty = true;
     private int _seenHierarchy = -1;
     private Vector2 _gravity = new(0f, -9.81f);
-    private float _stepSeconds = 0.02f;
 
     private PhysicsWorld2D(Scene scene)
     {
@@ -33,6 +32,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         _world = new World(_gravity.ToAether());
         _world.ContactManager.BeginContact = _ledger.BeginContact;
         _world.ContactManager.EndContact = _ledger.EndContact;
+        _world.ContactManager.PreSolve = _ledger.PreSolve;
         InitQueries();
     }
 
@@ -77,7 +77,6 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
 
     void IFixedStepSystem.FixedStep(Scene scene, float dt)
     {
-        _stepSeconds = dt;
         Prepare();
         BeforeStep(dt);
         _world.Step(dt);
@@ -95,6 +94,13 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         Flush();
     }
 
+    /// <summary>
+    /// A body travelling more than this share of its thinnest shape in one step gets continuous
+    /// collision for that step. Slower ones cannot pass through anything, and the library's
+    /// time-of-impact search costs time and garbage for every contact of the bodies it runs for.
+    /// </summary>
+    private const float ContinuousShare = 0.25f;
+
     private void BeforeStep(float dt)
     {
         var g = _gravity;
@@ -102,6 +108,12 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         {
             if (!rb.Moves) continue;
             var body = rb.Body;
+            if (rb.BodyType == RigidbodyType2D.Dynamic)
+            {
+                var reach = ContinuousShare * rb.Thickness;
+                var fast = body.LinearVelocity.LengthSquared() * dt * dt > reach * reach;
+                body.IsBullet = rb.IsBullet || fast;
+            }
             if (rb.HasMoveTarget)
             {
                 rb.HasMoveTarget = false;
@@ -231,186 +243,5 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
                 if (components[i] is Rigidbody2D { Wanted: true } rb) return rb;
         }
         return null;
-    }
-
-    // ---- taking in what was queued ----
-
-    private void Flush()
-    {
-        if (_scene.HierarchyVersion != _seenHierarchy)
-        {
-            _seenHierarchy = _scene.HierarchyVersion;
-            _attachDirty = true;
-        }
-        if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && !_attachDirty) return;
-
-        // Bodies first, so colliders can join them; leaving bodies last, once their colliders moved off.
-        foreach (var rb in _dirtyBodies)
-            if (rb.Wanted && !rb.InWorld) AddToWorld(rb);
-        if (_attachDirty)
-        {
-            _attachDirty = false;
-            foreach (var c in _colliders)
-                if (FindBody(c.Node) != c.Attached) QueueShape(c);
-        }
-        for (var i = 0; i < _dirtyColliders.Count; i++) Reconcile(_dirtyColliders[i]);
-        _dirtyColliders.Clear();
-        foreach (var rb in _dirtyBodies)
-        {
-            rb.Queued = false;
-            if (!rb.Wanted && rb.InWorld) RemoveFromWorld(rb);
-            else if (rb.InWorld) rb.ApplySettings();
-        }
-        _dirtyBodies.Clear();
-        foreach (var rb in _massDirty)
-        {
-            rb.MassQueued = false;
-            if (rb.InWorld) rb.ApplyMass();
-        }
-        _massDirty.Clear();
-    }
-
-    private void AddToWorld(Rigidbody2D rb)
-    {
-        var node = rb.Node;
-        var position = node.Position;
-        var rotation = node.Rotation;
-        var angle = Aether2D.ZAngle(rotation);
-        var body = rb.Body;
-        body.Position = new AVector2(position.X, position.Y);
-        body.Rotation = angle;
-        // The library makes the shapes of a body it takes in collidable whether or not the body
-        // is enabled; it comes in enabled and is switched off after if it is not simulated.
-        body.Enabled = true;
-        _world.Add(body);
-        rb.InWorld = true;
-        rb.ApplySettings();
-        rb.ApplyPendingPushes();
-        rb.RestRotation = Rigidbody2D.RestOf(rotation);
-        rb.WrittenPosition = position;
-        rb.WrittenRotation = rotation;
-        rb.PreviousPosition = rb.CurrentPosition = new Vector2(position.X, position.Y);
-        rb.PreviousAngle = rb.CurrentAngle = angle;
-    }
-
-    private void RemoveFromWorld(Rigidbody2D rb)
-    {
-        var body = rb.Body;
-        // Colliders normally moved off already; any still on it go back in the queue.
-        while (body.FixtureList.Count > 0)
-        {
-            var f = body.FixtureList[0];
-            body.Remove(f);
-            if (f.Tag is Collider2D c && c.Fixture == f)
-            {
-                c.Fixture = null;
-                QueueShape(c);
-            }
-        }
-        _world.Remove(body);
-        rb.InWorld = false;
-        rb.MoveActive = false;
-        rb.HasMoveTarget = false;
-    }
-
-    private void Reconcile(Collider2D c)
-    {
-        c.Queued = false;
-        var wanted = c.WorldIndex >= 0 && c.NodeOrNull is { IsLive: true };
-        var attached = wanted ? FindBody(c.Node) : null;
-        c.Attached = attached;
-        Body? holder = null;
-        if (wanted) holder = attached is not null ? (attached.InWorld ? attached.Body : null) : Ground(c);
-
-        if (c.Fixture is { } old && (c.ShapeDirty || old.Body != holder))
-        {
-            var from = old.Body;
-            from?.Remove(old);
-            c.Fixture = null;
-            if (from?.Tag is Rigidbody2D previous) MassChanged(previous);
-        }
-        c.ShapeDirty = false;
-        if (holder is not null && c.Fixture is null) Build(c, holder, attached);
-        if (c.Fixture is null || attached is not null) ReleaseGround(c);
-    }
-
-    private void Build(Collider2D c, Body holder, Rigidbody2D? attached)
-    {
-        var node = c.Node;
-        var scale = node.LossyScale;
-        c.BuiltScale = scale;
-        c.BuiltWorld = node.WorldMatrix;
-        ShapeFrame2D frame;
-        if (attached is null || attached.Node == node) frame = ShapeFrame2D.Scaled(scale);
-        else
-        {
-            c.BuiltRelative = RelativeToBody(node, attached);
-            frame = new ShapeFrame2D(c.BuiltRelative, ShapeFrame2D.RadiusScaleOf(scale));
-        }
-        var shape = c.CreateShape(frame);
-        if (shape is null) return;
-        var fixture = new Fixture(shape)
-        {
-            IsSensor = c.IsTrigger,
-            Friction = c.Friction,
-            Restitution = c.Bounciness,
-            Tag = c,
-        };
-        holder.Add(fixture);
-        c.Fixture = fixture;
-        if (attached is not null) MassChanged(attached);
-    }
-
-    private void MassChanged(Rigidbody2D rb)
-    {
-        if (rb.MassQueued) return;
-        rb.MassQueued = true;
-        _massDirty.Add(rb);
-    }
-
-    /// <summary>A ground collider's own static body, in the world and placed where the node is.</summary>
-    private Body Ground(Collider2D c)
-    {
-        var ground = c.Ground ??= new Body { Tag = c };
-        if (ground.World is null)
-        {
-            PlaceGround(ground, c.Node.WorldMatrix);
-            _world.Add(ground);
-        }
-        return ground;
-    }
-
-    private void ReleaseGround(Collider2D c)
-    {
-        if (c.Ground is { World: not null } ground)
-        {
-            if (c.Fixture is { } f && f.Body == ground)
-            {
-                ground.Remove(f);
-                c.Fixture = null;
-            }
-            _world.Remove(ground);
-        }
-    }
-
-    private static void PlaceGround(Body ground, in Matrix4x4 world)
-    {
-        var p = new AVector2(world.M41, world.M42);
-        if (ground.World is null)
-        {
-            ground.Position = p;
-            ground.Rotation = Aether2D.ZAngle(world);
-        }
-        else ground.SetTransform(ref p, Aether2D.ZAngle(world));
-    }
-
-    /// <summary>A child collider's node in the frame of its body (position and turn, no scale).</summary>
-    private static Matrix3x2 RelativeToBody(Node node, Rigidbody2D rb)
-    {
-        var body = rb.Body;
-        var frame = Matrix4x4.CreateRotationZ(body.Rotation) * Matrix4x4.CreateTranslation(body.Position.X, body.Position.Y, 0f);
-        Matrix4x4.Invert(frame, out var toBody);
-        var m = node.WorldMatrix * toBody;
-        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }
 }

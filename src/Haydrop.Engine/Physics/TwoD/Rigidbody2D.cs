@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -44,6 +45,8 @@ public sealed class Rigidbody2D : Component
     internal bool MoveActive;
     internal Vector2 MoveTarget;
     internal AVector2 VelocityBeforeMove;
+    // The thinnest solid shape on the body: how far it may travel in a step without continuous collision.
+    internal float Thickness = float.PositiveInfinity;
 
     public Rigidbody2D()
     {
@@ -153,7 +156,11 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Continuous collision against other moving bodies too (against static ground it is always on).</summary>
+    /// <summary>
+    /// Continuous collision in every step, against other moving bodies too. Without it a body
+    /// still gets continuous collision against ground and static bodies in any step in which it
+    /// travels more than a quarter of its thinnest shape, so a fast fall never passes through.
+    /// </summary>
     public bool IsBullet
     {
         get => _isBullet;
@@ -264,6 +271,8 @@ public sealed class Rigidbody2D : Component
         Body.BodyType = type;
         Body.FixedRotation = _freezeRotation;
         Body.IsBullet = _isBullet;
+        // A static body never asks for continuous collision; the fast bodies meeting it do.
+        Body.IgnoreCCD = _bodyType == RigidbodyType2D.Static;
         Body.LinearDamping = _linearDamping;
         Body.AngularDamping = _angularDamping;
         // The library knows only gravity on or off; other scales get their share as a force each step.
@@ -279,12 +288,44 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     internal void ApplyMass()
     {
+        Thickness = MeasureThickness();
         if (_bodyType != RigidbodyType2D.Dynamic) return;
         Body.ResetMassData();
         var fromShapes = Body.Mass;
         var inertia = Body.Inertia;
         Body.Mass = _mass;
         if (inertia > 0f && !_freezeRotation && fromShapes > 0f) Body.Inertia = inertia * (_mass / fromShapes);
+    }
+
+    private float MeasureThickness()
+    {
+        var thinnest = float.PositiveInfinity;
+        var fixtures = Body.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            if (f.Tag is Collider2D { BuiltTrigger: true }) continue;
+            switch (f.Shape)
+            {
+                case CircleShape circle:
+                    thinnest = MathF.Min(thinnest, circle.Radius);
+                    break;
+                case PolygonShape polygon:
+                    // Half the narrowest width: the centroid's distance to the nearest side.
+                    var centre = polygon.MassData.Centroid;
+                    for (var k = 0; k < polygon.Vertices.Count; k++)
+                    {
+                        var n = polygon.Normals[k];
+                        var v = polygon.Vertices[k];
+                        thinnest = MathF.Min(thinnest, n.X * (v.X - centre.X) + n.Y * (v.Y - centre.Y));
+                    }
+                    break;
+                default:
+                    thinnest = MathF.Min(thinnest, Aether2D.LinearSlop * 2f);
+                    break;
+            }
+        }
+        return thinnest;
     }
 
     internal void ApplyPendingPushes()
