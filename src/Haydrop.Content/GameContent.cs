@@ -21,5 +21,6 @@ public static class GameContent
         Level.LevelTemplates.Register(assets);
         Terrain.TerrainTemplates.Register(assets);
         World.MainSceneTemplate.Register(assets);
+        Idle.IdleTemplates.Register(assets);
     }
 }

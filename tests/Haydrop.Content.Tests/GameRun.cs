@@ -62,6 +62,14 @@ public sealed class GameRun : IDisposable
         Host.Pointer.Click(centre.X, centre.Y);
     }
 
+    /// <summary>Taps the point of the world that shows at <paramref name="world"/> through the main camera.</summary>
+    public void ClickWorld(System.Numerics.Vector3 world)
+    {
+        var camera = Engine.Rendering.Camera.Main(Host.Scene) ?? throw new InvalidOperationException("no main camera");
+        var screen = camera.WorldToScreenPoint(world);
+        Host.Pointer.Click(screen.X, screen.Y);
+    }
+
     public void Dispose()
     {
         Host?.Dispose();

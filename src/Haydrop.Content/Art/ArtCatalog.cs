@@ -38,6 +38,14 @@ public static class ArtCatalog
         foreach (var (name, sprite) in SpriteFactories) sprites.Register(name, () => sprite.Value);
     }
 
+    /// <summary>A fresh tree of the model <paramref name="name"/>, straight from the art and not through any library; none for an unknown name.</summary>
+    public static Node? BuildModel(string name)
+    {
+        foreach (var (model, build) in ModelBuilders)
+            if (model == name) return build();
+        return null;
+    }
+
     private static (string, Func<Node>)[] BuildModelTable()
     {
         var table = new List<(string, Func<Node>)>

@@ -84,6 +84,7 @@ public static class CompleteScreenTemplate
         animal.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteEndScreenAnimalImage });
         animal.Node.AddComponent(new ShowWithPicture());
         caption.Node.AddComponent(new ShowWithPicture { Picture = animal });
+        panel.Parent!.AddComponent(new RevealOnShow { Targets = [animal.Node] });
 
         TaggedLabel(block, GEMP.Events.UITextEndScreenAnimalPercent, "", 64f, ScreenLook.White, Bottom, new Vector2(300f, 90f), new Vector2(0f, 10f), outline: 7f);
 

@@ -29,20 +29,42 @@ public static class MainScreenTemplate
         var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(320f, 146f), new Vector2(40f, 430f), 60f, icon: "home");
         farm.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonOpenIdleInterface });
 
+        // How fast the farm produces: the happiness quarter's multiplier, under the happiness count.
+        Idle.IdleUITemplate.MultiplierBadge(ui, root, TopRight, new Vector2(-40f, -186f));
+
         BuildTutorialArrow(ui, root);
+        BuildAwayEarnings(ui, root);
         return root;
+    }
+
+    // Shown once after loading when the farm earned something while the game was closed.
+    private static void BuildAwayEarnings(ScreenBuilder ui, Node root)
+    {
+        var holder = Fill(root, "AwayEarnings");
+        var window = Fill(holder, "Window");
+        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
+        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(840f, 760f), new Vector2(0f, 40f)).Node;
+        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(740f, 196f), new Vector2(0f, 104f)).Node;
+        Label(ribbon, "Title", "Welcome back!", 74f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var away = Label(panel, "Away", "", 50f, ScreenLook.TextDark, Top, new Vector2(720f, 190f), new Vector2(0f, -130f));
+        var amount = Rect(panel, "Amount", Centre, new Vector2(640f, 160f), new Vector2(0f, -20f));
+        ui.Image(amount, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(40f, 0f));
+        var coins = Label(amount, "Earned", "+0", 110f, ScreenLook.HayDark, new Vector2(1f, 0.5f), new Vector2(440f, 150f), new Vector2(-20f, 0f), outline: 5f, align: TextAlign.Left);
+        var ok = ui.Button(panel, "CollectButton", "button_green", "Great!", Bottom, new Vector2(420f, 160f), new Vector2(0f, 60f), 72f);
+        holder.AddComponent(new AwayEarningsWindow { Window = window, Coins = coins, Away = away, Close = ok });
+        window.SetActive(false);
     }
 
     // The farm focuses the camera on the cowshed for a new player, so the cowshed stands in the
     // middle of the screen: the arrow hovers above it and bobs down towards it.
     private static void BuildTutorialArrow(ScreenBuilder ui, Node root)
     {
-        var hint = Rect(root, "TutorialArrow", Centre, new Vector2(640f, 420f), new Vector2(0f, 240f));
+        var hint = Rect(root, "TutorialArrow", Centre, new Vector2(560f, 420f), new Vector2(0f, 560f));
         hint.AddComponent(new GEMPUIEntity { Event = GEMP.Events.UISpriteTutorialArrow });
 
-        var bubble = Rect(hint, "Bubble", Top, new Vector2(640f, 150f), Vector2.Zero);
+        var bubble = Rect(hint, "Bubble", Top, new Vector2(560f, 150f), Vector2.Zero);
         ui.Image(bubble, null, ScreenLook.White.WithAlpha(0.95f));
-        Label(bubble, "Text", "Tap the cowshed to visit your farm", 50f, ScreenLook.TextDark, Centre, new Vector2(600f, 130f));
+        Label(bubble, "Text", "Tap the cowshed to visit your farm", 50f, ScreenLook.TextDark, Centre, new Vector2(520f, 130f));
 
         var arrow = Rect(hint, "Arrow", Bottom, new Vector2(180f, 180f), new Vector2(0f, 40f));
         ui.Image(arrow, "arrow");

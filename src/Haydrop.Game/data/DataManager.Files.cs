@@ -16,6 +16,7 @@ public static partial class DataManager
         }
 
         data.Resources = ResourceManager.GetResourceForSave();
+        data.LastSaveTime = WallClock.NowUnixSeconds();
         data.BuildingLevelsList ??= [];
         data.BuildingLevelsList.Clear();
         if (data.BuildingLevels is not null)

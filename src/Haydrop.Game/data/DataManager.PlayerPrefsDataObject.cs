@@ -25,11 +25,18 @@ public static partial class DataManager
         /// <summary>The file form of <see cref="BuildingLevels"/>, rewritten from it at every save.</summary>
         public List<BuildingLevel> BuildingLevelsList = [];
 
-        /// <summary>Every building open to the player, by id; the same instances as <see cref="BuildingLevelsList"/> after a load.</summary>
+        /// <summary>
+        /// Every building open to the player, by id, in the order they were opened; the same
+        /// instances as <see cref="BuildingLevelsList"/> after a load. The order is kept through
+        /// removals too: the rebuild looks at the last building opened.
+        /// </summary>
         [JsonIgnore]
-        public Dictionary<GEMP.Events, BuildingLevel> BuildingLevels = new();
+        public OrderedDictionary<GEMP.Events, BuildingLevel> BuildingLevels = new();
 
         public float CurrentHappinessRatio;
+
+        /// <summary>When the record was last written, in seconds since 1970 (UTC); 0 in saves from before it was kept.</summary>
+        public long LastSaveTime;
 
         /// <summary>Reads a save record and rebuilds <see cref="BuildingLevels"/> from the list.</summary>
         /// <exception cref="System.Text.Json.JsonException">The text is not a save record.</exception>
@@ -40,7 +47,7 @@ public static partial class DataManager
             data.Resources ??= [];
             data.BuildingLevelsList ??= [];
             data.BuildingLevelsList.RemoveAll(static b => b is null);
-            data.BuildingLevels = new Dictionary<GEMP.Events, BuildingLevel>();
+            data.BuildingLevels = new OrderedDictionary<GEMP.Events, BuildingLevel>();
             foreach (var building in data.BuildingLevelsList)
             {
                 if (!data.BuildingLevels.TryAdd(building.Id, building))
@@ -49,9 +56,25 @@ public static partial class DataManager
             return data;
         }
 
-        /// <summary>Runs after every load or creation of the record. Nothing needs preparing yet.</summary>
+        /// <summary>
+        /// When the record read was last written, as it was read: the farm is paid for the time
+        /// since then once, at start, and the record's own time moves on with every save.
+        /// </summary>
+        [JsonIgnore]
+        public long LoadedSaveTime { get; private set; }
+
+        /// <summary>The production multiplier the record held when it was read, before the happiness moved it.</summary>
+        [JsonIgnore]
+        public float LoadedHappinessRatio { get; private set; }
+
+        /// <summary>Runs after every load or creation of the record: notes what the time away is paid by.</summary>
         public void Init()
         {
+            LoadedSaveTime = LastSaveTime;
+            LoadedHappinessRatio = CurrentHappinessRatio;
         }
+
+        /// <summary>The time away has been paid for; later starts of the farm in this run pay nothing more.</summary>
+        internal void ForgetLoadedTime() => LoadedSaveTime = 0;
     }
 }

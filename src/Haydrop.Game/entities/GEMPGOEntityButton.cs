@@ -96,7 +96,8 @@ public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEnti
         var input = Scene.Input;
         if (input.Pressed)
         {
-            _pressedOnMe = IsUnderPointer(input.Position);
+            // A press on the interface belongs to the interface, even where a building shows through it.
+            _pressedOnMe = !UISystem.IsPointerOverUI(Scene) && IsUnderPointer(input.Position);
             _pressedAt = input.Position;
         }
         if (!input.Released) return;

@@ -43,13 +43,21 @@ public class GEMPUIEntity : GEMPEntity, IUITween, IUISetPosition, IUISetMousePos
     /// <summary>
     /// Scrolls the enclosing list so that this element, a direct child of the list's content,
     /// comes into view: the first child shows the top, later ones proportionally further down.
+    /// Only the rows that show count: a list whose hidden rows took a share of it would scroll
+    /// past the element it was asked for.
     /// </summary>
     public virtual void I_UIEntityScrollToElement(object? data)
     {
         if (data is not EntityMessage m || _scrollRect is null || !CheckProperties(m)) return;
-        var n = _scrollRect.Content?.Node.ChildCount ?? 0;
-        if (n == 0) return;
-        _scrollRect.VerticalNormalizedPosition = ScrollPositionFor(Node.SiblingIndex, n);
+        if (_scrollRect.Content?.Node is not { } content) return;
+        int shown = 0, before = 0;
+        foreach (var child in content.Children)
+        {
+            if (child == Node) before = shown;
+            if (child.ActiveSelf) shown++;
+        }
+        if (shown == 0) return;
+        _scrollRect.VerticalNormalizedPosition = ScrollPositionFor(before, shown);
     }
 
     /// <summary>The vertical scroll position (1 top, 0 bottom) that shows child <paramref name="index"/> of <paramref name="count"/>.</summary>

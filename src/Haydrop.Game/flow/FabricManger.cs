@@ -13,7 +13,7 @@ public sealed class FabricManger : Component,
     IGOMainScene, IGOEndScreenSceneManager,
     IUIMainScreen, IUIHUDScreen, IUICompleteScreen, IUITitleScreen, IUILoadingScreen, IUIGameInfo, IUISimpleLoadingScreen,
     IUIIdleInterface, IUIIdleComingSoonInterface,
-    IGOChickenCoopIdle, IGOCowshedIdle, IGOPigstyIdle, IGOSheepfoldIdle, IGORabbitryIdle
+    IGOChickenCoopIdle, IGOCowshedIdle, IGOPigstyIdle, IGOSheepfoldIdle, IGORabbitryIdle, IGOMainHauseIdle
 {
     /// <summary>Parent of the managers, the main scene and the end-screen scene.</summary>
     public Node? Managers;
@@ -67,6 +67,9 @@ public sealed class FabricManger : Component,
     public void I_GOPigstyIdle(object? data) => CreateBuilding(GEMP.Events.GOPigstyIdle, data);
     public void I_GOSheepfoldIdle(object? data) => CreateBuilding(GEMP.Events.GOSheepfoldIdle, data);
     public void I_GORabbitryIdle(object? data) => CreateBuilding(GEMP.Events.GORabbitryIdle, data);
+
+    // The main house stands on the farm like the others and is bought and tapped like them.
+    public void I_GOMainHauseIdle(object? data) => CreateBuilding(GEMP.Events.GOMainHauseIdle, data);
 
     /// <summary>Initialises every view component of <paramref name="objectToInit"/> and below it, hidden ones included.</summary>
     public void InitEntity(object? objectToInit)

@@ -35,8 +35,6 @@ public sealed class CameraManagerAnimation : Component, ICameraMoveTo, ICameraRo
     private readonly string _animatorStateName = GEMPEntity.AnimatorStateParameter;
     private bool _registered;
 
-    public Vector3 Destination => _destination;
-
     protected override void Awake()
     {
         GEMP.AddAllInterfaceListeners(this);

@@ -59,11 +59,13 @@ public class DesignDataTests
         foreach (var (id, key, _) in Farm)
         {
             var models = Data.Buildings[id].UpgradesBuildingList;
-            Assert.Equal($"{key}_Locked", models.Single(m => m.Level == -1).PrefabName);
-            Assert.Equal($"{key}_ForSale", models.Single(m => m.Level == 0).PrefabName);
-            Assert.Equal($"{key}_1", models.Single(m => m.Level == 1).PrefabName);
+            // The data names the farm's building templates, which stand the art's models on their plots.
+            string Model(string stage) => Content.Idle.BuildingTemplates.TemplateName(key, stage);
+            Assert.Equal(Model("Locked"), models.Single(m => m.Level == -1).PrefabName);
+            Assert.Equal(Model("ForSale"), models.Single(m => m.Level == 0).PrefabName);
+            Assert.Equal(Model("1"), models.Single(m => m.Level == 1).PrefabName);
             var upgrades = models.Where(m => m.Level >= 1).ToList();
-            Assert.Equal([$"{key}_1", $"{key}_2", $"{key}_3"], upgrades.Select(m => m.PrefabName).Distinct());
+            Assert.Equal([Model("1"), Model("2"), Model("3")], upgrades.Select(m => m.PrefabName).Distinct());
             Assert.Equal(upgrades.Select(m => m.Level).Order(), upgrades.Select(m => m.Level));
         }
     }

@@ -124,6 +124,25 @@ public class UIEntitiesTests : EntityTestBase
     }
 
     [Fact]
+    public void Scrolling_to_an_element_counts_only_the_rows_that_show()
+    {
+        var view = Element("list", Middle, new Vector2(600, 400));
+        var scroll = view.AddComponent(new UIScrollView { Inertia = false });
+        var content = Element("content", new Vector2(0.5f, 1f), new Vector2(600, 1400), parent: view);
+        content.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1f);
+        scroll.Content = content.GetComponent<UIRect>();
+        var rows = Enumerable.Range(0, 10).Select(i => Element($"row{i}", new Vector2(0.5f, 1f), new Vector2(600, 200), new Vector2(0, -100 - 200 * i), content)).ToList();
+        foreach (var hidden in new[] { 1, 2, 3 }) rows[hidden].SetActive(false);
+        rows[5].AddComponent(new GEMPUIEntity { Event = GEMP.Events.GOIdleUpgradeInterfaceElement }).Init();
+        Host.RunFrames(1);
+
+        GEMP.Emit(GEMP.Events.UIEntityScrollToElement, new EntityMessage(GEMP.Events.GOIdleUpgradeInterfaceElement));
+        Host.RunFrames(1);
+        // Two shown rows come before it, of seven shown.
+        Assert.Equal(1f - 2f / 7f, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void A_tween_request_plays_only_on_a_showing_element_and_a_reset_restores_its_scale()
     {
         var node = Element("badge", Middle, new Vector2(100, 100));

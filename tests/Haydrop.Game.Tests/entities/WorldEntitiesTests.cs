@@ -37,12 +37,13 @@ public class WorldEntitiesTests : EntityTestBase
         return button;
     }
 
-    public enum Tap { Plain, WhilePlaying, UnderInterface, Pan, Beside }
+    public enum Tap { Plain, WhilePlaying, UnderInterface, FromInterface, Pan, Beside }
 
     [Theory]
     [InlineData(Tap.Plain, true)]
     [InlineData(Tap.WhilePlaying, false)]
     [InlineData(Tap.UnderInterface, false)]
+    [InlineData(Tap.FromInterface, false)]   // pressed on a button, let go just off it over the building
     [InlineData(Tap.Pan, false)]
     [InlineData(Tap.Beside, false)]
     public void A_world_button_answers_a_tap_on_the_farm_only(Tap tap, bool emits)
@@ -51,12 +52,14 @@ public class WorldEntitiesTests : EntityTestBase
         var building = Building(Vector3.Zero, id: 5);
         if (tap == Tap.WhilePlaying) GameManager.GamePause = false;
         if (tap == Tap.UnderInterface) Element("panel", Middle, new Vector2(400, 400)).AddComponent(new UIImage());
+        if (tap == Tap.FromInterface) Element("button", Middle, new Vector2(10, 10)).AddComponent(new UIImage());
         Host.RunFrames(1);
 
         var x = tap == Tap.Beside ? 100f : 540f;
         Host.Pointer.MoveTo(x, 960).Press();
         Host.RunFrames(1);
         if (tap == Tap.Pan) Host.Pointer.MoveTo(560, 960);
+        if (tap == Tap.FromInterface) Host.Pointer.MoveTo(548, 960);
         Host.Pointer.Release();
         Host.RunFrames(1);
 

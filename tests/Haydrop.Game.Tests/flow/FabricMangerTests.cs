@@ -81,6 +81,34 @@ public sealed class FabricMangerTests : DataTestBase
         Assert.Empty(Lines(LogLevel.Error));
     }
 
+    [Fact]
+    public void Building_models_that_hear_the_building_events_are_made_inside_their_dispatch_the_main_house_included()
+    {
+        foreach (var name in new[] { "GOCowshedIdle_ForSale", "GOMainHauseIdle_Locked" })
+            _assets.Templates.Register(name, () =>
+            {
+                var model = new Node(name);
+                model.AddComponent(new SendPositionEntity());
+                return model;
+            });
+
+        // Joining the bus on creation would change the listeners of the very event being delivered.
+        GEMP.Emit(E.GOCowshedIdle);
+        GEMP.Emit(E.GOMainHauseIdle);
+
+        Assert.Equal(["GOCowshedIdle_ForSale", "GOMainHauseIdle_Locked"], _entities.Children.Select(c => c.Name));
+        var listeners = _entities.GetComponentsInChildren<SendPositionEntity>();
+        Assert.All(listeners, l => Assert.False(l.IsRegistered));
+        _host.RunFrames(1);
+        Assert.All(listeners, l => Assert.True(l.IsRegistered));
+        GEMP.Emit(E.GOCowshedIdle, new EntityCustomData(1));
+
+        foreach (var model in _entities.Children.ToList()) model.Destroy();
+        _host.RunFrames(1);
+        Assert.All(listeners, l => Assert.False(l.IsRegistered));
+        Assert.Empty(Lines(LogLevel.Error));
+    }
+
     // A template whose inner entity sits on a hidden child, so initialising must reach hidden ones.
     private void Register(string name) => _assets.Templates.Register(name, () =>
     {

@@ -125,7 +125,9 @@ public sealed class GameManagerTests : GameManagerTestBase
     {
         LoadToFarm();
         var save = DataManager.PlayerData;
+        save.BuildingLevels[E.GOMainHauseIdle] = new DataManager.PlayerPrefsDataObject.BuildingLevel { Id = E.GOMainHauseIdle, Level = 1 };
         save.BuildingLevels[E.GOCowshedIdle] = new DataManager.PlayerPrefsDataObject.BuildingLevel { Id = E.GOCowshedIdle, Level = 1 };
+        save.BuildingLevels.Remove(E.GOMainHauseIdle);
         save.BuildingLevels[E.GOPigstyIdle] = new DataManager.PlayerPrefsDataObject.BuildingLevel { Id = E.GOPigstyIdle, Level = 1 };
         Play();
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, 30, true);
@@ -141,7 +143,8 @@ public sealed class GameManagerTests : GameManagerTestBase
         Assert.Equal(customId == 1 ? [true] : [], Seen.Of<ButtonPlayGame_Message>().Select(m => m.IsRestart));
         Assert.Equal(130, ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false));
 
-        // The camera goes to the building the save lists last, looked at from the front.
+        // The camera goes to the building the save lists last, looked at from the front, also
+        // when one went from the list before the last came in.
         var focus = Seen.Of<CameraMoveToEntity_Message>().Single();
         Assert.Equal((E.GOPigstyIdle, new Vector3(0f, 0f, -12f), true, false, true),
             (focus.Event, focus.CameraMoveTo_Message.EndPosition, focus.OverrideX, focus.OverrideY, focus.OverrideZ));

@@ -45,12 +45,37 @@ internal static class FarmGroundModel
             b.Sphere(0.3f, Palette.Stone, Place.At(x, 0.15f, z).Scaled(1.2f, 0.6f, 1f), 6, 4);
             b.Sphere(0.18f, Palette.StoneDark, Place.At(x + 0.35f, 0.09f, z - 0.1f).Scaled(1f, 0.6f, 1f), 6, 3);
         }
+        FrontYard(b);
         for (var i = 0; i < 14; i++)
         {
             var x = -20f + i * 3.1f;
             var z = -4.2f - (i * 7 % 5) * 0.7f;
             FarmDecor.Flower(b, Place.At(x, 0, z), i % 2 == 0 ? Palette.FlowerPink : Palette.FlowerYellow, 0.2f);
             FarmDecor.Flower(b, Place.At(x + 0.3f, 0, z + 0.2f), Palette.White, 0.16f);
+        }
+    }
+
+    // The grass the camera looks down on in front of the track: a carrot patch or a flower bed
+    // with a bale or two between every two buildings, so the foreground reads as worked land.
+    private static void FrontYard(MeshBuilder b)
+    {
+        const float spacing = 4.8f;
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -12f + spacing / 2f + i * spacing;
+            var z = -5.2f - i % 2 * 0.6f;
+            if (i % 2 == 0)
+            {
+                FarmFeatures.CarrotPatch(b, Place.At(x, 0, z).Rotated(0, 6f - i * 3f, 0), 1.8f, 1.1f, 3, 5);
+                FarmDecor.Fence(b, Place.At(x - 1.1f, 0, z - 0.8f), 2.2f, 0.35f);
+            }
+            else
+            {
+                FarmDecor.FlowerBed(b, Place.At(x - 0.5f, 0, z), 1.4f, 6, i);
+                FarmDecor.FlowerBed(b, Place.At(x + 0.4f, 0, z - 0.5f), 1.2f, 5, i + 1);
+            }
+            FarmDecor.HayBale(b, Place.At(x + 1.5f, 0, z + 0.5f).Rotated(0, 30f + i * 25f, 0));
+            FarmDecor.Bush(b, Place.At(x - 1.6f, 0, z + 0.6f), 0.3f);
         }
     }
 }

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Haydrop.Engine;
+using Haydrop.Engine.UI;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// The short window that greets a returning player with what the farm earned while the game
+/// was closed. It shows once, when the first loading ends, and only when there was something.
+/// </summary>
+public sealed class AwayEarningsWindow : Component, IGameLoaded
+{
+    public Node? Window;
+    public UIText? Coins;
+    public UIText? Away;
+    public UIButton? Close;
+
+    private bool _registered;
+
+    protected override void Awake()
+    {
+        Close?.OnClick.AddListener(Hide);
+        GEMP.AddAllInterfaceListeners(this);
+        _registered = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        Close?.OnClick.RemoveListener(Hide);
+        if (!_registered) return;
+        _registered = false;
+        GEMP.RemoveAllInterfaceListeners(this);
+    }
+
+    public void I_GameLoaded(object? data)
+    {
+        if (OfflineProduction.TakePending() is not { Coins: > 0 } earned || Window is null) return;
+        if (Coins is not null) Coins.Text = "+" + earned.Coins.ToString("N0", CultureInfo.InvariantCulture);
+        if (Away is not null) Away.Text = AwayText(earned);
+        Window.SetActive(true);
+    }
+
+    public void Hide() => Window?.SetActive(false);
+
+    /// <summary>How long the player was away, and that the farm stops counting after a while.</summary>
+    public static string AwayText(AwayEarnings earned)
+    {
+        var away = UpgradeOutlook.Duration((int)Math.Min(int.MaxValue, earned.AwaySeconds));
+        var text = "Your farm worked while you were away (" + away + ").";
+        if (earned.CountedSeconds < earned.AwaySeconds)
+            text += " It earns for " + TimeUtils.FormatTime((int)earned.CountedSeconds, 1, true, " ").TrimEnd() + " at most.";
+        return text;
+    }
+}

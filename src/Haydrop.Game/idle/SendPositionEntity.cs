@@ -1,0 +1,37 @@
+using Haydrop.Engine;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// Sits on a building model and hears the building events without acting on them. It joins
+/// the bus when it starts, not when it is created: models are created inside the dispatch of
+/// those very events, and the bus refuses a listener that joins the event it is delivering.
+/// </summary>
+public sealed class SendPositionEntity : Component,
+    IGOChickenCoopIdle, IGOCowshedIdle, IGOPigstyIdle, IGORabbitryIdle, IGOSheepfoldIdle
+{
+    public GEMP.Events Events;
+
+    private bool _registered;
+
+    public bool IsRegistered => _registered;
+
+    protected override void Start()
+    {
+        GEMP.AddAllInterfaceListeners(this);
+        _registered = true;
+    }
+
+    protected override void OnRemoved()
+    {
+        if (!_registered) return;
+        _registered = false;
+        GEMP.RemoveAllInterfaceListeners(this);
+    }
+
+    public void I_GOChickenCoopIdle(object? data) { }
+    public void I_GOCowshedIdle(object? data) { }
+    public void I_GOPigstyIdle(object? data) { }
+    public void I_GORabbitryIdle(object? data) { }
+    public void I_GOSheepfoldIdle(object? data) { }
+}
