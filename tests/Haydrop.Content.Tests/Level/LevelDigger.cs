@@ -53,8 +53,8 @@ internal sealed class LevelDigger
     {
         var pen = EnviromentManager.CurrentPlatofrms.First(p => p.PlatformType == animal.LandingPlatformType);
         var start = new Vector2(animal.Node.Position.X, animal.Node.Position.Y);
-        var penTop = new Vector2(pen.Node.Position.X, World.WorldLayout.LevelOrigin.Y + World.WorldLayout.LevelGroundBottom - 0.45f);
-        var way = ChannelPlanner.Plan(start, penTop, Ledges(), LedgeClearance, World.WorldLayout.LevelOrigin.X - 8.8f, World.WorldLayout.LevelOrigin.X + 8.8f);
+        var penTop = new Vector2(pen.Node.Position.X, Haydrop.Content.World.WorldLayout.LevelOrigin.Y + Haydrop.Content.World.WorldLayout.LevelGroundBottom - 0.45f);
+        var way = ChannelPlanner.Plan(start, penTop, Ledges(), LedgeClearance, Haydrop.Content.World.WorldLayout.LevelOrigin.X - 8.8f, Haydrop.Content.World.WorldLayout.LevelOrigin.X + 8.8f);
         if (way.Count == 0)
         {
             Problems.Add($"no way from {start} to the {animal.LandingPlatformType} pen");
@@ -104,7 +104,7 @@ internal sealed class LevelDigger
     private Vector2 Screen(Vector2 world)
     {
         var camera = Camera.Main(Scene)!;
-        var p = camera.WorldToScreenPoint(new Vector3(world, World.WorldLayout.LevelOrigin.Z));
+        var p = camera.WorldToScreenPoint(new Vector3(world, Haydrop.Content.World.WorldLayout.LevelOrigin.Z));
         return new Vector2(p.X, p.Y);
     }
 }
