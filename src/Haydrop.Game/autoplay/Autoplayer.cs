@@ -31,6 +31,9 @@ public sealed class Autoplayer : Component
     /// <summary>Movements played to the end.</summary>
     public int GesturesDone { get; private set; }
 
+    /// <summary>The part that plays levels, for a look at what it dug.</summary>
+    internal LevelPlayer? Level => _level;
+
     /// <summary>What the hand is doing now, if anything.</summary>
     public string? Doing => _gesture?.What;
 

@@ -12,18 +12,21 @@ namespace Haydrop.Game;
 internal sealed class DigPlanner
 {
     // Steps in cells: straight down, the diagonals, and a steep and a shallow slope each way.
-    // Nothing level: an animal stops on the flat.
+    // Nothing level: an animal stops on the flat. Slopes are preferred to shafts: a later way
+    // can cross a sloping channel by falling through it, but never a shaft, so long shafts
+    // would wall the ground off.
     private static readonly (int Dx, int Dy, float Cost)[] Moves =
     [
-        (0, -1, 1f), (1, -1, 1f), (-1, -1, 1f), (1, -2, 1f), (-1, -2, 1f), (2, -1, 1.35f), (-2, -1, 1.35f),
+        (0, -1, 1.6f), (1, -1, 1f), (-1, -1, 1f), (1, -2, 1.15f), (-1, -2, 1.15f), (2, -1, 1.4f), (-2, -1, 1.4f),
     ];
 
     /// <summary>Radius of the cutter's disc.</summary>
     public float CutRadius { get; init; } = 0.6f;
 
     /// <summary>Ground to leave between a new channel and one that leads elsewhere.</summary>
-    public float WallMargin { get; init; } = 0.35f;
+    public float WallMargin { get; init; } = 0.25f;
 
+    internal bool[]? Explored;
     private const float DigCost = 1f;
     private const float FollowCost = 0.35f;
     private const float CrossingCost = 2.5f;
@@ -31,12 +34,14 @@ internal sealed class DigPlanner
 
     /// <summary>
     /// World points of the line to dig from <paramref name="start"/> down to below the ground
-    /// between <paramref name="goalMinX"/> and <paramref name="goalMaxX"/>, for a channel of
-    /// <paramref name="owner"/>'s pen; none when no way exists.
+    /// between <paramref name="goalMinX"/> and <paramref name="goalMaxX"/>, for an animal of
+    /// kind <paramref name="owner"/>; none when no way exists. Cells in <paramref name="avoid"/>
+    /// are not used (where an earlier plan was seen to fail). Unless <paramref name="strict"/>,
+    /// the way may dig into other channels anywhere: a last resort.
     /// </summary>
-    public List<Vector2>? Plan(GroundMap map, Vector2 start, int owner, float goalMinX, float goalMaxX)
+    public List<Vector2>? Plan(GroundMap map, Drainage drainage, Vector2 start, int owner, float goalMinX, float goalMaxX, ISet<int>? avoid = null, bool strict = true)
     {
-        var hazard = HazardDistance(map, owner);
+        var hazard = HazardDistance(map, drainage, owner);
         var (sx, sy) = map.CellOf(start);
         if (!map.Inside(sx, sy)) return null;
 
@@ -50,10 +55,12 @@ internal sealed class DigPlanner
         from[startState] = -1;
         open.Enqueue(startState, Heuristic(map, sy));
 
-        var minHazard = CutRadius + WallMargin;
+        var minHazard = strict ? CutRadius + WallMargin + Drainage.FreeDistance - GroundMap.CellSize / 2f : 0f;
+        Explored = new bool[map.Width * map.Height];
         while (open.TryDequeue(out var state, out var priority))
         {
             var (x, y, last) = Unpack(map, state);
+            Explored[x + map.Width * y] = true;
             var here = cost[state];
             if (priority > here + Heuristic(map, y) + 1e-4f) continue; // a stale entry
             if (IsGoal(map, x, y, goalMinX, goalMaxX)) return Path(map, from, state, start);
@@ -63,7 +70,7 @@ internal sealed class DigPlanner
                 var (dx, dy, moveCost) = Moves[m];
                 var nx = x + dx;
                 var ny = y + dy;
-                if (!map.Inside(nx, ny)) continue;
+                if (!map.Inside(nx, ny) || avoid?.Contains(nx + map.Width * ny) == true) continue;
                 if (!TryStep(map, hazard, x, y, nx, ny, dx == 0, minHazard, out var stepCost)) continue;
                 var next = State(map, nx, ny, m);
                 var total = here + stepCost * moveCost + (last != Moves.Length && last != m ? TurnCost : 0f);
@@ -86,68 +93,36 @@ internal sealed class DigPlanner
     }
 
     /// <summary>Whether the step from one cell to the next can be dug and what it costs, sampled along the way.</summary>
-    private bool TryStep(GroundMap map, float[] hazard, int x, int y, int nx, int ny, bool straightDown, float minHazard, out float cost)
+    private static bool TryStep(GroundMap map, float[] hazard, int x, int y, int nx, int ny, bool straightDown, float minHazard, out float cost)
     {
         cost = 0f;
         var a = map.Centre(x, y);
         var b = map.Centre(nx, ny);
         var length = Vector2.Distance(a, b) / GroundMap.CellSize;
         var samples = Math.Max(2, (int)MathF.Ceiling(length * 2f));
+        var share = length / samples;
         for (var i = 1; i <= samples; i++)
         {
             var p = Vector2.Lerp(a, b, i / (float)samples);
             var (cx, cy) = map.CellOf(p);
-            var kind = map.KindAt(cx, cy);
-            if (kind == GroundMap.Kind.Blocked) return false;
+            if (map.IsTight(cx, cy)) return false;
+            var solid = map.KindAt(cx, cy) == GroundMap.Kind.Solid;
             var near = hazard[cx + map.Width * cy] < minHazard;
-            if (near && !straightDown) return false;
-            var share = length / samples;
-            cost += share * (kind == GroundMap.Kind.Solid ? DigCost : FollowCost) + (near ? share * CrossingCost : 0f);
+            // Digging sideways close to a channel that leads elsewhere would open into it;
+            // straight down falls through it, and running along open ground digs nothing.
+            if (near && solid && !straightDown) return false;
+            cost += share * (solid ? DigCost : FollowCost) + (near ? share * CrossingCost : 0f);
         }
         return true;
     }
 
     /// <summary>
-    /// For each cell, how far (world units, roughly) the nearest open ground inside the level
-    /// is that does not lead to <paramref name="owner"/>'s pen. Air above the ground and the
-    /// space below it are no danger: they are where the animals come from and go to.
+    /// For each cell, how far the nearest place inside the ground is where an animal would go
+    /// anywhere but <paramref name="owner"/>'s pen. The air above the ground and the space
+    /// below it are no danger: they are where the animals come from and go to.
     /// </summary>
-    private static float[] HazardDistance(GroundMap map, int owner)
-    {
-        var w = map.Width;
-        var h = map.Height;
-        var d = new float[w * h];
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var c = map.Centre(x, y);
-            var inGround = c.Y <= map.GroundTop && c.Y >= map.GroundBottom;
-            var danger = inGround && map.KindAt(x, y) == GroundMap.Kind.Open && map.OwnerAt(x, y) != owner;
-            d[x + w * y] = danger ? 0f : float.PositiveInfinity;
-        }
-        // Two sweeps of a chamfer distance: plenty for keeping a margin of a cell or three.
-        var s = GroundMap.CellSize;
-        var diagonal = s * 1.4142f;
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var k = x + w * y;
-            if (x > 0) d[k] = MathF.Min(d[k], d[k - 1] + s);
-            if (y > 0) d[k] = MathF.Min(d[k], d[k - w] + s);
-            if (x > 0 && y > 0) d[k] = MathF.Min(d[k], d[k - w - 1] + diagonal);
-            if (x < w - 1 && y > 0) d[k] = MathF.Min(d[k], d[k - w + 1] + diagonal);
-        }
-        for (var y = h - 1; y >= 0; y--)
-        for (var x = w - 1; x >= 0; x--)
-        {
-            var k = x + w * y;
-            if (x < w - 1) d[k] = MathF.Min(d[k], d[k + 1] + s);
-            if (y < h - 1) d[k] = MathF.Min(d[k], d[k + w] + s);
-            if (x < w - 1 && y < h - 1) d[k] = MathF.Min(d[k], d[k + w + 1] + diagonal);
-            if (x > 0 && y < h - 1) d[k] = MathF.Min(d[k], d[k + w - 1] + diagonal);
-        }
-        return d;
-    }
+    private static float[] HazardDistance(GroundMap map, Drainage drainage, int owner)
+        => DistanceFields.To(map, (x, y) => map.InGround(y) && drainage.IsFree(x, y) && drainage.From(x, y) != owner);
 
     private static int State(GroundMap map, int x, int y, int lastMove) => (x + map.Width * y) * (Moves.Length + 1) + lastMove;
 

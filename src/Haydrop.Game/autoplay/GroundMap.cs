@@ -2,31 +2,30 @@ using System.Numerics;
 using Clipper2Lib;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Game;
 
 /// <summary>
 /// The level as the autoplayer sees it when it plans a dig: a grid over the diggable ground
-/// and a little around it, each cell open (air or dug), solid ground, or blocked (too close
-/// to something that cannot be dug, such as a ledge, a fence or a wall, for an animal to pass).
-/// Open cells near a channel the autoplayer dug remember which pen that channel leads to.
+/// and a little around it, each cell open (air or dug), solid ground, or an obstacle (a ledge,
+/// a fence, a wall: solid and not diggable). Cells too close to an obstacle for an animal to
+/// pass beside it are marked tight. A planned channel can be carved into a copy before it is
+/// dug, to see what it would change.
 /// </summary>
 internal sealed class GroundMap
 {
     public const float CellSize = 0.3f;
 
-    /// <summary>An open cell that no dug channel explains, such as the air above the ground.</summary>
-    public const int NoOwner = -1;
-
     public enum Kind : byte
     {
         Open,
         Solid,
-        Blocked,
+        Obstacle,
     }
 
     private readonly Kind[] _kind;
-    private readonly int[] _owner;
+    private readonly bool[] _tight;
 
     private GroundMap(Vector2 min, int width, int height, float top, float bottom, float z)
     {
@@ -37,8 +36,13 @@ internal sealed class GroundMap
         GroundBottom = bottom;
         PlaneZ = z;
         _kind = new Kind[width * height];
-        _owner = new int[width * height];
-        Array.Fill(_owner, NoOwner);
+        _tight = new bool[width * height];
+    }
+
+    private GroundMap(GroundMap other) : this(other.Min, other.Width, other.Height, other.GroundTop, other.GroundBottom, other.PlaneZ)
+    {
+        other._kind.CopyTo(_kind, 0);
+        other._tight.CopyTo(_tight, 0);
     }
 
     /// <summary>World point of the lower-left corner of cell (0, 0).</summary>
@@ -56,24 +60,30 @@ internal sealed class GroundMap
 
     public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
 
-    public Kind KindAt(int x, int y) => Inside(x, y) ? _kind[x + Width * y] : Kind.Blocked;
+    public Kind KindAt(int x, int y) => Inside(x, y) ? _kind[x + Width * y] : Kind.Obstacle;
 
-    public int OwnerAt(int x, int y) => Inside(x, y) ? _owner[x + Width * y] : NoOwner;
+    /// <summary>Too close to an obstacle for a channel's middle line.</summary>
+    public bool IsTight(int x, int y) => !Inside(x, y) || _tight[x + Width * y];
 
     public Vector2 Centre(int x, int y) => Min + new Vector2((x + 0.5f) * CellSize, (y + 0.5f) * CellSize);
 
     public (int X, int Y) CellOf(Vector2 world)
         => ((int)MathF.Floor((world.X - Min.X) / CellSize), (int)MathF.Floor((world.Y - Min.Y) / CellSize));
 
-    /// <summary>Open cells above the ground's top: whatever falls there lands on the ground, not in a channel.</summary>
-    public bool IsAir(int x, int y) => Centre(x, y).Y > GroundTop;
+    /// <summary>Whether the cell lies between the ground's top and bottom edges.</summary>
+    public bool InGround(int y)
+    {
+        var c = Min.Y + (y + 0.5f) * CellSize;
+        return c <= GroundTop && c >= GroundBottom;
+    }
+
+    public GroundMap Clone() => new(this);
 
     /// <summary>
-    /// Reads the ground of <paramref name="terrain"/> as it is now, the solid things around it
-    /// (grown by <paramref name="clearance"/>, the room an animal needs) and which pen each dug
-    /// channel of <paramref name="strokes"/> leads to (later channels win where they cross).
+    /// Reads the ground of <paramref name="terrain"/> as it is now and the solid things
+    /// around it; cells within <paramref name="clearance"/> of those are tight.
     /// </summary>
-    public static GroundMap Read(DestructibleTerrain terrain, Scene scene, IReadOnlyList<DugStroke> strokes, float clearance, float cutRadius)
+    public static GroundMap Read(DestructibleTerrain terrain, Scene scene, float clearance)
     {
         var origin = terrain.GetPositionOffset();
         const float margin = 1.5f;
@@ -83,8 +93,21 @@ internal sealed class GroundMap
         var map = new GroundMap(min, width, height, origin.Y + terrain.height, origin.Y, terrain.Node.Position.Z);
         map.ReadGround(terrain, origin);
         map.ReadObstacles(scene, clearance);
-        map.ReadOwners(strokes, cutRadius);
         return map;
+    }
+
+    /// <summary>Opens the ground within <paramref name="radius"/> of the line through <paramref name="points"/>, as the cutter would.</summary>
+    public void Carve(IReadOnlyList<Vector2> points, float radius)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[Math.Min(i + 1, points.Count - 1)];
+            MarkNear(a, b, radius, k =>
+            {
+                if (_kind[k] == Kind.Solid) _kind[k] = Kind.Open;
+            });
+        }
     }
 
     private void ReadGround(DestructibleTerrain terrain, Vector2 origin)
@@ -126,12 +149,12 @@ internal sealed class GroundMap
             if (collider.IsTrigger || !collider.IsActiveAndEnabled) continue;
             if (collider.Node.GetComponentInParent<DestructibleTerrain>() is not null) continue;
             if (collider.Node.GetComponentInParent<Character>() is not null) continue;
-            if (collider is EdgeCollider2D edge) BlockAlong(edge, clearance);
-            else BlockBox(collider.Bounds, clearance);
+            if (collider is EdgeCollider2D edge) MarkEdge(edge, clearance);
+            else MarkBox(collider.Bounds, clearance);
         }
     }
 
-    private void BlockBox(Haydrop.Engine.Rendering.Bounds bounds, float clearance)
+    private void MarkBox(Bounds bounds, float clearance)
     {
         if (bounds.IsEmpty) return;
         var (x0, y0) = CellOf(new Vector2(bounds.Min.X - clearance, bounds.Min.Y - clearance));
@@ -142,54 +165,35 @@ internal sealed class GroundMap
             var c = Centre(x, y);
             var dx = MathF.Max(0f, MathF.Max(bounds.Min.X - c.X, c.X - bounds.Max.X));
             var dy = MathF.Max(0f, MathF.Max(bounds.Min.Y - c.Y, c.Y - bounds.Max.Y));
-            if (dx * dx + dy * dy <= clearance * clearance) _kind[x + Width * y] = Kind.Blocked;
+            var d2 = dx * dx + dy * dy;
+            var k = x + Width * y;
+            if (d2 <= clearance * clearance) _tight[k] = true;
+            if (d2 == 0f) _kind[k] = Kind.Obstacle;
         }
     }
 
-    private void BlockAlong(EdgeCollider2D edge, float clearance)
+    private void MarkEdge(EdgeCollider2D edge, float clearance)
     {
         var points = edge.Points;
         for (var i = 1; i < points.Count; i++)
         {
-            var a = edge.Node.TransformPoint(new Vector3(points[i - 1], 0f));
-            var b = edge.Node.TransformPoint(new Vector3(points[i], 0f));
-            MarkNear(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), clearance, (x, y) => _kind[x + Width * y] = Kind.Blocked);
+            var a3 = edge.Node.TransformPoint(new Vector3(points[i - 1], 0f));
+            var b3 = edge.Node.TransformPoint(new Vector3(points[i], 0f));
+            var a = new Vector2(a3.X, a3.Y);
+            var b = new Vector2(b3.X, b3.Y);
+            MarkNear(a, b, clearance, k => _tight[k] = true);
+            MarkNear(a, b, CellSize * 0.5f, k => _kind[k] = Kind.Obstacle);
         }
     }
 
-    private void ReadOwners(IReadOnlyList<DugStroke> strokes, float cutRadius)
-    {
-        // A little more than the cut itself: the simplified outline of a cut may stand a hair
-        // off the disc that made it.
-        var reach = cutRadius + CellSize * 0.5f;
-        foreach (var stroke in strokes)
-        {
-            var points = stroke.Points;
-            for (var i = 0; i < points.Count; i++)
-            {
-                var a = points[i];
-                var b = points[Math.Min(i + 1, points.Count - 1)];
-                var owner = stroke.Owner;
-                MarkNear(a, b, reach, (x, y) =>
-                {
-                    var k = x + Width * y;
-                    // A channel planned but not dug yet is taken as dug: the next plan of the
-                    // same wave may follow it.
-                    if (_kind[k] == Kind.Solid && DistanceToSegment(Centre(x, y), a, b) <= cutRadius) _kind[k] = Kind.Open;
-                    if (_kind[k] == Kind.Open) _owner[k] = owner;
-                });
-            }
-        }
-    }
-
-    /// <summary>Calls <paramref name="mark"/> for every cell whose centre lies within <paramref name="reach"/> of the segment a-b.</summary>
-    private void MarkNear(Vector2 a, Vector2 b, float reach, Action<int, int> mark)
+    /// <summary>Calls <paramref name="mark"/> with the index of every cell whose centre lies within <paramref name="reach"/> of the segment a-b.</summary>
+    private void MarkNear(Vector2 a, Vector2 b, float reach, Action<int> mark)
     {
         var (x0, y0) = CellOf(Vector2.Min(a, b) - new Vector2(reach));
         var (x1, y1) = CellOf(Vector2.Max(a, b) + new Vector2(reach));
         for (var y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
         for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
-            if (DistanceToSegment(Centre(x, y), a, b) <= reach) mark(x, y);
+            if (DistanceToSegment(Centre(x, y), a, b) <= reach) mark(x + Width * y);
     }
 
     public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)

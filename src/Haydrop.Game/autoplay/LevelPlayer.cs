@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Game;
 
@@ -37,11 +38,14 @@ internal sealed class LevelPlayer
     private readonly Dictionary<Character, Watch> _watches = new();
     private DestructibleTerrain? _terrain;
     private CharacterSpawner? _spawner;
+    private Matrix4x4 _lastCameraPose;
 
     public LevelPlayer(Scene scene) => _scene = scene;
 
     /// <summary>Channels dug in this level, in order.</summary>
     public IReadOnlyList<DugStroke> Strokes => _strokes;
+
+    internal readonly List<string> Notes = new();
 
     /// <summary>Animals for which no way could be found.</summary>
     public int Unplanned { get; private set; }
@@ -49,7 +53,7 @@ internal sealed class LevelPlayer
     /// <summary>The next thing to do with the pointer, or none for now.</summary>
     public PointerGesture? Next(float now)
     {
-        if (!FindLevel()) return null;
+        if (!FindLevel() || !CameraIsStill()) return null;
         foreach (var animal in _spawner!.InstancedCharacters)
         {
             if (animal.IsDestroyed || animal.IsFinished || animal.Node.IsDestroying) continue;
@@ -68,9 +72,21 @@ internal sealed class LevelPlayer
             watch.LastHelp = now;
             watch.Helps++;
             var help = animal.MovementActive ? Push(animal) : DigFor(animal, Flat(animal.Node.Position), "dig on for a resting " + animal.LandingPlatformType);
+            Notes.Add($"{now:0.0} help {animal.LandingPlatformType} at {animal.Node.Position} active {animal.MovementActive} -> {help?.What ?? "nothing"}");
             if (help is not null) return help;
         }
         return null;
+    }
+
+    // The level's shot eases in when a level starts; a dig aimed while the view still moves
+    // would land somewhere else, so the hand waits, as a player waits for the picture to settle.
+    private bool CameraIsStill()
+    {
+        if (Camera.Main(_scene) is not { } camera) return false;
+        var pose = camera.Node.WorldMatrix;
+        var still = pose == _lastCameraPose;
+        _lastCameraPose = pose;
+        return still;
     }
 
     private bool FindLevel()
@@ -104,21 +120,104 @@ internal sealed class LevelPlayer
 
     private PointerGesture? DigFor(Character animal, Vector2 start, string what)
     {
-        var kind = animal.LandingPlatformType;
-        if (PenBand(kind) is not { } band) return null;
-        var map = GroundMap.Read(_terrain!, _scene, _strokes, Clearance, _planner.CutRadius);
-        var path = _planner.Plan(map, start, (int)kind, band.Min, band.Max);
-        if (path is null)
-        {
-            Unplanned++;
-            LogSystem.Log($"The autoplayer finds no way for a {kind} from {start} to its pen.", LogSystem.LogImportance.important, LogSystem.NotificationType.Log);
-            return null;
-        }
-        _strokes.Add(new DugStroke(path, (int)kind));
-        var z = map.PlaneZ;
+        var kind = (int)animal.LandingPlatformType;
+        if (PenBand(animal.LandingPlatformType) is not { } band) return null;
+        // Rolling on counts; a crawl does not carry an animal anywhere.
+        var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
+        var path = PlanWay(start, heading, kind, band);
+        if (path is null) return null;
+        _strokes.Add(new DugStroke(path, kind));
+        var z = _terrain!.Node.Position.Z;
         var world = path.Select(p => new Vector3(p, z)).ToList();
         return PointerGesture.Stroke(world, DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), what);
     }
+
+    /// <summary>
+    /// The line to dig so that an animal at <paramref name="start"/> ends in pen
+    /// <paramref name="kind"/>: planned, then checked by letting the animal roll through the
+    /// ground as it would be; where it would stray, the next plan keeps away. None when the
+    /// ground already takes it there, or when no way is found.
+    /// </summary>
+    private List<Vector2>? PlanWay(Vector2 start, int heading, int kind, (float Min, float Max) band)
+    {
+        // The ground as it is: one movement at a time, so every earlier dig is in it already.
+        var map = GroundMap.Read(_terrain!, _scene, Clearance);
+        var pens = PenSpans();
+        var drainage = new Drainage(map, pens);
+        if (drainage.From(start, heading) == kind) return null;
+
+        var avoid = new HashSet<int>();
+        List<Vector2>? fallback = null;
+        for (var attempt = 0; attempt < PlanAttempts; attempt++)
+        {
+            // Careful plans first; the last tries may cut through other channels, checked all the same.
+            var strict = attempt < PlanAttempts - 2;
+            var path = _planner.Plan(map, drainage, start, kind, band.Min, band.Max, avoid, strict);
+            if (path is null)
+            {
+                if (strict) continue;
+                break;
+            }
+            fallback ??= path;
+            var trial = map.Clone();
+            trial.Carve(path, _planner.CutRadius);
+            var trail = new List<(int X, int Y)>();
+            if (new Drainage(trial, pens).From(start, heading, trail) == kind) return path;
+            AvoidWhereItStrays(trial, path, trail, avoid);
+        }
+        if (fallback is null)
+        {
+            Unplanned++;
+            LogSystem.Log($"The autoplayer finds no way for a {(LandingPlatform.LandingType)kind} from {start} to its pen.", LogSystem.LogImportance.important, LogSystem.NotificationType.Log);
+            // Any way down keeps the level going: a lost point, not a level that never ends.
+            fallback = _planner.Plan(map, drainage, start, kind, float.NegativeInfinity, float.PositiveInfinity, null, strict: false);
+        }
+        return fallback;
+    }
+
+    private const int PlanAttempts = 6;
+
+    // The first place where the animal's roll leaves the planned line, or stops on it: the
+    // next plan stays a few cells away from there.
+    private static bool AvoidWhereItStrays(GroundMap map, List<Vector2> path, List<(int X, int Y)> trail, HashSet<int> avoid)
+    {
+        var stray = trail.Count > 0 ? trail[^1] : default;
+        foreach (var cell in trail)
+        {
+            var c = map.Centre(cell.X, cell.Y);
+            if (c.Y > map.GroundTop) continue;
+            var off = float.PositiveInfinity;
+            for (var i = 1; i < path.Count; i++) off = MathF.Min(off, GroundMap.DistanceToSegment(c, path[i - 1], path[i]));
+            if (off <= 0.75f) continue;
+            stray = cell;
+            break;
+        }
+        var added = false;
+        for (var dy = -2; dy <= 2; dy++)
+        for (var dx = -2; dx <= 2; dx++)
+        {
+            var x = stray.X + dx;
+            var y = stray.Y + dy;
+            if (map.Inside(x, y)) added |= avoid.Add(x + map.Width * y);
+        }
+        return added;
+    }
+
+    /// <summary>Every pen with the x range an animal falling in lands in.</summary>
+    private static List<PenSpan> PenSpans()
+    {
+        var spans = new List<PenSpan>();
+        foreach (var pen in EnviromentManager.CurrentPlatofrms)
+        {
+            if (pen.IsDestroyed) continue;
+            var x = pen.Node.Position.X;
+            var half = PenHalfWidth(pen);
+            spans.Add(new PenSpan((int)pen.PlatformType, x - half, x + half));
+        }
+        return spans;
+    }
+
+    private static float PenHalfWidth(LandingPlatform pen) => pen.Collider is { } c && !c.Bounds.IsEmpty ? c.Bounds.Size.X / 2f : 1.5f;
 
     /// <summary>The x range over the pen of <paramref name="kind"/> where an animal drops cleanly inside.</summary>
     private static (float Min, float Max)? PenBand(LandingPlatform.LandingType kind)
@@ -127,8 +226,7 @@ internal sealed class LevelPlayer
         {
             if (pen.IsDestroyed || pen.PlatformType != kind) continue;
             var x = pen.Node.Position.X;
-            var half = pen.Collider is { } c && !c.Bounds.IsEmpty ? c.Bounds.Size.X / 2f : 1.5f;
-            var inner = MathF.Max(0.2f, half - Clearance - 0.1f);
+            var inner = MathF.Max(0.2f, PenHalfWidth(pen) - Clearance - 0.1f);
             return (x - inner, x + inner);
         }
         return null;
