@@ -78,6 +78,9 @@ public sealed class Autoplayer : Component
     private PointerGesture? OnTheFarm()
     {
         if (TapButton(GEMP.Events.ButtonPlayGame, null, "press Play") is { } play) return play;
+        // A window over Play (money earned while away, the farm's list): out of the way first.
+        if (ScreenTargets.ButtonOverButton(Scene, GEMP.Events.ButtonPlayGame) is { } covering)
+            return PointerGesture.Tap(covering, TapHold, "close what covers Play");
         // No Play yet: a new player visits the farm first, by tapping the cowshed.
         if (!DataManager.PlayerData.SimpleTutorialComplete && ScreenTargets.WorldButton(Scene, GEMP.Events.GOCowshedIdle) is { } cowshed)
             return PointerGesture.Tap(cowshed, TapHold, "tap the cowshed");

@@ -11,14 +11,28 @@ namespace Haydrop.Game;
 /// </summary>
 internal sealed class DigPlanner
 {
+    public enum HazardRule
+    {
+        /// <summary>Near a channel that leads elsewhere, only across it, never along it.</summary>
+        Strict,
+
+        /// <summary>Anywhere: a last resort, so that the level goes on.</summary>
+        Anywhere,
+    }
+
     // Steps in cells: straight down, the diagonals, and a steep and a shallow slope each way.
-    // Nothing level: an animal stops on the flat. Slopes are preferred to shafts: a later way
-    // can cross a sloping channel by falling through it, but never a shaft, so long shafts
-    // would wall the ground off.
+    // Nothing level: an animal stops on the flat.
     private static readonly (int Dx, int Dy, float Cost)[] Moves =
     [
-        (0, -1, 1.6f), (1, -1, 1f), (-1, -1, 1f), (1, -2, 1.15f), (-1, -2, 1.15f), (2, -1, 1.4f), (-2, -1, 1.4f),
+        (0, -1, 1f), (1, -1, 1f), (-1, -1, 1f), (1, -2, 1f), (-1, -2, 1f), (2, -1, 1.15f), (-2, -1, 1.15f),
     ];
+
+    /// <summary>
+    /// Least angle (its cosine) at which a way may cross a channel that leads elsewhere. A
+    /// rolling animal keeps its way across another channel, but a way that runs alongside one
+    /// merges with it.
+    /// </summary>
+    private const float CrossingCosine = 0.82f;
 
     /// <summary>Radius of the cutter's disc.</summary>
     public float CutRadius { get; init; } = 0.6f;
@@ -30,18 +44,28 @@ internal sealed class DigPlanner
     private const float DigCost = 1f;
     private const float FollowCost = 0.35f;
     private const float CrossingCost = 2.5f;
-    private const float TurnCost = 0.45f;
+    private const float TurnCost = 2.5f;
+
+    /// <summary>The sharpest bend allowed (its cosine): 45 degrees, a little more for rounding.</summary>
+    private const float MaxTurnCosine = 0.7f;
+
+    private static float TurnCosine(int a, int b)
+    {
+        var u = Vector2.Normalize(new Vector2(Moves[a].Dx, Moves[a].Dy));
+        var v = Vector2.Normalize(new Vector2(Moves[b].Dx, Moves[b].Dy));
+        return Vector2.Dot(u, v);
+    }
 
     /// <summary>
-    /// World points of the line to dig from <paramref name="start"/> down to below the ground
-    /// between <paramref name="goalMinX"/> and <paramref name="goalMaxX"/>, for an animal of
-    /// kind <paramref name="owner"/>; none when no way exists. Cells in <paramref name="avoid"/>
-    /// are not used (where an earlier plan was seen to fail). Unless <paramref name="strict"/>,
-    /// the way may dig into other channels anywhere: a last resort.
+    /// World points of the line to dig from <paramref name="start"/> down into
+    /// <paramref name="goal"/>, for an animal of kind <paramref name="owner"/>; none when no way exists. Cells in <paramref name="avoid"/>
+    /// are not used (where an earlier plan was seen to fail). <paramref name="rule"/> says how
+    /// close the way may come to channels that lead elsewhere.
     /// </summary>
-    public List<Vector2>? Plan(GroundMap map, Drainage drainage, Vector2 start, int owner, float goalMinX, float goalMaxX, ISet<int>? avoid = null, bool strict = true)
+    public List<Vector2>? Plan(GroundMap map, Drainage drainage, Vector2 start, int heading, int owner, DigGoal goal, ISet<int>? avoid = null, HazardRule rule = HazardRule.Strict)
     {
-        var hazard = HazardDistance(map, drainage, owner);
+        var hazard = HazardDistance(map, drainage, owner, out var nearest);
+        var flow = new Dictionary<int, Vector2>();
         var (sx, sy) = map.CellOf(start);
         if (!map.Inside(sx, sy)) return null;
 
@@ -53,47 +77,52 @@ internal sealed class DigPlanner
         var startState = State(map, sx, sy, Moves.Length);
         cost[startState] = 0f;
         from[startState] = -1;
-        open.Enqueue(startState, Heuristic(map, sy));
-
-        var minHazard = strict ? CutRadius + WallMargin + Drainage.FreeDistance - GroundMap.CellSize / 2f : 0f;
+        open.Enqueue(startState, Heuristic(map, sy, goal));
+        var minHazard = rule == HazardRule.Anywhere ? 0f : CutRadius + WallMargin + Drainage.FreeDistance - GroundMap.CellSize / 2f;
         Explored = new bool[map.Width * map.Height];
         while (open.TryDequeue(out var state, out var priority))
         {
             var (x, y, last) = Unpack(map, state);
             Explored[x + map.Width * y] = true;
             var here = cost[state];
-            if (priority > here + Heuristic(map, y) + 1e-4f) continue; // a stale entry
-            if (IsGoal(map, x, y, goalMinX, goalMaxX)) return Path(map, from, state, start);
+            if (priority > here + Heuristic(map, y, goal) + 1e-4f) continue; // a stale entry
+            if (goal.Holds(map.Centre(x, y))) return Path(map, from, state, start);
 
+            // An animal starts from rest and falls straight until it meets ground: through open
+            // ground (the air, or any channel under it) the way must fall straight too, or the
+            // animal drops down that opening instead of following the way sideways.
+            var dropping = x == sx && (last == Moves.Length || last == 0);
+            var mustFall = dropping && rule == HazardRule.Strict && map.KindAt(x, y) == GroundMap.Kind.Open;
+            // Bends are few and gentle: an animal that hits the wall of a sharp bend bounces,
+            // and may bounce back the way it came. On straight stretches it rolls through
+            // crossings as if they were not there.
             for (var m = 0; m < Moves.Length; m++)
             {
+                if (mustFall && m != 0) continue;
                 var (dx, dy, moveCost) = Moves[m];
+                if (last != Moves.Length && m != last && TurnCosine(last, m) < MaxTurnCosine) continue;
                 var nx = x + dx;
                 var ny = y + dy;
                 if (!map.Inside(nx, ny) || avoid?.Contains(nx + map.Width * ny) == true) continue;
-                if (!TryStep(map, hazard, x, y, nx, ny, dx == 0, minHazard, out var stepCost)) continue;
+                var direction = Vector2.Normalize(new Vector2(dx, dy));
+                if (!TryStep(map, drainage, hazard, nearest, flow, x, y, nx, ny, direction, minHazard, goal, out var stepCost)) continue;
                 var next = State(map, nx, ny, m);
                 var total = here + stepCost * moveCost + (last != Moves.Length && last != m ? TurnCost : 0f);
                 if (total >= cost[next]) continue;
                 cost[next] = total;
                 from[next] = state;
-                open.Enqueue(next, total + Heuristic(map, ny));
+                open.Enqueue(next, total + Heuristic(map, ny, goal));
             }
         }
         return null;
     }
 
     // The cheapest the rest of the way down could be: all of it along open channels.
-    private static float Heuristic(GroundMap map, int y) => MathF.Max(0f, map.Centre(0, y).Y - map.GroundBottom) / GroundMap.CellSize * FollowCost;
-
-    private static bool IsGoal(GroundMap map, int x, int y, float goalMinX, float goalMaxX)
-    {
-        var c = map.Centre(x, y);
-        return c.Y < map.GroundBottom && c.X >= goalMinX && c.X <= goalMaxX;
-    }
+    private static float Heuristic(GroundMap map, int y, DigGoal goal) => MathF.Max(0f, map.Centre(0, y).Y - goal.MaxY) / GroundMap.CellSize * FollowCost;
 
     /// <summary>Whether the step from one cell to the next can be dug and what it costs, sampled along the way.</summary>
-    private static bool TryStep(GroundMap map, float[] hazard, int x, int y, int nx, int ny, bool straightDown, float minHazard, out float cost)
+    private static bool TryStep(GroundMap map, Drainage drainage, float[] hazard, int[] nearest, Dictionary<int, Vector2> flow,
+        int x, int y, int nx, int ny, Vector2 direction, float minHazard, DigGoal goal, out float cost)
     {
         cost = 0f;
         var a = map.Centre(x, y);
@@ -106,14 +135,26 @@ internal sealed class DigPlanner
             var p = Vector2.Lerp(a, b, i / (float)samples);
             var (cx, cy) = map.CellOf(p);
             if (map.IsTight(cx, cy)) return false;
-            var solid = map.KindAt(cx, cy) == GroundMap.Kind.Solid;
-            var near = hazard[cx + map.Width * cy] < minHazard;
-            // Digging sideways close to a channel that leads elsewhere would open into it;
-            // straight down falls through it, and running along open ground digs nothing.
-            if (near && solid && !straightDown) return false;
-            cost += share * (solid ? DigCost : FollowCost) + (near ? share * CrossingCost : 0f);
+            // Out through the bottom only over the pen: under the ground nothing guides an animal.
+            if (p.Y < map.GroundBottom && (p.X < goal.MinX || p.X > goal.MaxX)) return false;
+            var k = cx + map.Width * cy;
+            var near = hazard[k] < minHazard;
+            // Beside a channel that leads elsewhere, a way may only cross it: alongside, the
+            // two would run into one and the animal would follow whichever floor it met. Straight
+            // down is the exception: an animal falling has no floor to follow and falls on.
+            if (near && direction.X != 0f && MathF.Abs(Vector2.Dot(direction, FlowOf(drainage, map, nearest[k], flow))) > CrossingCosine) return false;
+            cost += share * (map.KindAt(cx, cy) == GroundMap.Kind.Solid ? DigCost : FollowCost) + (near ? share * CrossingCost : 0f);
         }
         return true;
+    }
+
+    private static Vector2 FlowOf(Drainage drainage, GroundMap map, int cell, Dictionary<int, Vector2> flow)
+    {
+        if (cell < 0) return Vector2.Zero;
+        if (flow.TryGetValue(cell, out var known)) return known;
+        var direction = drainage.FlowAt(cell % map.Width, cell / map.Width);
+        flow[cell] = direction;
+        return direction;
     }
 
     /// <summary>
@@ -121,8 +162,8 @@ internal sealed class DigPlanner
     /// anywhere but <paramref name="owner"/>'s pen. The air above the ground and the space
     /// below it are no danger: they are where the animals come from and go to.
     /// </summary>
-    private static float[] HazardDistance(GroundMap map, Drainage drainage, int owner)
-        => DistanceFields.To(map, (x, y) => map.InGround(y) && drainage.IsFree(x, y) && drainage.From(x, y) != owner);
+    private static float[] HazardDistance(GroundMap map, Drainage drainage, int owner, out int[] nearest)
+        => DistanceFields.To(map, (x, y) => map.InGround(y) && drainage.IsFree(x, y) && drainage.Surely(x, y) != owner, out nearest);
 
     private static int State(GroundMap map, int x, int y, int lastMove) => (x + map.Width * y) * (Moves.Length + 1) + lastMove;
 

@@ -23,7 +23,7 @@ internal sealed class Drainage
     private const int Unknown = int.MinValue;
 
     /// <summary>Room from the middle of a cell to the nearest solid cell's middle for an animal to be there.</summary>
-    public const float FreeDistance = 0.45f;
+    public const float FreeDistance = 0.4f;
 
     /// <summary>Cells an animal keeps rolling on the flat before it stops.</summary>
     private const int FlatRoll = 4;
@@ -46,6 +46,20 @@ internal sealed class Drainage
 
     /// <summary>Where an animal at free cell (x, y), at rest, ends up; <see cref="Stuck"/> for a cell with no room.</summary>
     public int From(int x, int y) => IsFree(x, y) ? Follow(x, y, 0, null) : Stuck;
+
+    /// <summary>
+    /// Where an animal passing free cell (x, y) ends up whichever way it is rolling: the pen
+    /// if every heading leads there, else <see cref="Split"/>. Where a channel forks, the way
+    /// an animal takes depends on how it comes, so only a cell that agrees for all is sure.
+    /// </summary>
+    public int Surely(int x, int y)
+    {
+        if (!IsFree(x, y)) return Stuck;
+        var still = Follow(x, y, 0, null);
+        var left = Follow(x, y, -1, null);
+        var right = Follow(x, y, 1, null);
+        return still == left && still == right ? still : Split;
+    }
 
     /// <summary>
     /// Where an animal at <paramref name="point"/> moving sideways in the direction of
@@ -76,44 +90,90 @@ internal sealed class Drainage
                 }
                 walked.Add(state);
             }
-            if (_map.Centre(x, y).Y < _map.GroundBottom)
-            {
-                result = PenUnder(_map.Centre(x, y).X);
-                break;
-            }
-            if (IsFree(x, y - 1))
-            {
-                y--;
-                side = 0;
-                continue;
-            }
-            var left = IsFree(x - 1, y - 1);
-            var right = IsFree(x + 1, y - 1);
-            if (heading != 0 && IsFree(x + heading, y - 1) || left != right)
-            {
-                if (heading == 0 || !IsFree(x + heading, y - 1)) heading = left ? -1 : 1;
-                x += heading;
-                y--;
-                side = 0;
-                continue;
-            }
-            if (left && right)
-            {
-                result = Split;
-                break;
-            }
-            if (heading != 0 && side < FlatRoll && IsFree(x + heading, y))
-            {
-                x += heading;
-                side++;
-                continue;
-            }
-            result = Stuck;
+            var end = Step(ref x, ref y, ref heading, ref side);
+            if (end == Moving) continue;
+            result = end;
             break;
         }
         foreach (var state in walked) _memo[state] = result;
         return result;
     }
+
+    private const int Moving = int.MaxValue;
+
+    /// <summary>
+    /// One cell of an animal's way: <see cref="Moving"/> while it goes on, else where it ended.
+    /// A rolling animal keeps its way: across a crossing channel, past a fork and over a shaft
+    /// it goes on as it went (as the physics shows even for an animal only just let go), and
+    /// turns back only where nothing else is open. One that is not rolling falls straight.
+    /// </summary>
+    private int Step(ref int x, ref int y, ref int heading, ref int side)
+    {
+        if (_map.Centre(x, y).Y < _map.GroundBottom) return PenUnder(_map.Centre(x, y).X);
+        if (heading != 0)
+        {
+            if (TryMove(ref x, ref y, heading, -1, ref side)) return Moving;
+            if (TryMove(ref x, ref y, 0, -1, ref side)) return Moving;
+            if (TryMove(ref x, ref y, -heading, -1, ref side))
+            {
+                heading = -heading;
+                return Moving;
+            }
+            if (side < FlatRoll && IsFree(x + heading, y))
+            {
+                x += heading;
+                side++;
+                return Moving;
+            }
+            return Stuck;
+        }
+        if (TryMove(ref x, ref y, 0, -1, ref side)) return Moving;
+        var left = IsFree(x - 1, y - 1);
+        var right = IsFree(x + 1, y - 1);
+        if (left && right) return Split;
+        if (left || right)
+        {
+            heading = left ? -1 : 1;
+            x += heading;
+            y--;
+            side = 0;
+            return Moving;
+        }
+        // Landed in the hollow of a bend: it rolls out to the side that is open.
+        left = IsFree(x - 1, y);
+        right = IsFree(x + 1, y);
+        if (left == right) return left ? Split : Stuck;
+        heading = left ? -1 : 1;
+        x += heading;
+        side = 1;
+        return Moving;
+    }
+
+    private bool TryMove(ref int x, ref int y, int dx, int dy, ref int side)
+    {
+        if (!IsFree(x + dx, y + dy)) return false;
+        x += dx;
+        y += dy;
+        side = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Which way an animal at rest in free cell (x, y) moves over its next few cells, as a
+    /// unit vector (down is negative y); zero when it goes nowhere.
+    /// </summary>
+    public Vector2 FlowAt(int x, int y)
+    {
+        if (!IsFree(x, y)) return Vector2.Zero;
+        int cx = x, cy = y, heading = 0, side = 0;
+        for (var i = 0; i < FlowSteps && Step(ref cx, ref cy, ref heading, ref side) == Moving; i++)
+        {
+        }
+        var d = new Vector2(cx - x, cy - y);
+        return d == Vector2.Zero ? d : Vector2.Normalize(d);
+    }
+
+    private const int FlowSteps = 8;
 
     private int PenUnder(float x)
     {

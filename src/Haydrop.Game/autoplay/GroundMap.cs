@@ -79,6 +79,21 @@ internal sealed class GroundMap
 
     public GroundMap Clone() => new(this);
 
+    /// <summary>The lowest world height of an obstacle inside the ground between <paramref name="minX"/> and <paramref name="maxX"/>; none when there is none.</summary>
+    public float? LowestObstacle(float minX, float maxX)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            if (!InGround(y)) continue;
+            for (var x = 0; x < Width; x++)
+            {
+                var c = Centre(x, y);
+                if (c.X >= minX && c.X <= maxX && _kind[x + Width * y] == Kind.Obstacle) return c.Y - CellSize / 2f;
+            }
+        }
+        return null;
+    }
+
     /// <summary>
     /// Reads the ground of <paramref name="terrain"/> as it is now and the solid things
     /// around it; cells within <paramref name="clearance"/> of those are tight.
@@ -122,7 +137,7 @@ internal sealed class GroundMap
             {
                 var bx = (int)MathF.Floor(local.X / terrain.blockSize);
                 var by = (int)MathF.Floor(local.Y / terrain.blockSize);
-                if (terrain.BlockAt(bx, by) is { IsDestroyed: false } block)
+                if (terrain.BlockAt(bx, by) is { IsDestroyed: false } block && block.polygons.Count > 0)
                     solid = IsSolid(block.polygons, new Point64((long)(local.X * scale), (long)(local.Y * scale)));
             }
             _kind[x + Width * y] = solid ? Kind.Solid : Kind.Open;

@@ -28,7 +28,8 @@ internal sealed class LevelPlayer
     private sealed class Watch
     {
         public bool Planned;
-        public float LastHelp = float.NegativeInfinity;
+        public PointerGesture? Dig;
+        public float DugAt = float.NegativeInfinity;
         public int Helps;
     }
 
@@ -40,12 +41,24 @@ internal sealed class LevelPlayer
     private CharacterSpawner? _spawner;
     private Matrix4x4 _lastCameraPose;
 
+    // Each pen gets one straight shaft down into it from below the ledges, dug the first time
+    // an animal of its kind comes; above that the ways of the animals lead into the shafts.
+    // The lower ground then holds nothing but those shafts, and every crossing happens above.
+    private readonly Dictionary<int, float> _trunks = new();
+    private float? _trunkTop;
+
     public LevelPlayer(Scene scene) => _scene = scene;
 
     /// <summary>Channels dug in this level, in order.</summary>
     public IReadOnlyList<DugStroke> Strokes => _strokes;
 
     internal readonly List<string> Notes = new();
+    internal string LastPlanNote = "";
+    internal bool LastOverOpen;
+    internal readonly Dictionary<int, string> FirstPlan = new();
+    internal bool[]? FirstExplored;
+    internal Action<int, GroundMap, List<PenSpan>, List<Vector2>?>? OnPlan;
+    private int _planningFor;
 
     /// <summary>Animals for which no way could be found.</summary>
     public int Unplanned { get; private set; }
@@ -61,17 +74,26 @@ internal sealed class LevelPlayer
 
             if (!watch.Planned)
             {
+                if (DigTrunk(animal.LandingPlatformType) is { } trunk) return trunk;
                 watch.Planned = true;
-                watch.LastHelp = now;
-                var gesture = DigFor(animal, DropPoint(animal), "dig a way for a dropping " + animal.LandingPlatformType);
-                if (gesture is not null) return gesture;
+                watch.DugAt = now;
+                watch.Dig = DigFor(animal, DropPoint(animal), resting: false, "dig a way for a dropping " + animal.LandingPlatformType);
+                if (watch.Dig is not null) return watch.Dig;
                 continue;
             }
 
-            if (animal.Body2D is null || animal.IsLanded || animal.RestTime < RestBeforeHelp || now - watch.LastHelp < HelpInterval) continue;
-            watch.LastHelp = now;
+            // Give the last dig time to be finished and to work before helping again.
+            if (watch.Dig is { IsDone: false }) continue;
+            if (watch.Dig is not null)
+            {
+                watch.Dig = null;
+                watch.DugAt = now;
+            }
+            if (animal.Body2D is null || animal.IsLanded || animal.RestTime < RestBeforeHelp || now - watch.DugAt < HelpInterval) continue;
+            watch.DugAt = now;
             watch.Helps++;
-            var help = animal.MovementActive ? Push(animal) : DigFor(animal, Flat(animal.Node.Position), "dig on for a resting " + animal.LandingPlatformType);
+            var help = animal.MovementActive ? Push(animal) : DigFor(animal, Flat(animal.Node.Position), resting: true, "dig on for a resting " + animal.LandingPlatformType);
+            watch.Dig = help;
             Notes.Add($"{now:0.0} help {animal.LandingPlatformType} at {animal.Node.Position} active {animal.MovementActive} -> {help?.What ?? "nothing"}");
             if (help is not null) return help;
         }
@@ -101,6 +123,8 @@ internal sealed class LevelPlayer
             _terrain = terrain;
             _strokes.Clear();
             _watches.Clear();
+            _trunks.Clear();
+            _trunkTop = null;
         }
         return true;
     }
@@ -118,13 +142,16 @@ internal sealed class LevelPlayer
         return new Vector2(at.X, MathF.Min(at.Y, top + 0.3f));
     }
 
-    private PointerGesture? DigFor(Character animal, Vector2 start, string what)
+    private PointerGesture? DigFor(Character animal, Vector2 start, bool resting, string what)
     {
         var kind = (int)animal.LandingPlatformType;
         if (PenBand(animal.LandingPlatformType) is not { } band) return null;
         // Rolling on counts; a crawl does not carry an animal anywhere.
         var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
-        var path = PlanWay(start, heading, kind, band);
+        _planningFor = animal.Id;
+        var path = PlanWay(start, heading, kind, GoalFor(kind, start, band), PenGoal(band), resting);
+        if (!FirstPlan.ContainsKey(animal.Id)) FirstPlan[animal.Id] = (LastOverOpen ? "OPEN-" : "solid-") + (LastPlanNote.Contains("already") ? "already" : path is null ? "none" : LastPlanNote.Contains($"->{kind} ") ? (LastPlanNote.Contains("A->") ? "verifiedAnywhere" : "verifiedStrict") : LastPlanNote.Contains("S->") ? "unverifiedStrict" : LastPlanNote.Contains("a0S:none") ? "anywhereNoStrict" : "anywhereStrictFailed");
+        Notes.Add($"{animal.Id} {animal.LandingPlatformType} from ({start.X:0.0},{start.Y + 60:0.0}) h{heading}: {(path is null ? "none" : string.Join(" ", path.Select(q => $"({q.X:0.0},{q.Y + 60:0.0})")))} [{LastPlanNote}]");
         if (path is null) return null;
         _strokes.Add(new DugStroke(path, kind));
         var z = _terrain!.Node.Position.Z;
@@ -136,33 +163,56 @@ internal sealed class LevelPlayer
     /// The line to dig so that an animal at <paramref name="start"/> ends in pen
     /// <paramref name="kind"/>: planned, then checked by letting the animal roll through the
     /// ground as it would be; where it would stray, the next plan keeps away. None when the
-    /// ground already takes it there, or when no way is found.
+    /// ground already takes it there (unless it is <paramref name="resting"/>, which shows it
+    /// does not), or when no way is found.
     /// </summary>
-    private List<Vector2>? PlanWay(Vector2 start, int heading, int kind, (float Min, float Max) band)
+    private List<Vector2>? PlanWay(Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting)
     {
         // The ground as it is: one movement at a time, so every earlier dig is in it already.
         var map = GroundMap.Read(_terrain!, _scene, Clearance);
         var pens = PenSpans();
         var drainage = new Drainage(map, pens);
-        if (drainage.From(start, heading) == kind) return null;
+        var (ux, uy) = map.CellOf(start - new Vector2(0f, 0.75f));
+        LastOverOpen = map.KindAt(ux, uy) == GroundMap.Kind.Open;
+        var planned = PlanWayOn(map, pens, drainage, start, heading, kind, goal, pen, resting);
+        OnPlan?.Invoke(_planningFor, map, pens, planned);
+        return planned;
+    }
+
+    private List<Vector2>? PlanWayOn(GroundMap map, List<PenSpan> pens, Drainage drainage, Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting)
+    {
+        LastPlanNote = "";
+        // An animal that lies still proves the reckoning wrong about where it is: dig all the same.
+        if (!resting && drainage.From(start, heading) == kind)
+        {
+            LastPlanNote = "already";
+            return null;
+        }
 
         var avoid = new HashSet<int>();
         List<Vector2>? fallback = null;
-        for (var attempt = 0; attempt < PlanAttempts; attempt++)
+        for (var attempt = 0; attempt < Attempts.Length; attempt++)
         {
-            // Careful plans first; the last tries may cut through other channels, checked all the same.
-            var strict = attempt < PlanAttempts - 2;
-            var path = _planner.Plan(map, drainage, start, kind, band.Min, band.Max, avoid, strict);
+            // Careful plans first, each tried again away from where it was seen to fail; the
+            // last may cut through other channels, and is checked all the same.
+            var rule = Attempts[attempt];
+            if (attempt > 0 && rule != Attempts[attempt - 1]) avoid.Clear();
+            var path = _planner.Plan(map, drainage, start, heading, kind, goal, avoid, rule);
+            if (attempt == 0) FirstExplored = _planner.Explored;
             if (path is null)
             {
-                if (strict) continue;
-                break;
+                LastPlanNote += $"a{attempt}{rule.ToString()[0]}:none({_planner.Explored?.Count(e => e)}) ";
+                continue;
             }
             fallback ??= path;
             var trial = map.Clone();
-            trial.Carve(path, _planner.CutRadius);
+            // The cutter's ten-sided disc is a little narrower across its flats than its radius.
+            trial.Carve(path, _planner.CutRadius * 0.95f);
             var trail = new List<(int X, int Y)>();
-            if (new Drainage(trial, pens).From(start, heading, trail) == kind) return path;
+            var end = new Drainage(trial, pens).From(start, heading, trail);
+            LastPlanNote += $"a{attempt}{rule.ToString()[0]}->{end} ";
+            if (attempt == 0 && end != kind) LastPlanNote += "trail " + string.Join(" ", trail.Where((_, i) => i % 4 == 0).Select(c => $"({trial.Centre(c.X, c.Y).X:0.0},{trial.Centre(c.X, c.Y).Y + 60:0.0})")) + " ";
+            if (end == kind) return path;
             AvoidWhereItStrays(trial, path, trail, avoid);
         }
         if (fallback is null)
@@ -170,12 +220,17 @@ internal sealed class LevelPlayer
             Unplanned++;
             LogSystem.Log($"The autoplayer finds no way for a {(LandingPlatform.LandingType)kind} from {start} to its pen.", LogSystem.LogImportance.important, LogSystem.NotificationType.Log);
             // Any way down keeps the level going: a lost point, not a level that never ends.
-            fallback = _planner.Plan(map, drainage, start, kind, float.NegativeInfinity, float.PositiveInfinity, null, strict: false);
+            fallback = _planner.Plan(map, drainage, start, heading, kind, pen, null, DigPlanner.HazardRule.Anywhere)
+                ?? _planner.Plan(map, drainage, start, heading, kind, new DigGoal(float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, map.GroundBottom), null, DigPlanner.HazardRule.Anywhere);
         }
         return fallback;
     }
 
-    private const int PlanAttempts = 6;
+    private static readonly DigPlanner.HazardRule[] Attempts =
+    [
+        DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict,
+        DigPlanner.HazardRule.Anywhere, DigPlanner.HazardRule.Anywhere,
+    ];
 
     // The first place where the animal's roll leaves the planned line, or stops on it: the
     // next plan stays a few cells away from there.
@@ -201,6 +256,43 @@ internal sealed class LevelPlayer
             if (map.Inside(x, y)) added |= avoid.Add(x + map.Width * y);
         }
         return added;
+    }
+
+    /// <summary>Through the ground's bottom over the pen.</summary>
+    private DigGoal PenGoal((float Min, float Max) band)
+        => new(band.Min, band.Max, float.NegativeInfinity, _terrain!.GetPositionOffset().Y);
+
+    /// <summary>Into the pen's shaft near its top, for an animal above it; straight to the pen for one that is already lower.</summary>
+    private DigGoal GoalFor(int kind, Vector2 start, (float Min, float Max) band)
+    {
+        if (_trunkTop is not float top || !_trunks.TryGetValue(kind, out var x) || start.Y < top + 1f) return PenGoal(band);
+        return new DigGoal(x - TrunkReach, x + TrunkReach, top - 2.5f, top + 0.3f);
+    }
+
+    private const float TrunkReach = 0.3f;
+
+    /// <summary>The shaft into the pen of <paramref name="kind"/>, when it is not dug yet.</summary>
+    private PointerGesture? DigTrunk(LandingPlatform.LandingType kind)
+    {
+        if (_trunks.ContainsKey((int)kind) || PenBand(kind) is not { } band) return null;
+        var origin = _terrain!.GetPositionOffset();
+        if (_trunkTop is null)
+        {
+            var map = GroundMap.Read(_terrain, _scene, Clearance);
+            var top = origin.Y + _terrain.height;
+            var bottom = origin.Y;
+            var lowest = map.LowestObstacle(origin.X + 0.5f, origin.X + _terrain.width - 0.5f);
+            // Clear of the lowest ledge by the room an animal needs and a cut, and never so
+            // high or so low that the ways above or the shafts below have no room.
+            var wanted = lowest is float l ? l - Clearance - _planner.CutRadius - 0.4f : (top + bottom) / 2f - 2f;
+            _trunkTop = Math.Clamp(wanted, bottom + 3f, top - 4f);
+        }
+        var x = (band.Min + band.Max) / 2f;
+        _trunks[(int)kind] = x;
+        var path = new List<Vector2> { new(x, _trunkTop.Value), new(x, origin.Y - 0.3f) };
+        _strokes.Add(new DugStroke(path, (int)kind));
+        var z = _terrain.Node.Position.Z;
+        return PointerGesture.Stroke(path.Select(p => new Vector3(p, z)).ToList(), DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), "dig the shaft into the " + kind + " pen");
     }
 
     /// <summary>Every pen with the x range an animal falling in lands in.</summary>

@@ -32,6 +32,28 @@ internal static class ScreenTargets
         return null;
     }
 
+    /// <summary>
+    /// When something lies over the shown button that sends <paramref name="tag"/> (a window,
+    /// a list), the button of that covering thing a player would press to get it out of the
+    /// way: the first pressable one found going out from what covers the button.
+    /// </summary>
+    public static Vector2? ButtonOverButton(Scene scene, GEMP.Events tag)
+    {
+        foreach (var entity in scene.Root.GetComponentsInChildren<GEMPUIEntityButton>())
+        {
+            if (entity.Event != tag || !entity.Node.IsLive || entity.GetComponent<UIRect>() is not { HasLayout: true } rect) continue;
+            var centre = rect.LocalToScreen(rect.Rect.Center);
+            if (UISystem.Of(scene).RaycastTop(centre) is not { } top || IsWithin(top.Node, entity.Node)) continue;
+            for (var holder = top.Node; holder is not null; holder = holder.Parent)
+            {
+                foreach (var button in holder.GetComponentsInChildren<UIButton>())
+                    if (!IsWithin(button.Node, entity.Node) && PointOn(scene, button.Node) is { } point) return point;
+                if (holder.GetComponent<Canvas>() is not null) break;
+            }
+        }
+        return null;
+    }
+
     /// <summary>A point on the button of <paramref name="node"/> that a press would reach, or none.</summary>
     public static Vector2? PointOn(Scene scene, Node node)
     {
