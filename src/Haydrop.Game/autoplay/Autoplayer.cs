@@ -27,6 +27,7 @@ public sealed class Autoplayer : Component
     private float _clock;
     private GameManager? _game;
     private LevelPlayer? _level;
+    private FarmShopper? _shopper;
 
     /// <summary>Movements played to the end.</summary>
     public int GesturesDone { get; private set; }
@@ -37,7 +38,14 @@ public sealed class Autoplayer : Component
     /// <summary>What the hand is doing now, if anything.</summary>
     public string? Doing => _gesture?.What;
 
-    protected override void Awake() => _level = new LevelPlayer(Scene);
+    protected override void Awake()
+    {
+        _level = new LevelPlayer(Scene);
+        _shopper = new FarmShopper(Scene);
+    }
+
+    /// <summary>Presses of the farm's buy and upgrade buttons.</summary>
+    public int FarmPresses => _shopper?.Presses ?? 0;
 
     protected override void Update(float dt)
     {
@@ -77,15 +85,17 @@ public sealed class Autoplayer : Component
 
     private PointerGesture? OnTheFarm()
     {
-        if (TapButton(GEMP.Events.ButtonPlayGame, null, "press Play") is { } play) return play;
-        // A window over Play (money earned while away, the farm's list): out of the way first.
-        if (ScreenTargets.ButtonOverButton(Scene, GEMP.Events.ButtonPlayGame) is { } covering)
-            return PointerGesture.Tap(covering, TapHold, "close what covers Play");
-        // No Play yet: a new player visits the farm first, by tapping the cowshed.
+        // A new player visits the farm first, by tapping the cowshed: that brings Play.
         if (!DataManager.PlayerData.SimpleTutorialComplete && ScreenTargets.WorldButton(Scene, GEMP.Events.GOCowshedIdle) is { } cowshed)
             return PointerGesture.Tap(cowshed, TapHold, "tap the cowshed");
-        // Play may be hidden behind the farm's list.
-        return TapButton(GEMP.Events.UIButtonCloseIdleInterface, null, "close the farm's list");
+        if (_shopper!.Next() is { } spend) return spend;
+        // Done with the farm: its list out of the way, then Play.
+        if (_shopper.IsListOpen() && TapButton(GEMP.Events.UIButtonCloseIdleInterface, null, "close the farm's list") is { } close) return close;
+        if (TapButton(GEMP.Events.ButtonPlayGame, null, "press Play") is { } play) return play;
+        // Something else over Play, such as the window of the money earned while away.
+        return ScreenTargets.ButtonOverButton(Scene, GEMP.Events.ButtonPlayGame) is { } covering
+            ? PointerGesture.Tap(covering, TapHold, "close what covers Play")
+            : null;
     }
 
     private PointerGesture? TapButton(GEMP.Events tag, int? customId, string what)

@@ -40,7 +40,6 @@ internal sealed class DigPlanner
     /// <summary>Ground to leave between a new channel and one that leads elsewhere.</summary>
     public float WallMargin { get; init; } = 0.25f;
 
-    internal bool[]? Explored;
     private const float DigCost = 1f;
     private const float FollowCost = 0.35f;
     private const float CrossingCost = 2.5f;
@@ -62,7 +61,7 @@ internal sealed class DigPlanner
     /// are not used (where an earlier plan was seen to fail). <paramref name="rule"/> says how
     /// close the way may come to channels that lead elsewhere.
     /// </summary>
-    public List<Vector2>? Plan(GroundMap map, Drainage drainage, Vector2 start, int heading, int owner, DigGoal goal, ISet<int>? avoid = null, HazardRule rule = HazardRule.Strict)
+    public List<Vector2>? Plan(GroundMap map, Drainage drainage, Vector2 start, int owner, DigGoal goal, ISet<int>? avoid = null, HazardRule rule = HazardRule.Strict)
     {
         var hazard = HazardDistance(map, drainage, owner, out var nearest);
         var flow = new Dictionary<int, Vector2>();
@@ -79,11 +78,9 @@ internal sealed class DigPlanner
         from[startState] = -1;
         open.Enqueue(startState, Heuristic(map, sy, goal));
         var minHazard = rule == HazardRule.Anywhere ? 0f : CutRadius + WallMargin + Drainage.FreeDistance - GroundMap.CellSize / 2f;
-        Explored = new bool[map.Width * map.Height];
         while (open.TryDequeue(out var state, out var priority))
         {
             var (x, y, last) = Unpack(map, state);
-            Explored[x + map.Width * y] = true;
             var here = cost[state];
             if (priority > here + Heuristic(map, y, goal) + 1e-4f) continue; // a stale entry
             if (goal.Holds(map.Centre(x, y))) return Path(map, from, state, start);

@@ -30,7 +30,6 @@ internal sealed class LevelPlayer
         public bool Planned;
         public PointerGesture? Dig;
         public float DugAt = float.NegativeInfinity;
-        public int Helps;
     }
 
     private readonly Scene _scene;
@@ -51,14 +50,6 @@ internal sealed class LevelPlayer
 
     /// <summary>Channels dug in this level, in order.</summary>
     public IReadOnlyList<DugStroke> Strokes => _strokes;
-
-    internal readonly List<string> Notes = new();
-    internal string LastPlanNote = "";
-    internal bool LastOverOpen;
-    internal readonly Dictionary<int, string> FirstPlan = new();
-    internal bool[]? FirstExplored;
-    internal Action<int, GroundMap, List<PenSpan>, List<Vector2>?>? OnPlan;
-    private int _planningFor;
 
     /// <summary>Animals for which no way could be found.</summary>
     public int Unplanned { get; private set; }
@@ -91,10 +82,8 @@ internal sealed class LevelPlayer
             }
             if (animal.Body2D is null || animal.IsLanded || animal.RestTime < RestBeforeHelp || now - watch.DugAt < HelpInterval) continue;
             watch.DugAt = now;
-            watch.Helps++;
             var help = animal.MovementActive ? Push(animal) : DigFor(animal, Flat(animal.Node.Position), resting: true, "dig on for a resting " + animal.LandingPlatformType);
             watch.Dig = help;
-            Notes.Add($"{now:0.0} help {animal.LandingPlatformType} at {animal.Node.Position} active {animal.MovementActive} -> {help?.What ?? "nothing"}");
             if (help is not null) return help;
         }
         return null;
@@ -148,10 +137,7 @@ internal sealed class LevelPlayer
         if (PenBand(animal.LandingPlatformType) is not { } band) return null;
         // Rolling on counts; a crawl does not carry an animal anywhere.
         var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
-        _planningFor = animal.Id;
         var path = PlanWay(start, heading, kind, GoalFor(kind, start, band), PenGoal(band), resting);
-        if (!FirstPlan.ContainsKey(animal.Id)) FirstPlan[animal.Id] = (LastOverOpen ? "OPEN-" : "solid-") + (LastPlanNote.Contains("already") ? "already" : path is null ? "none" : LastPlanNote.Contains($"->{kind} ") ? (LastPlanNote.Contains("A->") ? "verifiedAnywhere" : "verifiedStrict") : LastPlanNote.Contains("S->") ? "unverifiedStrict" : LastPlanNote.Contains("a0S:none") ? "anywhereNoStrict" : "anywhereStrictFailed");
-        Notes.Add($"{animal.Id} {animal.LandingPlatformType} from ({start.X:0.0},{start.Y + 60:0.0}) h{heading}: {(path is null ? "none" : string.Join(" ", path.Select(q => $"({q.X:0.0},{q.Y + 60:0.0})")))} [{LastPlanNote}]");
         if (path is null) return null;
         _strokes.Add(new DugStroke(path, kind));
         var z = _terrain!.Node.Position.Z;
@@ -172,22 +158,13 @@ internal sealed class LevelPlayer
         var map = GroundMap.Read(_terrain!, _scene, Clearance);
         var pens = PenSpans();
         var drainage = new Drainage(map, pens);
-        var (ux, uy) = map.CellOf(start - new Vector2(0f, 0.75f));
-        LastOverOpen = map.KindAt(ux, uy) == GroundMap.Kind.Open;
-        var planned = PlanWayOn(map, pens, drainage, start, heading, kind, goal, pen, resting);
-        OnPlan?.Invoke(_planningFor, map, pens, planned);
-        return planned;
+        return PlanWayOn(map, pens, drainage, start, heading, kind, goal, pen, resting);
     }
 
     private List<Vector2>? PlanWayOn(GroundMap map, List<PenSpan> pens, Drainage drainage, Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting)
     {
-        LastPlanNote = "";
         // An animal that lies still proves the reckoning wrong about where it is: dig all the same.
-        if (!resting && drainage.From(start, heading) == kind)
-        {
-            LastPlanNote = "already";
-            return null;
-        }
+        if (!resting && drainage.From(start, heading) == kind) return null;
 
         var avoid = new HashSet<int>();
         List<Vector2>? fallback = null;
@@ -197,21 +174,14 @@ internal sealed class LevelPlayer
             // last may cut through other channels, and is checked all the same.
             var rule = Attempts[attempt];
             if (attempt > 0 && rule != Attempts[attempt - 1]) avoid.Clear();
-            var path = _planner.Plan(map, drainage, start, heading, kind, goal, avoid, rule);
-            if (attempt == 0) FirstExplored = _planner.Explored;
-            if (path is null)
-            {
-                LastPlanNote += $"a{attempt}{rule.ToString()[0]}:none({_planner.Explored?.Count(e => e)}) ";
-                continue;
-            }
+            var path = _planner.Plan(map, drainage, start, kind, goal, avoid, rule);
+            if (path is null) continue;
             fallback ??= path;
             var trial = map.Clone();
             // The cutter's ten-sided disc is a little narrower across its flats than its radius.
             trial.Carve(path, _planner.CutRadius * 0.95f);
             var trail = new List<(int X, int Y)>();
             var end = new Drainage(trial, pens).From(start, heading, trail);
-            LastPlanNote += $"a{attempt}{rule.ToString()[0]}->{end} ";
-            if (attempt == 0 && end != kind) LastPlanNote += "trail " + string.Join(" ", trail.Where((_, i) => i % 4 == 0).Select(c => $"({trial.Centre(c.X, c.Y).X:0.0},{trial.Centre(c.X, c.Y).Y + 60:0.0})")) + " ";
             if (end == kind) return path;
             AvoidWhereItStrays(trial, path, trail, avoid);
         }
@@ -220,8 +190,8 @@ internal sealed class LevelPlayer
             Unplanned++;
             LogSystem.Log($"The autoplayer finds no way for a {(LandingPlatform.LandingType)kind} from {start} to its pen.", LogSystem.LogImportance.important, LogSystem.NotificationType.Log);
             // Any way down keeps the level going: a lost point, not a level that never ends.
-            fallback = _planner.Plan(map, drainage, start, heading, kind, pen, null, DigPlanner.HazardRule.Anywhere)
-                ?? _planner.Plan(map, drainage, start, heading, kind, new DigGoal(float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, map.GroundBottom), null, DigPlanner.HazardRule.Anywhere);
+            fallback = _planner.Plan(map, drainage, start, kind, pen, null, DigPlanner.HazardRule.Anywhere)
+                ?? _planner.Plan(map, drainage, start, kind, new DigGoal(float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, map.GroundBottom), null, DigPlanner.HazardRule.Anywhere);
         }
         return fallback;
     }

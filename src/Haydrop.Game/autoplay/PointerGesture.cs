@@ -51,6 +51,10 @@ public sealed class PointerGesture
     /// <summary>A press held on whatever screen point <paramref name="screen"/> gives each frame.</summary>
     public static PointerGesture Tap(Func<Vector2?> screen, float hold, string what) => new(_ => screen(), hold, what);
 
+    /// <summary>A drag on the screen from one point to another in <paramref name="seconds"/>.</summary>
+    public static PointerGesture Drag(Vector2 from, Vector2 to, float seconds, string what)
+        => new(t => Vector2.Lerp(from, to, seconds > 0f ? MathF.Min(1f, t / seconds) : 1f), seconds, what);
+
     /// <summary>
     /// A drag along <paramref name="path"/> (world points) at <paramref name="speed"/> world
     /// units a second, each point seen through <paramref name="toScreen"/> in the frame it is reached.
