@@ -139,10 +139,11 @@ internal sealed class Drainage
             side = 0;
             return Moving;
         }
-        // Landed in the hollow of a bend: it rolls out to the side that is open.
+        // Landed in the hollow of a bend: it rolls out to the side that is open. On the flat,
+        // or shut in on both sides, it stays.
         left = IsFree(x - 1, y);
         right = IsFree(x + 1, y);
-        if (left == right) return left ? Split : Stuck;
+        if (left == right) return Stuck;
         heading = left ? -1 : 1;
         x += heading;
         side = 1;

@@ -94,6 +94,19 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void An_autoplayed_run_stops_after_its_levels_and_reports_what_the_game_counted()
+    {
+        Assert.Equal(0, Run("--headless", "--autoplay", "--levels", "1", "--seed", "2", "--data-dir", _dir));
+
+        var report = LastLineJson();
+        // The first level has one pen of four animals, and a new player's first visit comes first.
+        Assert.Equal(("UICompleteScreen", 1, 4, 2, 0),
+            (report.GetProperty("screen").GetString(), report.GetProperty("levelsCompleted").GetInt32(), report.GetProperty("animalsFinished").GetInt32(),
+                report.GetProperty("playerLevel").GetInt32(), report.GetProperty("errors").GetInt32()));
+        Assert.InRange(report.GetProperty("correctLandings").GetInt32(), 0, 4);
+    }
+
+    [Fact]
     public void Help_goes_to_standard_output_and_exits_0()
     {
         Assert.Equal(0, Run("--help"));
