@@ -27,6 +27,12 @@ public class PhysicsStepBenchmarks
     {
         /// <summary>A 16 x 16 grid of blocks, each with a dug hole's ring, under a flat top.</summary>
         HoledBlocks,
+
+        /// <summary>The level's own ground (20 x 23 blocks) as a level starts: outlined along its border.</summary>
+        LevelGround,
+
+        /// <summary>The level's ground after 500 random presses and drags.</summary>
+        DugLevelGround,
     }
 
     private const float Step = 0.02f;
@@ -41,7 +47,7 @@ public class PhysicsStepBenchmarks
     private World _raw = null!;
     private readonly List<Body> _rawAnimals = new();
 
-    [Params(GroundKind.HoledBlocks)]
+    [Params(GroundKind.HoledBlocks, GroundKind.LevelGround, GroundKind.DugLevelGround)]
     public GroundKind Ground { get; set; }
 
     [GlobalSetup]
@@ -65,8 +71,37 @@ public class PhysicsStepBenchmarks
 
     public static List<Chain> BuildGround(GroundKind kind) => kind switch
     {
+        GroundKind.LevelGround => LevelGround(cuts: 0),
+        GroundKind.DugLevelGround => LevelGround(cuts: 500),
         _ => HoledBlocks(),
     };
+
+    /// <summary>
+    /// The chains of a real terrain (the level's size and settings), with the ghosts its
+    /// blocks gave them, its top on y = 0 and centred on x = 0 as the other ground is.
+    /// </summary>
+    private static List<Chain> LevelGround(int cuts)
+    {
+        const int columns = 20, rows = 23;
+        const float blockSize = 21.4f / rows;
+        var scene = new Scene();
+        var node = new Node("Terrain") { Position = new Vector3(-columns * blockSize / 2f, -rows * blockSize, 0f) };
+        var terrain = node.AddComponent(new Haydrop.Game.DestructibleTerrain { blockSize = blockSize, resolutionX = columns, resolutionY = rows, simplifyEpsilonPercent = 1f });
+        scene.Add(node);
+        TerrainStroke.DigRandomly(terrain, cuts, seed: 500);
+        var offset = terrain.GetPositionOffset();
+        var chains = new List<Chain>();
+        foreach (var block in terrain.blocks)
+        foreach (var collider in block.colliders)
+        {
+            chains.Add(new Chain(collider.Points.Select(p => p + offset).ToArray(),
+                collider.PreviousGhost is { } pg ? pg + offset : null, collider.NextGhost is { } ng ? ng + offset : null));
+        }
+        // A tray under it, as the pens and walls are, so what falls through comes to rest.
+        var bottom = offset.Y - 1f;
+        chains.Add(new Chain([new(-10f, 25f), new(-10f, bottom), new(10f, bottom), new(10f, 25f)], null, null));
+        return chains;
+    }
 
     private static List<Chain> HoledBlocks()
     {

@@ -79,7 +79,7 @@ public static class LevelSection
     private static Node EntranceMeadow()
     {
         var c = WorldLayout.LevelEntranceCentre;
-        var node = new Node("Meadow") { LocalPosition = new Vector3(c.X, WorldLayout.LevelGroundTop + 0.02f, c.Z) };
+        var node = new Node("Meadow") { LocalPosition = new Vector3(c.X, c.Y - 0.43f, c.Z) };
         node.AddComponent(new MeshRenderer { Mesh = MeshCache.Get("Level.Meadow", b =>
         {
             b.Frustum(AnimalTemplates.EntranceRadius + 0.2f, AnimalTemplates.EntranceRadius + 0.75f, 0.4f, Palette.Soil, Place.At(0f, -0.45f, 0f), 24);

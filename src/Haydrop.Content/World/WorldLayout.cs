@@ -35,8 +35,12 @@ public static class WorldLayout
     /// <summary>Height of an animal's centre when it stands on the ground's top.</summary>
     public const float LevelDropHeight = LevelGroundTop + 0.45f;
 
-    /// <summary>The entrance circle's centre: in front of the level plane, so the circling animals show above the ground.</summary>
-    public static readonly Vector3 LevelEntranceCentre = new(0f, LevelDropHeight, -3f);
+    /// <summary>
+    /// The entrance circle's centre: in front of the level plane and a little above the
+    /// ground, so the circling animals and their meadow show above the ground without hiding
+    /// the animals that already wait on it.
+    /// </summary>
+    public static readonly Vector3 LevelEntranceCentre = new(0f, LevelDropHeight + 1.3f, -3f);
 
     /// <summary>Depth of everything that moves in the level: inside the ground's one unit of thickness.</summary>
     public const float LevelPlaneZ = 0.5f;

@@ -54,6 +54,7 @@ public partial class GameManager : Component,
         Scene.Time.TargetFrameRate = FrameRate;
         _figures = Figures;
         RunFigures.Provider = _figures;
+        CharacterSpawner.ResetRunCounts();
 
         // The factory answers each of these at once, so every screen and the main scene exist,
         // and are listening, before this component starts.

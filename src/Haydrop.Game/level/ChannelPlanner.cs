@@ -4,25 +4,36 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// Plans a channel for an animal to roll down, from where it waits on the ground to the top of
-/// its pen, around the ledges that cannot be dug: the straight line when it is clear, else a
-/// way over a grid that only ever goes down or down at a slant, so the animal never has to
-/// roll uphill or stop on the flat. The level's prover and any player made of code use it; it
-/// reads nothing of the scene itself.
+/// its pen: the straight line when it is clear, else a way over a grid around what the caller
+/// says is in the way (ledges, which cannot be dug, and channels already dug, which would
+/// swallow the animal). Every step goes down or down at a slant, so the animal never has to
+/// roll uphill or stop on the flat. <see cref="LevelGround"/> says what is in the way in a
+/// running level; the spawner, the level's prover and any player made of code use it.
 /// </summary>
 public static class ChannelPlanner
 {
     /// <summary>Grid step of the search, world units: finer than a cut, coarser than the ledges' gaps need.</summary>
-    public const float Step = 0.4f;
+    public const float Step = 0.5f;
+
+    private const int Directions = 5; // moves of −2 … +2 columns per row
 
     /// <summary>
     /// Points from <paramref name="from"/> to <paramref name="to"/>, each segment going down;
     /// empty when no such way exists. <paramref name="obstacles"/> are (min, max) boxes the
-    /// animal's centre must keep <paramref name="clearance"/> away from; x stays inside the two limits.
+    /// animal's centre keeps <paramref name="clearance"/> away from; x stays inside the two limits.
     /// </summary>
     public static List<Vector2> Plan(Vector2 from, Vector2 to, IReadOnlyList<(Vector2 Min, Vector2 Max)> obstacles, float clearance, float minX, float maxX)
+        => Plan(from, to, p => InsideAny(p, obstacles, clearance), minX, maxX);
+
+
+    /// <summary>
+    /// The same with any rule for where a ball cannot go: <paramref name="blocked"/> says it of
+    /// a point the ball's centre would pass.
+    /// </summary>
+    public static List<Vector2> Plan(Vector2 from, Vector2 to, Func<Vector2, bool> blocked, float minX, float maxX)
     {
-        if (SegmentClear(from, to, obstacles, clearance)) return [from, to];
-        return Search(from, to, obstacles, clearance, minX, maxX);
+        if (StraightClear(from, to, blocked)) return [from, to];
+        return Search(from, to, blocked, minX, maxX);
     }
 
     /// <summary>True when a ball moving along the segment keeps <paramref name="clearance"/> from every box.</summary>
@@ -33,58 +44,92 @@ public static class ChannelPlanner
         return true;
     }
 
-    private static List<Vector2> Search(Vector2 from, Vector2 to, IReadOnlyList<(Vector2 Min, Vector2 Max)> obstacles, float clearance, float minX, float maxX)
+    private static bool InsideAny(Vector2 p, IReadOnlyList<(Vector2 Min, Vector2 Max)> boxes, float clearance)
+    {
+        foreach (var (min, max) in boxes)
+            if (p.X > min.X - clearance && p.X < max.X + clearance && p.Y > min.Y - clearance && p.Y < max.Y + clearance) return true;
+        return false;
+    }
+
+    private static bool StepClear(Vector2 a, Vector2 b, Func<Vector2, bool> blocked)
+        => !blocked(Vector2.Lerp(a, b, 0.25f)) && !blocked(Vector2.Lerp(a, b, 0.5f)) && !blocked(Vector2.Lerp(a, b, 0.75f));
+
+    private static bool StraightClear(Vector2 from, Vector2 to, Func<Vector2, bool> blocked)
+    {
+        var samples = Math.Max(2, (int)(Vector2.Distance(from, to) / (Step / 2f)));
+        for (var i = 0; i <= samples; i++)
+            if (blocked(Vector2.Lerp(from, to, i / (float)samples))) return false;
+        return true;
+    }
+
+    private static List<Vector2> Search(Vector2 from, Vector2 to, Func<Vector2, bool> blocked, float minX, float maxX)
     {
         var columns = (int)MathF.Floor((maxX - minX) / Step) + 1;
         var rows = (int)MathF.Ceiling((from.Y - to.Y) / Step) + 1;
         if (columns < 1 || rows < 2) return [];
         int Col(float x) => Math.Clamp((int)MathF.Round((x - minX) / Step), 0, columns - 1);
         Vector2 At(int c, int r) => new(minX + c * Step, from.Y - r * Step);
-        bool Free(int c, int r)
+        var end = Col(to.X);
+
+        // Asked lazily: only the cells a way can reach are looked at. 0 unknown, 1 free, 2 blocked.
+        var cell = new byte[rows, columns];
+        bool Free(int r, int c)
         {
-            var p = At(c, r);
-            foreach (var (min, max) in obstacles)
-                if (p.X > min.X - clearance && p.X < max.X + clearance && p.Y > min.Y - clearance && p.Y < max.Y + clearance) return false;
-            return true;
+            if (cell[r, c] == 0) cell[r, c] = blocked(At(c, r)) ? (byte)2 : (byte)1;
+            return cell[r, c] == 1;
         }
 
-        // Row by row downwards: every move goes one row down and at most two columns across, so
-        // a cheapest way is found in one sweep without a priority queue.
-        var cost = new float[rows, columns];
-        var came = new int[rows, columns];
+        // State: column and last direction. Every move goes one row down, so one sweep row by
+        // row finds the cheapest way; a change of direction costs a little, so the way bends
+        // only where it must.
+        var size = columns * Directions;
+        var cost = new float[rows, size];
+        var came = new int[rows, size];
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-            cost[r, c] = float.PositiveInfinity;
-        var start = Col(from.X);
-        cost[0, start] = 0f;
+        for (var s = 0; s < size; s++)
+            cost[r, s] = float.PositiveInfinity;
+        cost[0, Col(from.X) * Directions + 2] = 0f;
+
         for (var r = 0; r < rows - 1; r++)
-        for (var c = 0; c < columns; c++)
+        for (var s = 0; s < size; s++)
         {
-            if (float.IsPositiveInfinity(cost[r, c])) continue;
-            for (var dc = -2; dc <= 2; dc++)
+            var here = cost[r, s];
+            if (float.IsPositiveInfinity(here)) continue;
+            var c = s / Directions;
+            var d = s % Directions;
+            var depth = (r + 1) / (float)(rows - 1);
+            for (var nd = 0; nd < Directions; nd++)
             {
+                var dc = nd - 2;
                 var n = c + dc;
-                if (n < 0 || n >= columns || !Free(n, r + 1)) continue;
-                // Straight down is cheapest; slants cost their length and a little more, so
-                // the way bends only where it must.
-                var step = dc == 0 ? 1f : MathF.Sqrt(1f + dc * dc) + 0.15f;
-                var total = cost[r, c] + step;
-                if (total >= cost[r + 1, n]) continue;
-                cost[r + 1, n] = total;
-                came[r + 1, n] = c;
+                if (n < 0 || n >= columns || !Free(r + 1, n)) continue;
+                // A slanting step passes between cells: the way along it must be clear too.
+                if (dc != 0 && !StepClear(At(c, r), At(n, r + 1), blocked)) continue;
+                var step = (dc == 0 ? 1f : MathF.Sqrt(1f + dc * dc) + 0.15f) + (nd != d ? 0.3f : 0f);
+                // Travel across early and come down over the pen: the lower ground stays in
+                // columns, one for each pen, where the channels of different kinds keep apart.
+                step += 0.12f * depth * Math.Abs(n - end);
+                var ns = n * Directions + nd;
+                var total = here + step;
+                if (total >= cost[r + 1, ns]) continue;
+                cost[r + 1, ns] = total;
+                came[r + 1, ns] = s;
             }
         }
 
-        var end = Col(to.X);
         var last = rows - 1;
-        // Closest reachable column to the pen on the last row.
         var best = -1;
-        for (var c = 0; c < columns; c++)
-            if (!float.IsPositiveInfinity(cost[last, c]) && (best < 0 || Math.Abs(c - end) < Math.Abs(best - end))) best = c;
-        if (best < 0 || Math.Abs(best - end) * Step > 1.2f) return [];
+        for (var s = 0; s < size; s++)
+        {
+            if (float.IsPositiveInfinity(cost[last, s])) continue;
+            if (best < 0) { best = s; continue; }
+            int off = Math.Abs(s / Directions - end), bestOff = Math.Abs(best / Directions - end);
+            if (off < bestOff || off == bestOff && cost[last, s] < cost[last, best]) best = s;
+        }
+        if (best < 0 || Math.Abs(best / Directions - end) * Step > 1.2f) return [];
 
         var cells = new List<Vector2>();
-        for (int r = last, c = best; r >= 0; c = came[r, c], r--) cells.Add(At(c, r));
+        for (int r = last, s = best; r >= 0; s = came[r, s], r--) cells.Add(At(s / Directions, r));
         cells.Reverse();
         cells[0] = from;
         cells[^1] = new Vector2(cells[^1].X, to.Y);

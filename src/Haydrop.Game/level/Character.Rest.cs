@@ -12,8 +12,8 @@ public sealed partial class Character
     /// <summary>Seconds at rest before a nudge.</summary>
     public const float NudgeAfter = 3f;
 
-    /// <summary>Nudges that may fail before the animal is given up.</summary>
-    public const int MaxNudges = 4;
+    /// <summary>Nudges that may fail before the animal is given up: some twenty seconds to dig it free.</summary>
+    public const int MaxNudges = 6;
 
     /// <summary>Moving this far from where it got stuck counts as freed: the nudges start over.</summary>
     public const float FreedDistance = 1f;
@@ -21,9 +21,16 @@ public sealed partial class Character
     /// <summary>Speed a nudge gives, units per second: enough to roll off a ledge, not to fly.</summary>
     public const float NudgeSpeed = 1.6f;
 
+    /// <summary>Spacing of the points kept of an animal's way down, world units.</summary>
+    public const float TrailSpacing = 0.3f;
+
+    private readonly List<System.Numerics.Vector2> _trail = new();
     private float _restTime;
     private int _nudges;
     private Vector3 _stuckAt;
+
+    /// <summary>Where the animal's centre went since it began to fall, every <see cref="TrailSpacing"/>.</summary>
+    public IReadOnlyList<System.Numerics.Vector2> Trail => _trail;
 
     /// <summary>Nudges given since the animal last moved freely.</summary>
     public int Nudges => _nudges;
@@ -39,6 +46,8 @@ public sealed partial class Character
     private void WatchRest(float dt)
     {
         if (_rb2d is null || _rb2d.IsDestroyed || !_rb2d.Simulated) return;
+        var at = new Vector2(Node.Position.X, Node.Position.Y);
+        if (_trail.Count == 0 || Vector2.Distance(_trail[^1], at) >= TrailSpacing) _trail.Add(at);
         if (_nudges > 0 && Vector3.Distance(Node.Position, _stuckAt) > FreedDistance) _nudges = 0;
         if (_rb2d.Velocity.Length() >= RestSpeed)
         {
@@ -71,8 +80,9 @@ public sealed partial class Character
             break;
         }
         var dx = penX - Node.Position.X;
-        // Straight above its pen there is no side to prefer; alternate so a ledge edge is found.
-        var side = MathF.Abs(dx) > 0.3f ? MathF.Sign(dx) : (_nudges % 2 == 0 ? 1f : -1f);
+        // Towards its pen first; when that keeps failing, or straight above the pen, both ways
+        // in turn, so the edge of whatever holds it is found.
+        var side = MathF.Abs(dx) > 0.3f && _nudges <= 2 ? MathF.Sign(dx) : (_nudges % 2 == 0 ? 1f : -1f);
         _rb2d!.WakeUp();
         _rb2d.Velocity = new Vector2(side * NudgeSpeed, NudgeSpeed * 0.5f);
     }

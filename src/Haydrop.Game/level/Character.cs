@@ -65,6 +65,16 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     /// <summary>Mass of the 2D body: the push of a tap and the nudge are sized by it.</summary>
     public float BodyMass = 4f;
 
+    /// <summary>
+    /// Friction of the animal's circle. Low, so two animals arriving together in one channel
+    /// slide past each other instead of wedging across it; not so low that a bump sends one
+    /// sliding across the whole field.
+    /// </summary>
+    public float BodyFriction = 0.15f;
+
+    /// <summary>Damping of the 2D body: a knocked animal comes to rest in a few of its own widths, and still falls fast.</summary>
+    public float BodyDamping = 0.4f;
+
     // Set once the animal has reported its end: nothing may count it, score it or park it again.
     private bool _finished;
     private bool _parked;
@@ -118,8 +128,8 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     {
         yield return null;
         if (_finished) yield break;
-        _rb2d = Node.AddComponent(new Rigidbody2D { Mass = BodyMass });
-        Node.AddComponent(new CircleCollider2D { Radius = ColliderRadius });
+        _rb2d = Node.AddComponent(new Rigidbody2D { Mass = BodyMass, LinearDamping = BodyDamping });
+        Node.AddComponent(new CircleCollider2D { Radius = ColliderRadius, Friction = BodyFriction });
         Sensor?.SetActive(true);
     }
 

@@ -6,36 +6,57 @@ namespace Haydrop.Game;
 
 public partial class DestructibleTerrain
 {
-    // Room around the rebuilt blocks in which bodies are looked at after a cut: the blocks
-    // whose ghosts changed lie within one block of them.
+    // Room around the rebuilt blocks in which bodies are looked at after a cut: enough for
+    // the largest body resting on their edges.
     private const float WakeMargin = 0.5f;
 
     private readonly List<Collider2D> _nearby = new();
 
-    /// <summary>Bodies moved out of solid ground by the latest cuts, for the record.</summary>
+    // The part of the terrain (its own space) the cuts since the last physics step rebuilt.
+    private bool _cutSinceStep;
+    private Vector2 _cutMin;
+    private Vector2 _cutMax;
+
+    /// <summary>Bodies moved out of solid ground after cuts, for the record.</summary>
     public int BodiesFreed { get; private set; }
 
-    /// <summary>
-    /// After a cut: every body near the rebuilt blocks is woken (a body asleep on ground that
-    /// has just gone would otherwise hang in the air until something touched it), and one
-    /// whose middle lies inside solid ground is lifted out to the nearest open spot, since
-    /// outlines are hollow and would hold it there for good.
-    /// </summary>
-    private void AfterCut(CutShape shape)
+    /// <summary>Notes where a cut rebuilt blocks; the bodies there are looked at before the next physics step.</summary>
+    private void AfterCut()
     {
-        if (!HasScene) return;
-        var world = PhysicsWorld2D.Of(Scene);
-        var offset = GetPositionOffset();
         var s = blockSizeScaled / (float)VectorEx.float2int64;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
         foreach (var block in _rebuilt)
         {
-            min = Vector2.Min(min, new Vector2(block.GridX, block.GridY) * s);
-            max = Vector2.Max(max, new Vector2(block.GridX + 1, block.GridY + 1) * s);
+            var min = new Vector2(block.GridX, block.GridY) * s;
+            var max = new Vector2(block.GridX + 1, block.GridY + 1) * s;
+            _cutMin = _cutSinceStep ? Vector2.Min(_cutMin, min) : min;
+            _cutMax = _cutSinceStep ? Vector2.Max(_cutMax, max) : max;
+            _cutSinceStep = true;
         }
-        var centre = (min + max) / 2f + offset;
-        var radius = Vector2.Distance(min, max) / 2f + s + WakeMargin;
+    }
+
+    // Once per step however many cuts a frame made: asking the physics which bodies are near
+    // costs more than a cut itself.
+    protected override void FixedUpdate(float dt)
+    {
+        if (_cutSinceStep) SettleBodiesAfterCuts();
+    }
+
+    /// <summary>
+    /// Every body near the ground rebuilt since the last step is woken (one asleep on ground
+    /// that has just gone must not hang in the air), and one whose middle lies inside solid
+    /// ground is lifted out to the nearest open spot, since outlines are hollow and would
+    /// otherwise hold it there for good. A cut only ever takes ground away, and the
+    /// simplification moves an outline by a centimetre at most, so a cut cannot bury a body
+    /// by itself; this frees one that got in some other way once digging reaches it.
+    /// </summary>
+    public void SettleBodiesAfterCuts()
+    {
+        _cutSinceStep = false;
+        if (!HasScene || blocks.Length == 0) return;
+        var world = PhysicsWorld2D.Of(Scene);
+        var offset = GetPositionOffset();
+        var centre = (_cutMin + _cutMax) / 2f + offset;
+        var radius = Vector2.Distance(_cutMin, _cutMax) / 2f + WakeMargin;
         world.OverlapCircle(centre, radius, _nearby);
         foreach (var collider in _nearby)
         {

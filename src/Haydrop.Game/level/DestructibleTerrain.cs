@@ -74,7 +74,12 @@ public partial class DestructibleTerrain : Component
     public void Initialize()
     {
         foreach (var old in blocks)
-            if (old is { IsDestroyed: false }) old.Node.Destroy();
+        {
+            if (old is null || old.IsDestroyed) continue;
+            // Out of the physics at once, not at the end of the frame.
+            old.Node.SetActive(false);
+            old.Node.Destroy();
+        }
         blocks = [];
         if (!(blockSize > 0f) || resolutionX < 1 || resolutionY < 1 || !float.IsFinite(blockSize))
         {
@@ -207,7 +212,7 @@ public partial class DestructibleTerrain : Component
         if (_rebuilt.Count == 0) return;
         CutCount++;
         JoinColliders(_rebuilt, everyBlock: false);
-        AfterCut(shape);
+        AfterCut();
     }
 
     /// <summary>

@@ -287,6 +287,12 @@ public static class Triangulate
     private static void ClipEars(int start, List<int> triangles)
     {
         var remaining = Length(start);
+        if (remaining > 3 && IsConvex(start))
+        {
+            // Most blocks are a plain ring without a dent: a fan does.
+            for (int b = _next[start], c = _next[b]; c != start; b = c, c = _next[c]) Emit(start, b, c, triangles);
+            return;
+        }
         var ear = start;
         var stop = ear;
         var phase = 0; // 0: proper ears; 1: points on an ear's edge allowed; 2: take what comes
@@ -311,6 +317,17 @@ public static class Triangulate
         if (remaining == 3 && Cross(_prev[ear], ear, _next[ear]) > 0) Emit(_prev[ear], ear, _next[ear], triangles);
     }
 
+    private static bool IsConvex(int start)
+    {
+        var p = start;
+        do
+        {
+            if (Cross(_prev[p], p, _next[p]) <= 0) return false;
+            p = _next[p];
+        } while (p != start);
+        return true;
+    }
+
     private static void Emit(int a, int b, int c, List<int> triangles)
     {
         // Anticlockwise in the plane is clockwise as the camera sees it from the front.
@@ -321,14 +338,19 @@ public static class Triangulate
 
     private static bool IsEar(int a, int b, int c, bool inclusive)
     {
-        double ax = _x[a], ay = _y[a], bx = _x[b], by = _y[b], cx = _x[c], cy = _y[c];
-        var p = _next[c];
+        // Locals, so the loop below keeps the arrays at hand.
+        double[] xs = _x, ys = _y;
+        int[] next = _next, prev = _prev;
+        double ax = xs[a], ay = ys[a], bx = xs[b], by = ys[b], cx = xs[c], cy = ys[c];
+        var p = next[c];
         while (p != a)
         {
-            double px = _x[p], py = _y[p];
-            var shared = (px == ax && py == ay) || (px == bx && py == by) || (px == cx && py == cy);
-            if (!shared && IsReflex(p) && InTriangle(ax, ay, bx, by, cx, cy, px, py, inclusive)) return false;
-            p = _next[p];
+            double px = xs[p], py = ys[p];
+            int pp = prev[p], pn = next[p];
+            var reflex = (xs[p] - xs[pp]) * (ys[pn] - ys[pp]) - (ys[p] - ys[pp]) * (xs[pn] - xs[pp]) <= 0;
+            if (reflex && InTriangle(ax, ay, bx, by, cx, cy, px, py, inclusive)
+                && !((px == ax && py == ay) || (px == bx && py == by) || (px == cx && py == cy))) return false;
+            p = pn;
         }
         return true;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
+using Haydrop.Content.World;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;
@@ -9,8 +10,9 @@ namespace Haydrop.Content.Tests.Level;
 /// <summary>
 /// Plays a level by digging alone, through the scripted pointer as a player's mouse would:
 /// for every animal that has dropped onto the ground it plans a channel to the animal's own
-/// pen (straight when clear, around the ledges otherwise) and drags along it, one short step a
-/// frame, from just above the animal to below the ground's bottom.
+/// pen with the level's own planner (straight when clear, else around the ledges and the
+/// channels already dug) and drags along it, one short step a frame, from just above the
+/// animal to below the ground's bottom. An animal that comes to rest again is dug for again.
 /// </summary>
 internal sealed class LevelDigger
 {
@@ -22,10 +24,16 @@ internal sealed class LevelDigger
 
     private readonly GameRun _run;
     private readonly HashSet<int> _dug = new();
+    private readonly Dictionary<int, int> _redug = new();
+    private readonly Dictionary<int, (int Frame, Vector3 At)> _since = new();
+    private readonly List<(LandingPlatform.LandingType Kind, List<Vector2> Way)> _channels = new();
 
     public LevelDigger(GameRun run) => _run = run;
 
     public List<string> Problems { get; } = new();
+
+    /// <summary>Where the digger says what it does, when a test wants to follow it.</summary>
+    public Action<string>? Log { get; set; }
 
     private Scene Scene => _run.Host.Scene;
 
@@ -36,30 +44,58 @@ internal sealed class LevelDigger
         for (var frame = 0; frame < maxFrames; frame++)
         {
             if (_run.Game.CurrentUIState == GEMP.Events.UICompleteScreen) return true;
+            // Waiting for a first channel, or stuck for a long while somewhere after one.
             var waiting = spawner.InstancedCharacters.FirstOrDefault(c =>
-                !c.IsDestroyed && !c.IsFinished && c.Body2D is { Simulated: true } && !_dug.Contains(c.Id) && c.Body2D.Velocity.Length() < 0.2f);
+                !c.IsDestroyed && !c.IsFinished && c.Body2D is { Simulated: true } && c.Body2D.Velocity.Length() < 0.2f
+                && (!_dug.Contains(c.Id) || Stuck(c)));
             if (waiting is null)
             {
                 _run.Host.RunFrames(1);
                 continue;
             }
-            _dug.Add(waiting.Id);
+            if (!_dug.Add(waiting.Id)) _redug[waiting.Id] = _redug.GetValueOrDefault(waiting.Id) + 1;
+            _since[waiting.Id] = (Scene.Time.FrameCount, waiting.Node.Position);
             frame += DigFor(waiting);
         }
         return _run.Game.CurrentUIState == GEMP.Events.UICompleteScreen;
+    }
+
+    /// <summary>Frames an animal may lie still after its channel before it is dug for again.</summary>
+    public const int StuckFrames = 300;
+
+    private bool Stuck(Character c)
+    {
+        if (_redug.GetValueOrDefault(c.Id) >= 3 || !_since.TryGetValue(c.Id, out var since)) return false;
+        if (Vector3.Distance(since.At, c.Node.Position) > 1f)
+        {
+            _since[c.Id] = (Scene.Time.FrameCount, c.Node.Position);
+            return false;
+        }
+        return Scene.Time.FrameCount - since.Frame > StuckFrames;
     }
 
     private int DigFor(Character animal)
     {
         var pen = EnviromentManager.CurrentPlatofrms.First(p => p.PlatformType == animal.LandingPlatformType);
         var start = new Vector2(animal.Node.Position.X, animal.Node.Position.Y);
-        var penTop = new Vector2(pen.Node.Position.X, Haydrop.Content.World.WorldLayout.LevelOrigin.Y + Haydrop.Content.World.WorldLayout.LevelGroundBottom - 0.45f);
-        var way = ChannelPlanner.Plan(start, penTop, Ledges(), LedgeClearance, Haydrop.Content.World.WorldLayout.LevelOrigin.X - 8.8f, Haydrop.Content.World.WorldLayout.LevelOrigin.X + 8.8f);
+        var penTop = new Vector2(pen.Node.Position.X, WorldLayout.LevelOrigin.Y + WorldLayout.LevelGroundBottom - 0.45f);
+        var ground = LevelGround.Of(Scene)!;
+        var friendly = _channels.Where(c => c.Kind == animal.LandingPlatformType).Select(c => (IReadOnlyList<Vector2>)c.Way)
+            .Concat(LevelRun.Spawner(_run).TrailsOf(animal.LandingPlatformType)).ToList();
+        var way = ground.PlanChannel(start, pen, friendly);
+        if (way.Count == 0)
+        {
+            // No way keeps off the other kinds' channels: cross where it has to and see.
+            way = ChannelPlanner.Plan(start, penTop, Ledges(), LedgeClearance, WorldLayout.LevelOrigin.X - 8.8f, WorldLayout.LevelOrigin.X + 8.8f);
+            Log?.Invoke($"no clean way for {animal.Id} from {start} to its {pen.PlatformType} pen");
+        }
         if (way.Count == 0)
         {
             Problems.Add($"no way from {start} to the {animal.LandingPlatformType} pen");
             return 0;
         }
+        _channels.Add((animal.LandingPlatformType, way));
+        Log?.Invoke($"dig for {animal.Id}:{animal.LandingPlatformType} along {string.Join(" ", way.Select(p => $"({p.X:0.0},{p.Y:0.0})"))}");
         return Drag(way);
     }
 
@@ -104,7 +140,7 @@ internal sealed class LevelDigger
     private Vector2 Screen(Vector2 world)
     {
         var camera = Camera.Main(Scene)!;
-        var p = camera.WorldToScreenPoint(new Vector3(world, Haydrop.Content.World.WorldLayout.LevelOrigin.Z));
+        var p = camera.WorldToScreenPoint(new Vector3(world, WorldLayout.LevelOrigin.Z));
         return new Vector2(p.X, p.Y);
     }
 }

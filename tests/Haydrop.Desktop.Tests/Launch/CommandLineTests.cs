@@ -48,6 +48,8 @@ public class CommandLineTests
     [InlineData("--levels two", CommandLineOutcome.Error, 2, "'two'")]
     [InlineData("--levels", CommandLineOutcome.Error, 2, "--levels needs a value")]
     [InlineData("--autoplay=1", CommandLineOutcome.Error, 2, "takes no value")]
+    [InlineData("--sandbox --frames 90 --screenshot s.png", CommandLineOutcome.Run, null, null)]
+    [InlineData("--sandbox --gallery", CommandLineOutcome.Error, 2, "choose one")]
     public void Outcome_and_exit_code(string line, CommandLineOutcome outcome, int? exitCode, string? reason)
     {
         var result = Parse(line);
@@ -105,6 +107,13 @@ public class CommandLineTests
 
         Assert.Equal((autoplay, levels, bounded), (options.Autoplay, options.Levels, options.IsBounded));
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--sandbox", true)]
+    [InlineData("--frames 5 --sandbox --mute", true)]
+    public void The_sandbox_is_asked_for_by_its_flag(string line, bool sandbox)
+        => Assert.Equal(sandbox, Parse(line).Options!.Sandbox);
 
     [Fact]
     public void Paths_are_made_absolute()

@@ -132,3 +132,29 @@ public sealed class CharacterSpawnerTests : LevelTestBase
 
     private static int Assets_Money() => global::Assets.Scripts.Manager.ResourceManager.HasResourceByType(global::Assets.Scripts.Manager.ResourceManager.ResourceType.MONEY, false);
 }
+
+public sealed class DropPointTests : LevelTestBase
+{
+    [Fact]
+    public void A_wave_comes_down_together_over_ground_that_is_still_there_and_with_a_way_home()
+    {
+        StartLevelScene(level: 0);
+        // Ground from x = −10 to 10 between y = −9 and 3 under the drop height of 5, with a
+        // shaft dug down its left half so only the right side is left whole.
+        var ground = TerrainKit.Ground(Host.Scene, blockSize: 1f, columns: 20, rows: 12, position: new Vector3(-10f, -9f, 0f));
+        for (var y = -8.5f; y < 3f; y += 0.5f)
+            for (var x = -9.5f; x < -0.5f; x += 0.8f)
+                ground.ExecuteClip(PolygonCut.Disc(x + 10f, y + 9f, 0.6f));
+        Spawner.Node.Position = new Vector3(0f, 0f, 0f);
+        Environment.GenerateLevel();
+
+        Assert.True(Host.RunUntil(() => Spawner.LiveAnimals.Count > 0, 60));
+
+        var drops = Host.Scene.Root.GetComponentsInChildren<CharacterStartMovement>().Select(m => m._movePosition).ToList();
+        Assert.Equal(2, drops.Count);
+        Assert.Equal(CharacterSpawner.WaveMateSpacing, MathF.Abs(drops[1].X - drops[0].X), 3);
+        Assert.All(drops, d => Assert.True(d.X > 0f, $"dropped at {d.X}, over the dug half"));
+        var level = LevelGround.Of(Host.Scene)!;
+        Assert.NotEmpty(level.PlanChannel(new Vector2(drops[0].X, drops[0].Y), Pen(LandingPlatform.LandingType.Cow)));
+    }
+}

@@ -98,6 +98,7 @@ public class TerrainPhysicsTests
         Assert.True(terrain.IsSolid(XY(ball)));
 
         terrain.ExecuteClip(PolygonCut.Disc(3.6f, terrain.height - 0.5f, 0.6f));
+        _host.RunFrames(1);
 
         Assert.Equal(1, terrain.BodiesFreed);
         Assert.False(terrain.IsSolid(XY(ball)));
@@ -105,5 +106,21 @@ public class TerrainPhysicsTests
         Assert.True(XY(ball).X > 2.8f);
         _host.RunSeconds(2f);
         Assert.False(terrain.IsSolid(XY(ball)));
+    }
+
+    [Fact]
+    public void A_hole_placed_in_the_ground_by_hand_is_cut_where_it_stands_when_it_starts()
+    {
+        var terrain = TerrainKit.Ground(_host.Scene, blockSize: 0.94f, columns: 6, rows: 4, position: new Vector3(10f, -5f, 0f));
+        var hole = new Node("Hole") { Position = new Vector3(12.5f, -3.5f, 0f) };
+        hole.AddComponent<AwakeCircleClipper>();
+        terrain.Node.AddChild(hole, worldPositionStays: true);
+        Assert.True(terrain.IsSolid(new Vector2(2.5f, 1.5f)));
+
+        _host.RunFrames(1);
+
+        Assert.False(terrain.IsSolid(new Vector2(2.5f, 1.5f)));
+        Assert.False(terrain.IsSolid(new Vector2(2.5f, 2.05f)));
+        Assert.True(terrain.IsSolid(new Vector2(2.5f, 2.2f)));
     }
 }
