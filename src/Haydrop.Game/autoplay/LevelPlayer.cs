@@ -82,7 +82,9 @@ internal sealed class LevelPlayer
             }
             if (animal.Body2D is null || animal.IsLanded || animal.RestTime < RestBeforeHelp || now - watch.DugAt < HelpInterval) continue;
             watch.DugAt = now;
-            var help = animal.MovementActive ? Push(animal) : DigFor(animal, Flat(animal.Node.Position), resting: true, "dig on for a resting " + animal.LandingPlatformType);
+            var help = animal.MovementActive ? Push(animal) : DigFor(animal, Flat(animal.Node.Position), resting: true, "dig on for a resting " + animal.LandingPlatformType)
+                // Nowhere to dig a way to: any hole under it gets it moving again, so the level goes on.
+                ?? Poke(animal);
             watch.Dig = help;
             if (help is not null) return help;
         }
@@ -292,6 +294,14 @@ internal sealed class LevelPlayer
             return (x - inner, x + inner);
         }
         return null;
+    }
+
+    private PointerGesture? Poke(Character animal)
+    {
+        var p = Flat(animal.Node.Position);
+        var z = _terrain!.Node.Position.Z;
+        var line = new List<Vector3> { new(p, z), new(p - new Vector2(0f, 2.5f), z) };
+        return PointerGesture.Stroke(line, DigSpeed, q => ScreenTargets.WorldToScreen(_scene, q), "dig under a " + animal.LandingPlatformType + " that has no way home");
     }
 
     // A tap on the side of the animal away from its pen pushes it towards the pen.
