@@ -23,6 +23,9 @@ public sealed class DesktopAppTests : IDisposable
 
     public void Dispose()
     {
+        // A run keeps the save it loaded for the rest of the process; the next test's run
+        // must load its own.
+        DataManager.ResetForTests();
         RunFigures.Provider = null;
         EngineLog.WriteToStandardError = _previousStandardError;
         DataFolder.Path = _previousDataFolder;
