@@ -58,7 +58,8 @@ public sealed class Autoplayer : Component
             _gesture = Decide();
             if (_gesture is null)
             {
-                _wait = LookInterval;
+                // While a way is being thought out, the next step of it comes in the next frame.
+                _wait = _level!.Thinking ? 0f : LookInterval;
                 return;
             }
             LogSystem.Log("Autoplayer: " + _gesture.What, LogSystem.LogImportance.events);

@@ -34,6 +34,8 @@ internal sealed class LevelPlayer
 
     private readonly Scene _scene;
     private readonly DigPlanner _planner = new();
+    private readonly WayFinder _finder;
+    private Job? _job;
     private readonly List<DugStroke> _strokes = new();
     private readonly Dictionary<Character, Watch> _watches = new();
     private DestructibleTerrain? _terrain;
@@ -46,31 +48,35 @@ internal sealed class LevelPlayer
     private readonly Dictionary<int, float> _trunks = new();
     private float? _trunkTop;
 
-    public LevelPlayer(Scene scene) => _scene = scene;
+    public LevelPlayer(Scene scene)
+    {
+        _scene = scene;
+        _finder = new WayFinder(_planner);
+    }
 
     /// <summary>Channels dug in this level, in order.</summary>
     public IReadOnlyList<DugStroke> Strokes => _strokes;
 
     /// <summary>Animals for which no way could be found.</summary>
-    public int Unplanned { get; private set; }
+    public int Unplanned => _finder.Unplanned;
 
     /// <summary>The next thing to do with the pointer, or none for now.</summary>
     public PointerGesture? Next(float now)
     {
         if (!FindLevel() || !CameraIsStill()) return null;
+        if (_job is { } job) return Think(job, now);
         foreach (var animal in _spawner!.InstancedCharacters)
         {
             if (animal.IsDestroyed || animal.IsFinished || animal.Node.IsDestroying) continue;
             if (!_watches.TryGetValue(animal, out var watch)) _watches[animal] = watch = new Watch();
+            if (Pens.Band(animal.LandingPlatformType, Clearance) is null) continue;
 
             if (!watch.Planned)
             {
                 if (DigTrunk(animal.LandingPlatformType) is { } trunk) return trunk;
                 watch.Planned = true;
-                watch.DugAt = now;
-                watch.Dig = DigFor(animal, DropPoint(animal), resting: false, "dig a way for a dropping " + animal.LandingPlatformType);
-                if (watch.Dig is not null) return watch.Dig;
-                continue;
+                _job = StartJob(animal, watch, DropPoint(animal), resting: false, "dig a way for a dropping " + animal.LandingPlatformType);
+                return Think(_job, now);
             }
 
             // Give the last dig time to be finished and to work before helping again.
@@ -82,14 +88,20 @@ internal sealed class LevelPlayer
             }
             if (animal.Body2D is null || animal.IsLanded || animal.RestTime < RestBeforeHelp || now - watch.DugAt < HelpInterval) continue;
             watch.DugAt = now;
-            var help = animal.MovementActive ? Push(animal) : DigFor(animal, Flat(animal.Node.Position), resting: true, "dig on for a resting " + animal.LandingPlatformType)
-                // Nowhere to dig a way to: any hole under it gets it moving again, so the level goes on.
-                ?? Poke(animal);
-            watch.Dig = help;
-            if (help is not null) return help;
+            if (animal.MovementActive)
+            {
+                watch.Dig = Push(animal);
+                if (watch.Dig is not null) return watch.Dig;
+                continue;
+            }
+            _job = StartJob(animal, watch, Flat(animal.Node.Position), resting: true, "dig on for a resting " + animal.LandingPlatformType);
+            return Think(_job, now);
         }
         return null;
     }
+
+    /// <summary>A way is being thought out: the hand should look again in the next frame.</summary>
+    public bool Thinking => _job is not null && _terrain is { IsDestroyed: false } && _terrain.Node.IsLive;
 
     // The level's shot eases in when a level starts; a dig aimed while the view still moves
     // would land somewhere else, so the hand waits, as a player waits for the picture to settle.
@@ -116,6 +128,7 @@ internal sealed class LevelPlayer
             _watches.Clear();
             _trunks.Clear();
             _trunkTop = null;
+            _job = null;
         }
         return true;
     }
@@ -133,101 +146,53 @@ internal sealed class LevelPlayer
         return new Vector2(at.X, MathF.Min(at.Y, top + 0.3f));
     }
 
-    private PointerGesture? DigFor(Character animal, Vector2 start, bool resting, string what)
+    // A search for a way home for the animal, played one step a frame; the dig follows when it is done.
+    private sealed class Job
+    {
+        public required Character Animal;
+        public required Watch Watch;
+        public required string What;
+        public required bool Resting;
+        public required IEnumerator<bool> Steps;
+    }
+
+    private Job StartJob(Character animal, Watch watch, Vector2 start, bool resting, string what)
     {
         var kind = (int)animal.LandingPlatformType;
-        if (PenBand(animal.LandingPlatformType) is not { } band) return null;
+        var band = Pens.Band(animal.LandingPlatformType, Clearance)!.Value;
         // Rolling on counts; a crawl does not carry an animal anywhere.
         var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
-        var path = PlanWay(start, heading, kind, GoalFor(kind, start, band), PenGoal(band), resting);
-        if (path is null) return null;
-        _strokes.Add(new DugStroke(path, kind));
-        var z = _terrain!.Node.Position.Z;
-        var world = path.Select(p => new Vector3(p, z)).ToList();
-        return PointerGesture.Stroke(world, DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), what);
+        var steps = _finder.Find(() => GroundMap.Read(_terrain!, _scene, Clearance), start, heading, kind, GoalFor(kind, start, band), PenGoal(band), resting);
+        return new Job { Animal = animal, Watch = watch, What = what, Resting = resting, Steps = steps };
     }
 
-    /// <summary>
-    /// The line to dig so that an animal at <paramref name="start"/> ends in pen
-    /// <paramref name="kind"/>: planned, then checked by letting the animal roll through the
-    /// ground as it would be; where it would stray, the next plan keeps away. None when the
-    /// ground already takes it there (unless it is <paramref name="resting"/>, which shows it
-    /// does not), or when no way is found.
-    /// </summary>
-    private List<Vector2>? PlanWay(Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting)
+    /// <summary>One more step of the search in hand; the dig, once it is done.</summary>
+    private PointerGesture? Think(Job job, float now)
     {
-        // The ground as it is: one movement at a time, so every earlier dig is in it already.
-        var map = GroundMap.Read(_terrain!, _scene, Clearance);
-        var pens = PenSpans();
-        var drainage = new Drainage(map, pens);
-        return PlanWayOn(map, pens, drainage, start, heading, kind, goal, pen, resting);
-    }
-
-    private List<Vector2>? PlanWayOn(GroundMap map, List<PenSpan> pens, Drainage drainage, Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting)
-    {
-        // An animal that lies still proves the reckoning wrong about where it is: dig all the same.
-        if (!resting && drainage.From(start, heading) == kind) return null;
-
-        var avoid = new HashSet<int>();
-        List<Vector2>? fallback = null;
-        for (var attempt = 0; attempt < Attempts.Length; attempt++)
+        if (job.Animal.IsDestroyed || job.Animal.IsFinished)
         {
-            // Careful plans first, each tried again away from where it was seen to fail; the
-            // last may cut through other channels, and is checked all the same.
-            var rule = Attempts[attempt];
-            if (attempt > 0 && rule != Attempts[attempt - 1]) avoid.Clear();
-            var path = _planner.Plan(map, drainage, start, kind, goal, avoid, rule);
-            if (path is null) continue;
-            fallback ??= path;
-            var trial = map.Clone();
-            // The cutter's ten-sided disc is a little narrower across its flats than its radius.
-            trial.Carve(path, _planner.CutRadius * 0.95f);
-            var trail = new List<(int X, int Y)>();
-            var end = new Drainage(trial, pens).From(start, heading, trail);
-            if (end == kind) return path;
-            AvoidWhereItStrays(trial, path, trail, avoid);
+            _job = null;
+            return null;
         }
-        if (fallback is null)
+        if (job.Steps.MoveNext()) return null;
+        _job = null;
+        var path = _finder.Result;
+        var kind = (int)job.Animal.LandingPlatformType;
+        PointerGesture? dig = null;
+        if (path is not null)
         {
-            Unplanned++;
-            LogSystem.Log($"The autoplayer finds no way for a {(LandingPlatform.LandingType)kind} from {start} to its pen.", LogSystem.LogImportance.important, LogSystem.NotificationType.Log);
-            // Any way down keeps the level going: a lost point, not a level that never ends.
-            fallback = _planner.Plan(map, drainage, start, kind, pen, null, DigPlanner.HazardRule.Anywhere)
-                ?? _planner.Plan(map, drainage, start, kind, new DigGoal(float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, map.GroundBottom), null, DigPlanner.HazardRule.Anywhere);
+            _strokes.Add(new DugStroke(path, kind));
+            var z = _terrain!.Node.Position.Z;
+            dig = PointerGesture.Stroke(path.Select(p => new Vector3(p, z)).ToList(), DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), job.What);
         }
-        return fallback;
-    }
-
-    private static readonly DigPlanner.HazardRule[] Attempts =
-    [
-        DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict,
-        DigPlanner.HazardRule.Anywhere, DigPlanner.HazardRule.Anywhere,
-    ];
-
-    // The first place where the animal's roll leaves the planned line, or stops on it: the
-    // next plan stays a few cells away from there.
-    private static bool AvoidWhereItStrays(GroundMap map, List<Vector2> path, List<(int X, int Y)> trail, HashSet<int> avoid)
-    {
-        var stray = trail.Count > 0 ? trail[^1] : default;
-        foreach (var cell in trail)
+        // Nowhere to dig a way to: any hole under it gets it moving again, so the level goes on.
+        else if (job.Resting)
         {
-            var c = map.Centre(cell.X, cell.Y);
-            if (c.Y > map.GroundTop) continue;
-            var off = float.PositiveInfinity;
-            for (var i = 1; i < path.Count; i++) off = MathF.Min(off, GroundMap.DistanceToSegment(c, path[i - 1], path[i]));
-            if (off <= 0.75f) continue;
-            stray = cell;
-            break;
+            dig = Poke(job.Animal);
         }
-        var added = false;
-        for (var dy = -2; dy <= 2; dy++)
-        for (var dx = -2; dx <= 2; dx++)
-        {
-            var x = stray.X + dx;
-            var y = stray.Y + dy;
-            if (map.Inside(x, y)) added |= avoid.Add(x + map.Width * y);
-        }
-        return added;
+        job.Watch.Dig = dig;
+        job.Watch.DugAt = now;
+        return dig;
     }
 
     /// <summary>Through the ground's bottom over the pen.</summary>
@@ -246,7 +211,7 @@ internal sealed class LevelPlayer
     /// <summary>The shaft into the pen of <paramref name="kind"/>, when it is not dug yet.</summary>
     private PointerGesture? DigTrunk(LandingPlatform.LandingType kind)
     {
-        if (_trunks.ContainsKey((int)kind) || PenBand(kind) is not { } band) return null;
+        if (_trunks.ContainsKey((int)kind) || Pens.Band(kind, Clearance) is not { } band) return null;
         var origin = _terrain!.GetPositionOffset();
         if (_trunkTop is null)
         {
@@ -267,35 +232,6 @@ internal sealed class LevelPlayer
         return PointerGesture.Stroke(path.Select(p => new Vector3(p, z)).ToList(), DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), "dig the shaft into the " + kind + " pen");
     }
 
-    /// <summary>Every pen with the x range an animal falling in lands in.</summary>
-    private static List<PenSpan> PenSpans()
-    {
-        var spans = new List<PenSpan>();
-        foreach (var pen in EnviromentManager.CurrentPlatofrms)
-        {
-            if (pen.IsDestroyed) continue;
-            var x = pen.Node.Position.X;
-            var half = PenHalfWidth(pen);
-            spans.Add(new PenSpan((int)pen.PlatformType, x - half, x + half));
-        }
-        return spans;
-    }
-
-    private static float PenHalfWidth(LandingPlatform pen) => pen.Collider is { } c && !c.Bounds.IsEmpty ? c.Bounds.Size.X / 2f : 1.5f;
-
-    /// <summary>The x range over the pen of <paramref name="kind"/> where an animal drops cleanly inside.</summary>
-    private static (float Min, float Max)? PenBand(LandingPlatform.LandingType kind)
-    {
-        foreach (var pen in EnviromentManager.CurrentPlatofrms)
-        {
-            if (pen.IsDestroyed || pen.PlatformType != kind) continue;
-            var x = pen.Node.Position.X;
-            var inner = MathF.Max(0.2f, PenHalfWidth(pen) - Clearance - 0.1f);
-            return (x - inner, x + inner);
-        }
-        return null;
-    }
-
     private PointerGesture? Poke(Character animal)
     {
         var p = Flat(animal.Node.Position);
@@ -307,7 +243,7 @@ internal sealed class LevelPlayer
     // A tap on the side of the animal away from its pen pushes it towards the pen.
     private PointerGesture? Push(Character animal)
     {
-        var band = PenBand(animal.LandingPlatformType);
+        var band = Pens.Band(animal.LandingPlatformType, Clearance);
         var p = animal.Node.Position;
         var towards = band is { } b ? MathF.Sign((b.Min + b.Max) / 2f - p.X) : 1f;
         if (towards == 0f) towards = 1f;
