@@ -18,6 +18,12 @@ public class EndScreenSceneManager : GEMPGOEntity, IEndScreenAnimalLanded, IGlob
     /// </summary>
     public float MaxCelebrationTime = 5f;
 
+    /// <summary>
+    /// Seconds the stage stays in view after the last landing, with its cheer and confetti,
+    /// before the completion screen covers it: long enough to see, short enough not to wait for.
+    /// </summary>
+    public float CelebrationHold = 1.2f;
+
     private int _landedAnimal;
     private List<string> _animalsNameList = new();
     private string? _sceneTemplate;
@@ -116,6 +122,7 @@ public class EndScreenSceneManager : GEMPGOEntity, IEndScreenAnimalLanded, IGlob
         if (_scene is not null)
             foreach (var confetti in _scene.Confetti)
                 confetti.Play();
-        GEMP.Emit(GEMP.Events.ShowCompleteScreen);
+        if (CelebrationHold > 0f && HasScene) Utills.Delay(this, CelebrationHold, static () => GEMP.Emit(GEMP.Events.ShowCompleteScreen));
+        else GEMP.Emit(GEMP.Events.ShowCompleteScreen);
     }
 }

@@ -105,7 +105,7 @@ public sealed class EndScreenSceneManagerTests : LevelTestBase
         Play("Animal_Cow", "Animal_Pig");
         foreach (var slot in _manager.CurrentScene!.AnimalParent[2]) slot.GetComponent<Rigidbody>()!.IsKinematic = true;
 
-        Host.RunSeconds(_manager.MaxCelebrationTime + 0.5f);
+        Host.RunSeconds(_manager.MaxCelebrationTime + _manager.CelebrationHold + 0.5f);
 
         Assert.Equal(1, Level.Count(GEMP.Events.ShowCompleteScreen));
     }
@@ -114,6 +114,7 @@ public sealed class EndScreenSceneManagerTests : LevelTestBase
     public void A_kind_without_a_stage_twin_counts_as_landed()
     {
         Play("Animal_Rabbit");
+        Host.RunSeconds(_manager.CelebrationHold + 0.1f);
 
         Assert.Equal(1, Level.Count(GEMP.Events.ShowCompleteScreen));
     }
