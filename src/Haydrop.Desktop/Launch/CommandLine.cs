@@ -59,6 +59,16 @@ public static class CommandLine
                 o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                 return null;
             }),
+        new("--autoplay", null, "let the game play itself through the pointer, as a player would",
+            (ref LaunchOptions o, string _) => { o = o with { Autoplay = true }; return null; }),
+        new("--levels", "N", "stop after N completed levels and print the run's figures as JSON",
+            (ref LaunchOptions o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    return $"--levels wants a whole number of 1 or more, not '{v}'";
+                o = o with { Levels = n };
+                return null;
+            }),
         new("--mute", null, "play without sound (a headless run never opens the sound device)",
             (ref LaunchOptions o, string _) => { o = o with { Mute = true }; return null; }),
         new("--gallery", null, "show every model and sprite of the game on a grid, named, instead of the game",

@@ -124,7 +124,8 @@ public static class DesktopApp
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
             using var host = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height);
             if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
-            HeadlessRun.Run(host, options.Frames, stop.Token);
+            if (options.Autoplay) AddAutoplayer(host.Scene, host.Pointer);
+            HeadlessRun.Run(host, options.Frames, options.Levels, stop.Token);
             frames = host.FramesRun;
             figures = RunFigures.Read();
             costs = host.FrameCosts;
@@ -144,7 +145,13 @@ public static class DesktopApp
             // scene, so music that starts with it is heard from its first note.
             using var sound = options.Mute ? null : RaylibAudioBackend.OpenFor(AudioSystem.Of(host.Scene));
             if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
-            host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token);
+            if (options.Autoplay)
+            {
+                // The autoplayer's hand queues into the same pointer the mouse would.
+                AddAutoplayer(host.Scene, new ScriptedPointer(host.Scene.Input));
+                host.SamplesMouse = false;
+            }
+            host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token, LevelsDone(options));
             frames = host.FramesRun;
             figures = RunFigures.Read();
             costs = host.FrameCosts;
@@ -190,6 +197,17 @@ public static class DesktopApp
             return false;
         }
     }
+
+    private static void AddAutoplayer(Scene scene, ScriptedPointer hand)
+    {
+        var node = new Node("Autoplayer");
+        node.AddComponent(new Autoplayer { Hand = hand });
+        scene.Add(node);
+        EngineLog.Info("the autoplayer plays this run");
+    }
+
+    private static Func<bool>? LevelsDone(LaunchOptions options)
+        => options.Levels is int wanted ? () => RunFigures.Read().LevelsCompleted >= wanted : null;
 
     private static PosixSignalRegistration? OnSignal(PosixSignal signal, CancellationTokenSource stop)
     {

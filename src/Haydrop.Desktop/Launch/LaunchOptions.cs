@@ -29,6 +29,12 @@ public sealed record LaunchOptions
     /// <summary>Seed of the game's random source; null lets the host choose.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The autoplayer plays the game through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Completed levels after which the run stops; null keeps going.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>No sound device is opened; the game's sound runs silently.</summary>
     public bool Mute { get; init; }
 
@@ -38,7 +44,7 @@ public sealed record LaunchOptions
     /// <summary>The window size came from <c>--window</c>.</summary>
     public bool WindowSizeGiven { get; init; }
 
-    public bool IsBounded => Frames is not null;
+    public bool IsBounded => Frames is not null || Levels is not null;
 
     /// <summary>
     /// The window opens where and as big as it was last closed, and is remembered when it closes:

@@ -39,6 +39,9 @@ internal sealed class WindowHost : GameHost
     /// <summary>The window's size and place outside full screen, as last seen.</summary>
     public WindowPlacement? Placement => _window?.Windowed;
 
+    /// <summary>Whether the real mouse feeds the pointer; off while the autoplayer plays.</summary>
+    public bool SamplesMouse { get; set; } = true;
+
     /// <summary>The picture of the last frame of a bounded run, when one was asked for.</summary>
     public byte[]? LastFramePng { get; private set; }
 
@@ -70,8 +73,11 @@ internal sealed class WindowHost : GameHost
         return true;
     }
 
-    /// <summary>Runs until the window is closed, <paramref name="stop"/> fires or <paramref name="frames"/> have run.</summary>
-    public void Run(int? frames, bool captureLastFrame, CancellationToken stop)
+    /// <summary>
+    /// Runs until the window is closed, <paramref name="stop"/> fires, <paramref name="frames"/>
+    /// have run or <paramref name="finished"/> says the run has done what it was for.
+    /// </summary>
+    public void Run(int? frames, bool captureLastFrame, CancellationToken stop, Func<bool>? finished = null)
     {
         if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
         var clock = Stopwatch.StartNew();
@@ -89,7 +95,7 @@ internal sealed class WindowHost : GameHost
             PollInput();
             var work = clock.Elapsed.TotalSeconds;
             RunFrame(dt);
-            var last = frames is int n && FramesRun >= n;
+            var last = (frames is int n && FramesRun >= n) || finished?.Invoke() == true;
             FollowFullscreen();
 
             // A slow update may have let a click or a key come and go.
@@ -131,7 +137,9 @@ internal sealed class WindowHost : GameHost
         // times a frame: it is caught after every poll, or the close button would do nothing.
         if (Raylib.WindowShouldClose()) CloseRequested = true;
         UpdateViewport();
-        _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        // While the autoplayer has the pointer, a watcher's mouse must not pull it about; the
+        // keys still work, so the watcher can pause or quit.
+        if (SamplesMouse) _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
         // The library forgets its queue of pressed keys at every poll: it is read after each one.
         var count = 0;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())

@@ -44,6 +44,10 @@ public class CommandLineTests
     [InlineData("--mute --mute", CommandLineOutcome.Error, 2, "more than once")]
     [InlineData("--gallery --screenshot g.png", CommandLineOutcome.Run, null, null)]
     [InlineData("--gallery=yes", CommandLineOutcome.Error, 2, "takes no value")]
+    [InlineData("--levels 0", CommandLineOutcome.Error, 2, "--levels wants")]
+    [InlineData("--levels two", CommandLineOutcome.Error, 2, "'two'")]
+    [InlineData("--levels", CommandLineOutcome.Error, 2, "--levels needs a value")]
+    [InlineData("--autoplay=1", CommandLineOutcome.Error, 2, "takes no value")]
     [InlineData("--sandbox --frames 90 --screenshot s.png", CommandLineOutcome.Run, null, null)]
     [InlineData("--sandbox --gallery", CommandLineOutcome.Error, 2, "choose one")]
     public void Outcome_and_exit_code(string line, CommandLineOutcome outcome, int? exitCode, string? reason)
@@ -91,6 +95,18 @@ public class CommandLineTests
     [InlineData("--frames 5 --gallery --seed 2", true)]
     public void The_gallery_is_asked_for_by_its_flag(string line, bool gallery)
         => Assert.Equal(gallery, Parse(line).Options!.Gallery);
+
+    [Theory]
+    [InlineData("", false, null, false)]
+    [InlineData("--autoplay", true, null, false)]
+    [InlineData("--headless --autoplay --levels 20 --seed 3", true, 20, true)]
+    [InlineData("--levels=2", false, 2, true)]
+    public void Autoplay_and_a_level_bound_are_read(string line, bool autoplay, int? levels, bool bounded)
+    {
+        var options = Parse(line).Options!;
+
+        Assert.Equal((autoplay, levels, bounded), (options.Autoplay, options.Levels, options.IsBounded));
+    }
 
     [Theory]
     [InlineData("", false)]

@@ -23,6 +23,9 @@ public sealed class DesktopAppTests : IDisposable
 
     public void Dispose()
     {
+        // A run keeps the save it loaded for the rest of the process; the next test's run
+        // must load its own.
+        DataManager.ResetForTests();
         RunFigures.Provider = null;
         EngineLog.WriteToStandardError = _previousStandardError;
         DataFolder.Path = _previousDataFolder;
@@ -91,6 +94,19 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Contains(reason, lines[0]);
         Assert.Equal(CommandLine.Usage, string.Join(Environment.NewLine, lines[1..]).TrimEnd());
         Assert.Empty(_out.ToString());
+    }
+
+    [Fact]
+    public void An_autoplayed_run_stops_after_its_levels_and_reports_what_the_game_counted()
+    {
+        Assert.Equal(0, Run("--headless", "--autoplay", "--levels", "1", "--seed", "2", "--data-dir", _dir));
+
+        var report = LastLineJson();
+        // The first level has one pen of four animals, and a new player's first visit comes first.
+        Assert.Equal(("UICompleteScreen", 1, 4, 2, 0),
+            (report.GetProperty("screen").GetString(), report.GetProperty("levelsCompleted").GetInt32(), report.GetProperty("animalsFinished").GetInt32(),
+                report.GetProperty("playerLevel").GetInt32(), report.GetProperty("errors").GetInt32()));
+        Assert.InRange(report.GetProperty("correctLandings").GetInt32(), 0, 4);
     }
 
     [Fact]

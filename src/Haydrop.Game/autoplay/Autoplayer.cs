@@ -1,0 +1,104 @@
+using Haydrop.Engine;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// Plays the game by itself, the way a player would: it looks at the screen every moment,
+/// decides on one movement of the hand (a tap on a button, a tap on a building, a drag that
+/// digs) and plays it through <see cref="Hand"/>, the same pointer the mouse feeds. It reads
+/// the scene only to know what a player would see; everything it does goes through the pointer.
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    /// <summary>Seconds between two looks at the screen when there is nothing to do: a player's glance.</summary>
+    public const float LookInterval = 0.3f;
+
+    /// <summary>Seconds the hand rests after a movement before the next look.</summary>
+    public const float RestAfterGesture = 0.15f;
+
+    /// <summary>How long a tap is held, as a finger or a mouse click does.</summary>
+    public const float TapHold = 0.1f;
+
+    /// <summary>The pointer the autoplayer moves; without one it only watches.</summary>
+    public ScriptedPointer? Hand;
+
+    private PointerGesture? _gesture;
+    private float _wait;
+    private float _clock;
+    private GameManager? _game;
+    private LevelPlayer? _level;
+    private FarmShopper? _shopper;
+
+    /// <summary>Movements played to the end.</summary>
+    public int GesturesDone { get; private set; }
+
+    /// <summary>The part that plays levels, for a look at what it dug.</summary>
+    internal LevelPlayer? Level => _level;
+
+    /// <summary>What the hand is doing now, if anything.</summary>
+    public string? Doing => _gesture?.What;
+
+    protected override void Awake()
+    {
+        _level = new LevelPlayer(Scene);
+        _shopper = new FarmShopper(Scene);
+    }
+
+    /// <summary>Presses of the farm's buy and upgrade buttons.</summary>
+    public int FarmPresses => _shopper?.Presses ?? 0;
+
+    protected override void Update(float dt)
+    {
+        _clock += dt;
+        if (Hand is null) return;
+        if (_gesture is null)
+        {
+            _wait -= dt;
+            if (_wait > 0f) return;
+            _gesture = Decide();
+            if (_gesture is null)
+            {
+                // While a way is being thought out, the next step of it comes in the next frame.
+                _wait = _level!.Thinking ? 0f : LookInterval;
+                return;
+            }
+            LogSystem.Log("Autoplayer: " + _gesture.What, LogSystem.LogImportance.events);
+        }
+        _gesture.Step(dt, Hand);
+        if (!_gesture.IsDone) return;
+        if (!_gesture.WasAbandoned) GesturesDone++;
+        _gesture = null;
+        _wait = RestAfterGesture;
+    }
+
+    private PointerGesture? Decide()
+    {
+        _game ??= Scene.Root.GetComponentInChildren<GameManager>();
+        if (_game is null || _game.IsDestroyed) return null;
+        return _game.CurrentUIState switch
+        {
+            GEMP.Events.UIMainScreen => OnTheFarm(),
+            GEMP.Events.UIHUDScreen => _level!.Next(_clock),
+            GEMP.Events.UICompleteScreen => TapButton(GEMP.Events.ButtonCompleteGame, 0, "go back to the farm"),
+            _ => null,
+        };
+    }
+
+    private PointerGesture? OnTheFarm()
+    {
+        // A new player visits the farm first, by tapping the cowshed: that brings Play.
+        if (!DataManager.PlayerData.SimpleTutorialComplete && ScreenTargets.WorldButton(Scene, GEMP.Events.GOCowshedIdle) is { } cowshed)
+            return PointerGesture.Tap(cowshed, TapHold, "tap the cowshed");
+        if (_shopper!.Next() is { } spend) return spend;
+        // Done with the farm: its list out of the way, then Play.
+        if (_shopper.IsListOpen() && TapButton(GEMP.Events.UIButtonCloseIdleInterface, null, "close the farm's list") is { } close) return close;
+        if (TapButton(GEMP.Events.ButtonPlayGame, null, "press Play") is { } play) return play;
+        // Something else over Play, such as the window of the money earned while away.
+        return ScreenTargets.ButtonOverButton(Scene, GEMP.Events.ButtonPlayGame) is { } covering
+            ? PointerGesture.Tap(covering, TapHold, "close what covers Play")
+            : null;
+    }
+
+    private PointerGesture? TapButton(GEMP.Events tag, int? customId, string what)
+        => ScreenTargets.Button(Scene, tag, customId) is { } point ? PointerGesture.Tap(point, TapHold, what) : null;
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// What the autoplayer does in a level: for every animal of a wave, as soon as it is known
+/// where it will drop, dig a way from there to its own pen; an animal that comes to rest on
+/// the way gets a new way dug from where it lies, or a tap that pushes it off a ledge.
+/// </summary>
+internal sealed class LevelPlayer
+{
+    /// <summary>World units a second the finger travels while digging: a steady, deliberate drag.</summary>
+    public const float DigSpeed = 15f;
+
+    /// <summary>Seconds an animal lies still before the autoplayer helps it on.</summary>
+    public const float RestBeforeHelp = 1.2f;
+
+    /// <summary>Seconds to leave an animal alone after helping it, to see what the help did.</summary>
+    public const float HelpInterval = 2.5f;
+
+    /// <summary>Room an animal needs beside anything solid: its radius and a little.</summary>
+    public const float Clearance = 0.5f;
+
+    private const float TapHold = 0.1f;
+
+    private sealed class Watch
+    {
+        public bool Planned;
+        public PointerGesture? Dig;
+        public float DugAt = float.NegativeInfinity;
+    }
+
+    private readonly Scene _scene;
+    private readonly DigPlanner _planner = new();
+    private readonly WayFinder _finder;
+    private Job? _job;
+    private readonly List<DugStroke> _strokes = new();
+    private readonly Dictionary<Character, Watch> _watches = new();
+    private DestructibleTerrain? _terrain;
+    private CharacterSpawner? _spawner;
+    private Matrix4x4 _lastCameraPose;
+
+    // Each pen gets one straight shaft down into it from below the ledges, dug the first time
+    // an animal of its kind comes; above that the ways of the animals lead into the shafts.
+    // The lower ground then holds nothing but those shafts, and every crossing happens above.
+    private readonly Dictionary<int, float> _trunks = new();
+    private float? _trunkTop;
+
+    public LevelPlayer(Scene scene)
+    {
+        _scene = scene;
+        _finder = new WayFinder(_planner);
+    }
+
+    /// <summary>Channels dug in this level, in order.</summary>
+    public IReadOnlyList<DugStroke> Strokes => _strokes;
+
+    /// <summary>Animals for which no way could be found.</summary>
+    public int Unplanned => _finder.Unplanned;
+
+    /// <summary>The next thing to do with the pointer, or none for now.</summary>
+    public PointerGesture? Next(float now)
+    {
+        if (!FindLevel() || !CameraIsStill()) return null;
+        if (_job is { } job) return Think(job, now);
+        foreach (var animal in _spawner!.InstancedCharacters)
+        {
+            if (animal.IsDestroyed || animal.IsFinished || animal.Node.IsDestroying) continue;
+            if (!_watches.TryGetValue(animal, out var watch)) _watches[animal] = watch = new Watch();
+            if (Pens.Band(animal.LandingPlatformType, Clearance) is null) continue;
+
+            if (!watch.Planned)
+            {
+                if (DigTrunk(animal.LandingPlatformType) is { } trunk) return trunk;
+                watch.Planned = true;
+                _job = StartJob(animal, watch, DropPoint(animal), resting: false, "dig a way for a dropping " + animal.LandingPlatformType);
+                return Think(_job, now);
+            }
+
+            // Give the last dig time to be finished and to work before helping again.
+            if (watch.Dig is { IsDone: false }) continue;
+            if (watch.Dig is not null)
+            {
+                watch.Dig = null;
+                watch.DugAt = now;
+            }
+            if (animal.Body2D is null || animal.IsLanded || animal.RestTime < RestBeforeHelp || now - watch.DugAt < HelpInterval) continue;
+            watch.DugAt = now;
+            if (animal.MovementActive)
+            {
+                watch.Dig = Push(animal);
+                if (watch.Dig is not null) return watch.Dig;
+                continue;
+            }
+            _job = StartJob(animal, watch, Flat(animal.Node.Position), resting: true, "dig on for a resting " + animal.LandingPlatformType);
+            return Think(_job, now);
+        }
+        return null;
+    }
+
+    /// <summary>A way is being thought out: the hand should look again in the next frame.</summary>
+    public bool Thinking => _job is not null && _terrain is { IsDestroyed: false } && _terrain.Node.IsLive;
+
+    // The level's shot eases in when a level starts; a dig aimed while the view still moves
+    // would land somewhere else, so the hand waits, as a player waits for the picture to settle.
+    private bool CameraIsStill()
+    {
+        if (Camera.Main(_scene) is not { } camera) return false;
+        var pose = camera.Node.WorldMatrix;
+        var still = pose == _lastCameraPose;
+        _lastCameraPose = pose;
+        return still;
+    }
+
+    private bool FindLevel()
+    {
+        if (_terrain is { IsDestroyed: false } && _terrain.Node.IsLive && _spawner is { IsDestroyed: false }) return true;
+        var terrain = _scene.Root.GetComponentInChildren<DestructibleTerrain>();
+        _spawner ??= _scene.Root.GetComponentInChildren<CharacterSpawner>();
+        if (terrain is null || _spawner is null) return false;
+        if (terrain != _terrain)
+        {
+            // A new level: its ground is whole again and its animals are new.
+            _terrain = terrain;
+            _strokes.Clear();
+            _watches.Clear();
+            _trunks.Clear();
+            _trunkTop = null;
+            _job = null;
+        }
+        return true;
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    // Where the animal will first touch the ground: its drop point while it is still on its
+    // way there, else where it is.
+    private Vector2 DropPoint(Character animal)
+    {
+        var movement = animal.GetComponent<CharacterStartMovement>();
+        var at = movement is { IsDestroyed: false } ? movement._movePosition : animal.Node.Position;
+        var top = _terrain!.GetPositionOffset().Y + _terrain.height;
+        // Start the cut a little above the ground's edge, so the whole mouth is open.
+        return new Vector2(at.X, MathF.Min(at.Y, top + 0.3f));
+    }
+
+    // A search for a way home for the animal, played one step a frame; the dig follows when it is done.
+    private sealed class Job
+    {
+        public required Character Animal;
+        public required Watch Watch;
+        public required string What;
+        public required bool Resting;
+        public required IEnumerator<bool> Steps;
+    }
+
+    private Job StartJob(Character animal, Watch watch, Vector2 start, bool resting, string what)
+    {
+        var kind = (int)animal.LandingPlatformType;
+        var band = Pens.Band(animal.LandingPlatformType, Clearance)!.Value;
+        // Rolling on counts; a crawl does not carry an animal anywhere.
+        var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
+        var steps = _finder.Find(() => GroundMap.Read(_terrain!, _scene, Clearance), start, heading, kind, GoalFor(kind, start, band), PenGoal(band), resting);
+        return new Job { Animal = animal, Watch = watch, What = what, Resting = resting, Steps = steps };
+    }
+
+    /// <summary>One more step of the search in hand; the dig, once it is done.</summary>
+    private PointerGesture? Think(Job job, float now)
+    {
+        if (job.Animal.IsDestroyed || job.Animal.IsFinished)
+        {
+            _job = null;
+            return null;
+        }
+        if (job.Steps.MoveNext()) return null;
+        _job = null;
+        var path = _finder.Result;
+        var kind = (int)job.Animal.LandingPlatformType;
+        PointerGesture? dig = null;
+        if (path is not null)
+        {
+            _strokes.Add(new DugStroke(path, kind));
+            var z = _terrain!.Node.Position.Z;
+            dig = PointerGesture.Stroke(path.Select(p => new Vector3(p, z)).ToList(), DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), job.What);
+        }
+        // Nowhere to dig a way to: any hole under it gets it moving again, so the level goes on.
+        else if (job.Resting)
+        {
+            dig = Poke(job.Animal);
+        }
+        job.Watch.Dig = dig;
+        job.Watch.DugAt = now;
+        return dig;
+    }
+
+    /// <summary>Through the ground's bottom over the pen.</summary>
+    private DigGoal PenGoal((float Min, float Max) band)
+        => new(band.Min, band.Max, float.NegativeInfinity, _terrain!.GetPositionOffset().Y);
+
+    /// <summary>Into the pen's shaft near its top, for an animal above it; straight to the pen for one that is already lower.</summary>
+    private DigGoal GoalFor(int kind, Vector2 start, (float Min, float Max) band)
+    {
+        if (_trunkTop is not float top || !_trunks.TryGetValue(kind, out var x) || start.Y < top + 1f) return PenGoal(band);
+        return new DigGoal(x - TrunkReach, x + TrunkReach, top - 2.5f, top + 0.3f);
+    }
+
+    private const float TrunkReach = 0.3f;
+
+    /// <summary>The shaft into the pen of <paramref name="kind"/>, when it is not dug yet.</summary>
+    private PointerGesture? DigTrunk(LandingPlatform.LandingType kind)
+    {
+        if (_trunks.ContainsKey((int)kind) || Pens.Band(kind, Clearance) is not { } band) return null;
+        var origin = _terrain!.GetPositionOffset();
+        if (_trunkTop is null)
+        {
+            var map = GroundMap.Read(_terrain, _scene, Clearance);
+            var top = origin.Y + _terrain.height;
+            var bottom = origin.Y;
+            var lowest = map.LowestObstacle(origin.X + 0.5f, origin.X + _terrain.width - 0.5f);
+            // Clear of the lowest ledge by the room an animal needs and a cut, and never so
+            // high or so low that the ways above or the shafts below have no room.
+            var wanted = lowest is float l ? l - Clearance - _planner.CutRadius - 0.4f : (top + bottom) / 2f - 2f;
+            _trunkTop = Math.Clamp(wanted, bottom + 3f, top - 4f);
+        }
+        var x = (band.Min + band.Max) / 2f;
+        _trunks[(int)kind] = x;
+        var path = new List<Vector2> { new(x, _trunkTop.Value), new(x, origin.Y - 0.3f) };
+        _strokes.Add(new DugStroke(path, (int)kind));
+        var z = _terrain.Node.Position.Z;
+        return PointerGesture.Stroke(path.Select(p => new Vector3(p, z)).ToList(), DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), "dig the shaft into the " + kind + " pen");
+    }
+
+    private PointerGesture? Poke(Character animal)
+    {
+        var p = Flat(animal.Node.Position);
+        var z = _terrain!.Node.Position.Z;
+        var line = new List<Vector3> { new(p, z), new(p - new Vector2(0f, 2.5f), z) };
+        return PointerGesture.Stroke(line, DigSpeed, q => ScreenTargets.WorldToScreen(_scene, q), "dig under a " + animal.LandingPlatformType + " that has no way home");
+    }
+
+    // A tap on the side of the animal away from its pen pushes it towards the pen.
+    private PointerGesture? Push(Character animal)
+    {
+        var band = Pens.Band(animal.LandingPlatformType, Clearance);
+        var p = animal.Node.Position;
+        var towards = band is { } b ? MathF.Sign((b.Min + b.Max) / 2f - p.X) : 1f;
+        if (towards == 0f) towards = 1f;
+        var radius = 0.1f * MathF.Abs(animal.Node.LossyScale.X);
+        var target = p - new Vector3(towards * radius * 0.6f, 0f, 0f);
+        if (ScreenTargets.WorldToScreen(_scene, target) is not { } screen) return null;
+        return PointerGesture.Tap(screen, TapHold, "push a " + animal.LandingPlatformType + " off a ledge");
+    }
+}

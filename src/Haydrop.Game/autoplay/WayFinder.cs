@@ -1,0 +1,106 @@
+using System.Numerics;
+using Haydrop.Engine;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// Finds the line to dig so that one animal ends in its own pen: a way is planned, then
+/// checked by letting the animal roll through the ground as it would be with the way dug;
+/// where it would stray, the next plan keeps away, and the last may cut through other
+/// channels. One search a frame: a player thinks while the game goes on, and so must this.
+/// </summary>
+internal sealed class WayFinder
+{
+    private static readonly DigPlanner.HazardRule[] Attempts =
+    [
+        DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Anywhere,
+    ];
+
+    private readonly DigPlanner _planner;
+
+    public WayFinder(DigPlanner planner) => _planner = planner;
+
+    /// <summary>The way found by the last search that finished; none when the ground takes the animal home already, or when nothing was found.</summary>
+    public List<Vector2>? Result { get; private set; }
+
+    /// <summary>Animals for which no way home was found at all.</summary>
+    public int Unplanned { get; private set; }
+
+    /// <summary>
+    /// The search for an animal at <paramref name="start"/> rolling sideways by
+    /// <paramref name="heading"/>, of kind <paramref name="kind"/>, towards <paramref name="goal"/>
+    /// (or, failing all, anywhere over <paramref name="pen"/>); each step is one search. One
+    /// that is <paramref name="resting"/> shows the reckoning wrong about where it is, so it is
+    /// dug a way whatever the reckoning says.
+    /// </summary>
+    public IEnumerator<bool> Find(Func<GroundMap> readGround, Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting)
+    {
+        Result = null;
+        // The ground as it is: one movement at a time, so every earlier dig is in it already.
+        var map = readGround();
+        var pens = Pens.Spans();
+        var drainage = new Drainage(map, pens);
+        if (!resting && drainage.From(start, heading) == kind) yield break;
+
+        var avoid = new HashSet<int>();
+        List<Vector2>? fallback = null;
+        for (var attempt = 0; attempt < Attempts.Length; attempt++)
+        {
+            var rule = Attempts[attempt];
+            if (attempt > 0 && rule != Attempts[attempt - 1]) avoid.Clear();
+            var path = _planner.Plan(map, drainage, start, kind, goal, avoid, rule);
+            if (path is not null)
+            {
+                fallback ??= path;
+                var trial = map.Clone();
+                // The cutter's ten-sided disc is a little narrower across its flats than its radius.
+                trial.Carve(path, _planner.CutRadius * 0.95f);
+                var trail = new List<(int X, int Y)>();
+                if (new Drainage(trial, pens).From(start, heading, trail) == kind)
+                {
+                    Result = path;
+                    yield break;
+                }
+                AvoidWhereItStrays(trial, path, trail, avoid);
+            }
+            yield return true;
+        }
+        if (fallback is null)
+        {
+            Unplanned++;
+            LogSystem.Log($"The autoplayer finds no way for a {(LandingPlatform.LandingType)kind} from {start} to its pen.", LogSystem.LogImportance.important, LogSystem.NotificationType.Log);
+            // Any way down keeps the level going: a lost point, not a level that never ends.
+            fallback = _planner.Plan(map, drainage, start, kind, pen, null, DigPlanner.HazardRule.Anywhere);
+            if (fallback is null)
+            {
+                yield return true;
+                fallback = _planner.Plan(map, drainage, start, kind, new DigGoal(float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, map.GroundBottom), null, DigPlanner.HazardRule.Anywhere);
+            }
+        }
+        Result = fallback;
+    }
+
+    // The first place where the animal's roll leaves the planned line, or stops on it: the
+    // next plan stays a few cells away from there.
+    private static void AvoidWhereItStrays(GroundMap map, List<Vector2> path, List<(int X, int Y)> trail, HashSet<int> avoid)
+    {
+        var stray = trail.Count > 0 ? trail[^1] : default;
+        foreach (var cell in trail)
+        {
+            var c = map.Centre(cell.X, cell.Y);
+            if (c.Y > map.GroundTop) continue;
+            var off = float.PositiveInfinity;
+            for (var i = 1; i < path.Count; i++) off = MathF.Min(off, GroundMap.DistanceToSegment(c, path[i - 1], path[i]));
+            if (off <= 0.75f) continue;
+            stray = cell;
+            break;
+        }
+        for (var dy = -2; dy <= 2; dy++)
+        for (var dx = -2; dx <= 2; dx++)
+        {
+            var x = stray.X + dx;
+            var y = stray.Y + dy;
+            if (map.Inside(x, y)) avoid.Add(x + map.Width * y);
+        }
+    }
+}
