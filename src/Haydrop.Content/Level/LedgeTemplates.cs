@@ -34,7 +34,7 @@ internal static class LedgeTemplates
     /// 2.8 and 1.6 wide: columns are 4 apart, so two long ledges side by side still leave a
     /// gap of 1.2, one cut wide, for an animal to be dug through.
     /// </summary>
-    public static float LedgeWidth(bool isLong) => isLong ? 2.8f : 1.6f;
+    public static float LedgeWidth(bool isLong) => isLong ? 2.2f : 1.2f;
 
     public const float Height = 0.5f;
 

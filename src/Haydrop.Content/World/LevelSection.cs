@@ -67,6 +67,7 @@ public static class LevelSection
             EmmitingTime = WaveInterval,
             StartMoveToPosition = drop,
             StartMoveAroundPosiion = centre,
+            DropReach = WorldLayout.LevelDropReach,
             // Past the walls, or below the pens' signs: out of the level.
             LevelBoundsMin = origin + new Vector2(-13f, WorldLayout.LevelPenFloor - 3f),
             LevelBoundsMax = origin + new Vector2(12f, WorldLayout.LevelGroundTop + 10f),

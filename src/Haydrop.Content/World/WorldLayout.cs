@@ -54,6 +54,13 @@ public static class WorldLayout
     /// <summary>Half the width the level can use between its walls on a 9:16 screen.</summary>
     public const float LevelHalfWidth = 9.5f;
 
+    /// <summary>
+    /// How far either side of the middle the animals may come down. The pens stand within it
+    /// too, so every pen can take its animals from either side and the drop points of the
+    /// kinds can be laid out in the same order as their pens.
+    /// </summary>
+    public const float LevelDropReach = 7f;
+
     public static readonly Vector3 EndScreenCameraPosition = EndScreenOrigin + new Vector3(0f, 2.5f, -14f);
     public const float EndScreenCameraPitch = 8f;
 }

@@ -13,6 +13,9 @@ internal sealed class DigPlanner
 {
     public enum HazardRule
     {
+        /// <summary>Never near a channel that leads elsewhere: the ways of the kinds stay apart.</summary>
+        Apart,
+
         /// <summary>Near a channel that leads elsewhere, only across it, never along it.</summary>
         Strict,
 
@@ -63,6 +66,7 @@ internal sealed class DigPlanner
     /// </summary>
     public List<Vector2>? Plan(GroundMap map, Drainage drainage, Vector2 start, int owner, DigGoal goal, ISet<int>? avoid = null, HazardRule rule = HazardRule.Strict)
     {
+        var aim = new Vector2((goal.MinX + goal.MaxX) / 2f, map.GroundBottom);
         var hazard = HazardDistance(map, drainage, owner, out var nearest);
         var flow = new Dictionary<int, Vector2>();
         var (sx, sy) = map.CellOf(start);
@@ -89,7 +93,7 @@ internal sealed class DigPlanner
             // ground (the air, or any channel under it) the way must fall straight too, or the
             // animal drops down that opening instead of following the way sideways.
             var dropping = x == sx && (last == Moves.Length || last == 0);
-            var mustFall = dropping && rule == HazardRule.Strict && map.KindAt(x, y) == GroundMap.Kind.Open;
+            var mustFall = dropping && rule != HazardRule.Anywhere && map.KindAt(x, y) == GroundMap.Kind.Open;
             // Bends are few and gentle: an animal that hits the wall of a sharp bend bounces,
             // and may bounce back the way it came. On straight stretches it rolls through
             // crossings as if they were not there.
@@ -102,7 +106,8 @@ internal sealed class DigPlanner
                 var ny = y + dy;
                 if (!map.Inside(nx, ny) || avoid?.Contains(nx + map.Width * ny) == true) continue;
                 var direction = Vector2.Normalize(new Vector2(dx, dy));
-                if (!TryStep(map, drainage, hazard, nearest, flow, x, y, nx, ny, direction, minHazard, goal, out var stepCost)) continue;
+                if (!TryStep(map, drainage, hazard, nearest, flow, x, y, nx, ny, direction, minHazard, goal, rule, start, out var stepCost)) continue;
+                stepCost += CorridorCost(map.Centre(nx, ny), start, aim);
                 var next = State(map, nx, ny, m);
                 var total = here + stepCost * moveCost + (last != Moves.Length && last != m ? TurnCost : 0f);
                 if (total >= cost[next]) continue;
@@ -117,9 +122,31 @@ internal sealed class DigPlanner
     // The cheapest the rest of the way down could be: all of it along open channels.
     private static float Heuristic(GroundMap map, int y, DigGoal goal) => MathF.Max(0f, map.Centre(0, y).Y - goal.MaxY) / GroundMap.CellSize * FollowCost;
 
+    /// <summary>How far a way may stray sideways from the line between its start and its pen before it costs more, world units.</summary>
+    private const float CorridorSlack = 0.75f;
+
+    /// <summary>What straying further costs, per world unit aside, per cell.</summary>
+    private const float CorridorWeight = 0.4f;
+
+    /// <summary>
+    /// A way that wanders far from the line between its drop and its pen takes the ground the
+    /// kinds beside it need: the drop points keep the pens' order, so ways near those lines
+    /// never meet. Round a ledge the way bends out as far as it must, and pays a little for it.
+    /// </summary>
+    private static float CorridorCost(Vector2 p, Vector2 start, Vector2 aim)
+    {
+        if (p.Y >= start.Y || start.Y - aim.Y < 1e-3f) return 0f;
+        var t = Math.Clamp((start.Y - p.Y) / (start.Y - aim.Y), 0f, 1f);
+        var lineX = start.X + (aim.X - start.X) * t;
+        return MathF.Max(0f, MathF.Abs(p.X - lineX) - CorridorSlack) * CorridorWeight;
+    }
+
+    /// <summary>Around where it starts a way may pass anything: the animal is there already.</summary>
+    private const float StartReach = 1f;
+
     /// <summary>Whether the step from one cell to the next can be dug and what it costs, sampled along the way.</summary>
     private static bool TryStep(GroundMap map, Drainage drainage, float[] hazard, int[] nearest, Dictionary<int, Vector2> flow,
-        int x, int y, int nx, int ny, Vector2 direction, float minHazard, DigGoal goal, out float cost)
+        int x, int y, int nx, int ny, Vector2 direction, float minHazard, DigGoal goal, HazardRule rule, Vector2 start, out float cost)
     {
         cost = 0f;
         var a = map.Centre(x, y);
@@ -136,6 +163,7 @@ internal sealed class DigPlanner
             if (p.Y < map.GroundBottom && (p.X < goal.MinX || p.X > goal.MaxX)) return false;
             var k = cx + map.Width * cy;
             var near = hazard[k] < minHazard;
+            if (near && rule == HazardRule.Apart && Vector2.Distance(p, start) > StartReach) return false;
             // Beside a channel that leads elsewhere, a way may only cross it: alongside, the
             // two would run into one and the animal would follow whichever floor it met. Straight
             // down is the exception: an animal falling has no floor to follow and falls on.

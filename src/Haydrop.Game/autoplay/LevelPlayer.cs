@@ -42,12 +42,6 @@ internal sealed class LevelPlayer
     private CharacterSpawner? _spawner;
     private Matrix4x4 _lastCameraPose;
 
-    // Each pen gets one straight shaft down into it from below the ledges, dug the first time
-    // an animal of its kind comes; above that the ways of the animals lead into the shafts.
-    // The lower ground then holds nothing but those shafts, and every crossing happens above.
-    private readonly Dictionary<int, float> _trunks = new();
-    private float? _trunkTop;
-
     public LevelPlayer(Scene scene)
     {
         _scene = scene;
@@ -73,7 +67,8 @@ internal sealed class LevelPlayer
 
             if (!watch.Planned)
             {
-                if (DigTrunk(animal.LandingPlatformType) is { } trunk) return trunk;
+                // Where it comes down shows once it leaves the circle and runs for its spot.
+                if (animal.GetComponent<CharacterStartMovement>() is { IsDestroyed: false, CircularMotion: true }) continue;
                 watch.Planned = true;
                 _job = StartJob(animal, watch, DropPoint(animal), resting: false, "dig a way for a dropping " + animal.LandingPlatformType);
                 return Think(_job, now);
@@ -126,8 +121,6 @@ internal sealed class LevelPlayer
             _terrain = terrain;
             _strokes.Clear();
             _watches.Clear();
-            _trunks.Clear();
-            _trunkTop = null;
             _job = null;
         }
         return true;
@@ -156,13 +149,19 @@ internal sealed class LevelPlayer
         public required IEnumerator<bool> Steps;
     }
 
+    /// <summary>How far from the middle of its pen a way may come out of the ground.</summary>
+    public const float MiddleReach = 0.45f;
+
     private Job StartJob(Character animal, Watch watch, Vector2 start, bool resting, string what)
     {
         var kind = (int)animal.LandingPlatformType;
         var band = Pens.Band(animal.LandingPlatformType, Clearance)!.Value;
         // Rolling on counts; a crawl does not carry an animal anywhere.
         var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
-        var steps = _finder.Find(() => GroundMap.Read(_terrain!, _scene, Clearance), start, heading, kind, GoalFor(kind, start, band), PenGoal(band), resting);
+        // Into the middle of the pen: a way that ends at its side takes the room the next pen's way needs.
+        var middle = (band.Min + band.Max) / 2f;
+        var aim = (MathF.Max(band.Min, middle - MiddleReach), MathF.Min(band.Max, middle + MiddleReach));
+        var steps = _finder.Find(() => GroundMap.Read(_terrain!, _scene, Clearance), start, heading, kind, PenGoal(aim), PenGoal(band), resting);
         return new Job { Animal = animal, Watch = watch, What = what, Resting = resting, Steps = steps };
     }
 
@@ -198,39 +197,6 @@ internal sealed class LevelPlayer
     /// <summary>Through the ground's bottom over the pen.</summary>
     private DigGoal PenGoal((float Min, float Max) band)
         => new(band.Min, band.Max, float.NegativeInfinity, _terrain!.GetPositionOffset().Y);
-
-    /// <summary>Into the pen's shaft near its top, for an animal above it; straight to the pen for one that is already lower.</summary>
-    private DigGoal GoalFor(int kind, Vector2 start, (float Min, float Max) band)
-    {
-        if (_trunkTop is not float top || !_trunks.TryGetValue(kind, out var x) || start.Y < top + 1f) return PenGoal(band);
-        return new DigGoal(x - TrunkReach, x + TrunkReach, top - 2.5f, top + 0.3f);
-    }
-
-    private const float TrunkReach = 0.3f;
-
-    /// <summary>The shaft into the pen of <paramref name="kind"/>, when it is not dug yet.</summary>
-    private PointerGesture? DigTrunk(LandingPlatform.LandingType kind)
-    {
-        if (_trunks.ContainsKey((int)kind) || Pens.Band(kind, Clearance) is not { } band) return null;
-        var origin = _terrain!.GetPositionOffset();
-        if (_trunkTop is null)
-        {
-            var map = GroundMap.Read(_terrain, _scene, Clearance);
-            var top = origin.Y + _terrain.height;
-            var bottom = origin.Y;
-            var lowest = map.LowestObstacle(origin.X + 0.5f, origin.X + _terrain.width - 0.5f);
-            // Clear of the lowest ledge by the room an animal needs and a cut, and never so
-            // high or so low that the ways above or the shafts below have no room.
-            var wanted = lowest is float l ? l - Clearance - _planner.CutRadius - 0.4f : (top + bottom) / 2f - 2f;
-            _trunkTop = Math.Clamp(wanted, bottom + 3f, top - 4f);
-        }
-        var x = (band.Min + band.Max) / 2f;
-        _trunks[(int)kind] = x;
-        var path = new List<Vector2> { new(x, _trunkTop.Value), new(x, origin.Y - 0.3f) };
-        _strokes.Add(new DugStroke(path, (int)kind));
-        var z = _terrain.Node.Position.Z;
-        return PointerGesture.Stroke(path.Select(p => new Vector3(p, z)).ToList(), DigSpeed, p => ScreenTargets.WorldToScreen(_scene, p), "dig the shaft into the " + kind + " pen");
-    }
 
     private PointerGesture? Poke(Character animal)
     {

@@ -11,9 +11,10 @@ namespace Haydrop.Game;
 /// </summary>
 internal sealed class WayFinder
 {
+    // Apart from every other kind's channel first; across them only when that finds nothing.
     private static readonly DigPlanner.HazardRule[] Attempts =
     [
-        DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Anywhere,
+        DigPlanner.HazardRule.Apart, DigPlanner.HazardRule.Apart, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Anywhere,
     ];
 
     private readonly DigPlanner _planner;
@@ -40,7 +41,10 @@ internal sealed class WayFinder
         var map = readGround();
         var pens = Pens.Spans();
         var drainage = new Drainage(map, pens);
-        if (!resting && drainage.From(start, heading) == kind) yield break;
+        if (!resting && drainage.From(start, heading) == kind)
+        {
+            yield break;
+        }
 
         var avoid = new HashSet<int>();
         List<Vector2>? fallback = null;
@@ -79,6 +83,7 @@ internal sealed class WayFinder
         }
         Result = fallback;
     }
+
 
     // The first place where the animal's roll leaves the planned line, or stops on it: the
     // next plan stays a few cells away from there.

@@ -28,12 +28,14 @@ public static class ChannelPlanner
 
     /// <summary>
     /// The same with any rule for where a ball cannot go: <paramref name="blocked"/> says it of
-    /// a point the ball's centre would pass.
+    /// a point the ball's centre would pass. A <paramref name="lean"/> above 0 keeps the way as
+    /// far left as it can go, each row costing that much more per unit it lies to the right:
+    /// a way planned with it leaves the most room on its right for the ways still to come.
     /// </summary>
-    public static List<Vector2> Plan(Vector2 from, Vector2 to, Func<Vector2, bool> blocked, float minX, float maxX)
+    public static List<Vector2> Plan(Vector2 from, Vector2 to, Func<Vector2, bool> blocked, float minX, float maxX, float lean = 0f)
     {
-        if (StraightClear(from, to, blocked)) return [from, to];
-        return Search(from, to, blocked, minX, maxX);
+        if (lean <= 0f && StraightClear(from, to, blocked)) return [from, to];
+        return Search(from, to, blocked, minX, maxX, lean);
     }
 
     /// <summary>True when a ball moving along the segment keeps <paramref name="clearance"/> from every box.</summary>
@@ -62,7 +64,7 @@ public static class ChannelPlanner
         return true;
     }
 
-    private static List<Vector2> Search(Vector2 from, Vector2 to, Func<Vector2, bool> blocked, float minX, float maxX)
+    private static List<Vector2> Search(Vector2 from, Vector2 to, Func<Vector2, bool> blocked, float minX, float maxX, float lean)
     {
         var columns = (int)MathF.Floor((maxX - minX) / Step) + 1;
         var rows = (int)MathF.Ceiling((from.Y - to.Y) / Step) + 1;
@@ -109,6 +111,7 @@ public static class ChannelPlanner
                 // Travel across early and come down over the pen: the lower ground stays in
                 // columns, one for each pen, where the channels of different kinds keep apart.
                 step += 0.12f * depth * Math.Abs(n - end);
+                step += lean * n * Step;
                 var ns = n * Directions + nd;
                 var total = here + step;
                 if (total >= cost[r + 1, ns]) continue;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Game;
 
@@ -105,6 +104,7 @@ public sealed partial class CharacterSpawner : Component,
 
     public void I_LevelGenerated(object? data)
     {
+        ForgetLanes();
         _animalsCountToSpawn = EnviromentManager.AvailablePlaces;
         StartAnimalsCount = _animalsCountToSpawn.Values.Sum();
         SetAnimalText(StartAnimalsCount);
@@ -123,6 +123,7 @@ public sealed partial class CharacterSpawner : Component,
         if (GameManager.GamePause) return;
         _currentTime += dt;
         SendOffLeavers();
+        StepLanes();
         if (_currentTime - _lastEmmitingTime > EmmitingTime && LeftToSpawn > 0 && _characterInstantiated.Count == 0)
         {
             _lastEmmitingTime = _currentTime;
@@ -153,9 +154,6 @@ public sealed partial class CharacterSpawner : Component,
 
         var platform = EnviromentManager.CurrentPlatofrms.FirstOrDefault(p => !p.IsDestroyed && p.PlatformType == kind);
         var wave = new List<CharacterStartMovement>();
-        // A wave comes down at one place: one channel takes all of it, so the ground keeps
-        // room for the channels of the other kinds.
-        Vector3? waveDrop = null;
         for (var i = 0; i < MaxEmmitingSize && _animalsCountToSpawn[kind] > 0; i++)
         {
             _animalsCountToSpawn[kind]--;
@@ -169,8 +167,8 @@ public sealed partial class CharacterSpawner : Component,
                 StartAnimalsCount--;
                 continue;
             }
-            waveDrop ??= platform?.Collider is not null ? ChooseDropPoint(platform) : DropPoint(Node.Position.X);
-            movement._movePosition = WaveMatePoint(waveDrop.Value, wave.Count, platform);
+            // Where the wave comes down is settled while it circles (see ReleaseWave).
+            movement._movePosition = DropPoint(Node.Position.X);
             movement.SetStartPositionCenter(StartMoveAroundPosiion?.Position ?? Node.Position);
             _instancedCharacters.Add(character);
             character.SetId(_animalId);
@@ -179,141 +177,8 @@ public sealed partial class CharacterSpawner : Component,
             wave.Add(movement);
         }
         SetAnimalText(StartAnimalsCount - _landedAnimalsCount);
-        _release = StartRoutine(ReleaseWave(wave, GameRandom.Range(2f, 3f)));
+        _release = StartRoutine(ReleaseWave(wave, GameRandom.Range(2f, 3f), platform));
         if (wave.Count == 0) CompleteIfDone();
-    }
-
-    private static IEnumerator<object?> ReleaseWave(List<CharacterStartMovement> wave, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        // A teardown may have come first: only animals that still exist run in.
-        foreach (var movement in wave)
-            if (!movement.IsDestroyed && movement.HasScene) movement.GoToPlay();
-    }
-
-    /// <summary>A drop point beside the pen whose collider has <paramref name="bounds"/>, never above it.</summary>
-    public Vector3 CalculateStartPosition(Bounds bounds)
-    {
-        var left = bounds.Center.X - bounds.Size.X / 2f;
-        var right = bounds.Center.X + bounds.Size.X / 2f;
-        var a = GameRandom.Range(MathF.Min(-DropReach, left), left);
-        var b = GameRandom.Range(right, MathF.Max(DropReach, right));
-        float x;
-        if (a < -DropReach) x = b;
-        else if (b > DropReach) x = a;
-        else x = GameRandom.Range(0, 2) == 0 ? a : b;
-        return DropPoint(x);
-    }
-
-    /// <summary>The ways down of the animals of <paramref name="kind"/> that reached their own pen in this level.</summary>
-    public IReadOnlyList<IReadOnlyList<Vector2>> TrailsOf(LandingPlatform.LandingType kind)
-        => _trails.TryGetValue(kind, out var trails) ? trails : [];
-
-    /// <summary>How far apart the animals of a wave stand where they come down: side by side, not on each other's backs.</summary>
-    public const float WaveMateSpacing = 0.8f;
-
-    // The first of a wave stands on the drop point, the others a step further towards their pen
-    // each, so the channel dug for the first takes them too.
-    private Vector3 WaveMatePoint(Vector3 drop, int index, LandingPlatform? pen)
-    {
-        if (index == 0 || pen is null) return drop;
-        var towards = pen.Node.Position.X >= drop.X ? 1f : -1f;
-        var x = drop.X + towards * WaveMateSpacing * index;
-        // Never out past the drop rule's reach, where the walls and the corner ledges are.
-        if (MathF.Abs(x) > DropReach) x = drop.X - towards * WaveMateSpacing * index;
-        return drop with { X = x };
-    }
-
-    /// <summary>Spacing of the drop points looked at beside a pen, world units.</summary>
-    public const float DropPointSpacing = 0.5f;
-
-    /// <summary>
-    /// A drop point beside the pen from which the animal can still be dug home. Of the points
-    /// the rule above allows, taken every half unit, those over ground that is still there
-    /// (an animal dropped over a channel would fall down it, maybe into another kind's pen,
-    /// before the player could do a thing) and with a way down to the pen that crosses no
-    /// channel already dug are the fair ones; one of them is drawn. Without fair points one
-    /// over ground is drawn, and without a ground (no level running) the rule's own draw stands.
-    /// </summary>
-    public Vector3 ChooseDropPoint(LandingPlatform pen)
-    {
-        var bounds = pen.Collider!.Bounds;
-        var drawn = CalculateStartPosition(bounds);
-        var ground = HasScene ? LevelGround.Of(Scene) : null;
-        if (ground is null) return drawn;
-        var fair = new List<float>();
-        var overGround = new List<float>();
-        var trails = _trails.GetValueOrDefault(pen.PlatformType);
-        // First the mouths of channels this kind already went home by: the animal drops in and
-        // follows them, and the ground keeps room for the other kinds' channels.
-        void Mouths(IEnumerable<float> xs)
-        {
-            if (trails is null) return;
-            foreach (var x in xs)
-                if (OverTrailMouth(ground, trails, x)) fair.Add(x);
-        }
-        // Then, in a random order and stopping at the first, points over ground with a way home.
-        void Fresh(IEnumerable<float> xs)
-        {
-            foreach (var x in xs.OrderBy(_ => GameRandom.Range(0, Utills.RandomKeyRange)))
-            {
-                if (!OverGround(ground, x)) continue;
-                overGround.Add(x);
-                if (ground.PlanChannel(new Vector2(x, drawn.Y), pen, trails).Count == 0) continue;
-                fair.Add(x);
-                return;
-            }
-        }
-        Mouths(DropCandidates(bounds));
-        if (fair.Count == 0) Fresh(DropCandidates(bounds));
-        // Once the ground is full of channels, every point beside the pen may be cut off from
-        // it; then the animal drops anywhere across the level from where it can still be dug
-        // home, over its own pen if need be, rather than where it can only be lost.
-        if (fair.Count == 0) Mouths(AcrossTheLevel());
-        if (fair.Count == 0) Fresh(AcrossTheLevel());
-        var pick = fair.Count > 0 ? fair : overGround;
-        return pick.Count > 0 ? DropPoint(pick[GameRandom.Range(0, pick.Count)]) : drawn;
-    }
-
-    private IEnumerable<float> AcrossTheLevel()
-    {
-        for (var x = -DropReach; x <= DropReach; x += DropPointSpacing) yield return x;
-    }
-
-    /// <summary>The x the drop rule can give for a pen with these bounds, every <see cref="DropPointSpacing"/>.</summary>
-    public IEnumerable<float> DropCandidates(Bounds bounds)
-    {
-        var left = bounds.Center.X - bounds.Size.X / 2f;
-        var right = bounds.Center.X + bounds.Size.X / 2f;
-        // The same sides the rule uses: a pen reaching past an edge gets its animals from the other side.
-        var useLeft = left >= -DropReach;
-        var useRight = !useLeft || right <= DropReach;
-        if (useLeft)
-            for (var x = left; x >= -DropReach; x -= DropPointSpacing) yield return x;
-        if (useRight)
-            for (var x = right; x <= MathF.Max(DropReach, right); x += DropPointSpacing) yield return x;
-    }
-
-    private static bool OverTrailMouth(LevelGround ground, IReadOnlyList<IReadOnlyList<Vector2>> trails, float x)
-    {
-        if (ground.IsSolid(new Vector2(x, ground.Top - 0.3f))) return false;
-        foreach (var trail in trails)
-            foreach (var p in trail)
-                if (p.Y > ground.Top - 1.5f && MathF.Abs(p.X - x) < 0.35f) return true;
-        return false;
-    }
-
-    private static bool OverGround(LevelGround ground, float x)
-    {
-        var y = ground.Top - 0.3f;
-        return ground.IsSolid(new Vector2(x, y)) && ground.IsSolid(new Vector2(x - 0.8f, y)) && ground.IsSolid(new Vector2(x + 0.8f, y));
-    }
-
-    private Vector3 DropPoint(float x)
-    {
-        var y = StartMoveToPosition?.Position.Y ?? Node.Position.Y;
-        var z = StartMoveToPosition?.Position.Z ?? Node.Position.Z;
-        return new Vector3(x, y, z);
     }
 
     public void I_AnimalsLeft(object? data)
@@ -352,6 +217,7 @@ public sealed partial class CharacterSpawner : Component,
         _instancedCharacters.Clear();
         _characterInstantiated.Clear();
         _trails.Clear();
+        ForgetLanes();
         _currentTime = (float)Scene.Time.Time + EmmitingTime;
         CorrectLandedAnimal = _correctLandedAnimal;
         MoneyCollected = _moneyFromLootBox;

@@ -38,7 +38,7 @@ public sealed class LevelGround
     // What Blocked said, for the pen and the friendly channels last asked about: the planner
     // asks about the same grid points for every candidate drop point of a wave.
     private readonly Dictionary<(int X, int Y), bool> _memo = new();
-    private (float PenX, object? Friendly) _memoFor;
+    private (float PenX, object? Friendly, object? Reserved) _memoFor;
 
     private LevelGround(DestructibleTerrain terrain, PhysicsWorld2D world)
     {
@@ -67,27 +67,37 @@ public sealed class LevelGround
     /// pen at <paramref name="penX"/> would meet something: a ledge or wall, or a hole already
     /// dug nearby (another kind's channel would swallow it). Above the ground and in the last
     /// stretch over its own pen, where its own kind's channels end, nothing counts as a hole.
+    /// <paramref name="reserved"/> are ways kept for other kinds that are not dug yet: they
+    /// count as holes already there.
     /// </summary>
-    public bool Blocked(Vector2 p, float penX, float penHalfWidth, IReadOnlyList<IReadOnlyList<Vector2>>? friendly = null)
+    public bool Blocked(Vector2 p, float penX, float penHalfWidth, IReadOnlyList<IReadOnlyList<Vector2>>? friendly = null,
+        IReadOnlyList<IReadOnlyList<Vector2>>? reserved = null)
     {
-        if (_memoFor != (penX, friendly))
+        if (_memoFor != (penX, friendly, reserved))
         {
             _memo.Clear();
-            _memoFor = (penX, friendly);
+            _memoFor = (penX, friendly, reserved);
         }
         var key = ((int)MathF.Round(p.X * 100f), (int)MathF.Round(p.Y * 100f));
         if (_memo.TryGetValue(key, out var known)) return known;
-        var blocked = Look(p, penX, penHalfWidth, friendly);
+        var blocked = Look(p, penX, penHalfWidth, friendly, reserved);
         _memo[key] = blocked;
         return blocked;
     }
 
-    private bool Look(Vector2 p, float penX, float penHalfWidth, IReadOnlyList<IReadOnlyList<Vector2>>? friendly)
+    /// <summary>True when a ball at <paramref name="p"/> would touch something that cannot be dug: a ledge or a wall.</summary>
+    public bool HitsFixed(Vector2 p)
     {
         _found.Clear();
         _world.OverlapCircle(p, BallRadius + 0.15f, _found);
         foreach (var c in _found)
             if (!c.IsTrigger && c.AttachedRigidbody is null && c.Node.Name != Character.DiggableGroundName) return true;
+        return false;
+    }
+
+    private bool Look(Vector2 p, float penX, float penHalfWidth, IReadOnlyList<IReadOnlyList<Vector2>>? friendly, IReadOnlyList<IReadOnlyList<Vector2>>? reserved)
+    {
+        if (HitsFixed(p)) return true;
         if (p.Y > Top - 0.2f) return false;
         if (p.Y < Bottom + 1.6f && MathF.Abs(p.X - penX) < penHalfWidth) return false;
         // The ground just over the other pens stays whole: a channel passing there would seal
@@ -97,6 +107,9 @@ public sealed class LevelGround
                 if (!other.IsDestroyed && MathF.Abs(other.Node.Position.X - penX) > 0.01f && MathF.Abs(p.X - other.Node.Position.X) < penHalfWidth + 0.4f)
                     return true;
         var k = KeepFromHoles;
+        // A way kept for another kind is as good as dug, and a little more: both channels' half
+        // widths and a wall between them that an animal cannot break through.
+        if (reserved is not null && Near(p, reserved, ReservedReach)) return true;
         var hole = !IsSolid(p);
         for (var i = 0; i < Around.Length && !hole; i++) hole = !Wall(p + Around[i] * k);
         // A hole the animal's own kind rolled through leads where it is going: running into it is fine.
@@ -111,14 +124,21 @@ public sealed class LevelGround
     /// <see cref="Blocked"/> names; empty when there is none. <paramref name="friendly"/> are
     /// channels dug for the same kind, which the new one may run into.
     /// </summary>
-    public List<Vector2> PlanChannel(Vector2 from, LandingPlatform pen, IReadOnlyList<IReadOnlyList<Vector2>>? friendly = null)
+    public List<Vector2> PlanChannel(Vector2 from, LandingPlatform pen, IReadOnlyList<IReadOnlyList<Vector2>>? friendly = null,
+        IReadOnlyList<IReadOnlyList<Vector2>>? reserved = null, float lean = 0f)
     {
         var bounds = pen.Collider?.Bounds;
         var half = bounds is { IsEmpty: false } b ? b.Extents.X : 1.5f;
         var penX = pen.Node.Position.X;
         var to = new Vector2(penX, Bottom - 0.45f);
-        return ChannelPlanner.Plan(from, to, p => Blocked(p, penX, half, friendly), Left + 0.6f, Right - 0.6f);
+        return ChannelPlanner.Plan(from, to, p => Blocked(p, penX, half, friendly, reserved), Left + 0.6f, Right - 0.6f, lean);
     }
+
+    /// <summary>Half the width of the cutter's disc, world units.</summary>
+    public const float CutRadius = 0.6f;
+
+    /// <summary>How far a new way keeps from a way kept for another kind: two half widths of a cut and a wall between.</summary>
+    public const float ReservedReach = 2f * CutRadius + 0.4f;
 
     private static bool Near(Vector2 p, IReadOnlyList<IReadOnlyList<Vector2>> channels, float reach)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Tests.flow;
 using static Haydrop.Game.DataManager;
@@ -135,26 +136,91 @@ public sealed class CharacterSpawnerTests : LevelTestBase
 
 public sealed class DropPointTests : LevelTestBase
 {
+    // Ground from x = −10 to 10 between y = −9 and 3, under the drop height of 5 and over the pens at −10.
+    private DestructibleTerrain Ground() => TerrainKit.Ground(Host.Scene, blockSize: 1f, columns: 20, rows: 12, position: new Vector3(-10f, -9f, 0f));
+
+    private List<Vector3> DropsOfTheFirstWave()
+    {
+        Assert.True(Host.RunUntil(() => Spawner.LiveAnimals.Count > 0, 60));
+        var entrances = Host.Scene.Root.GetComponentsInChildren<CharacterStartMovement>();
+        // Where the wave comes down is settled while it circles, and shows once it runs in.
+        Assert.True(Host.RunUntil(() => entrances.All(m => !m.CircularMotion), 200));
+        return entrances.Select(m => m._movePosition).ToList();
+    }
+
     [Fact]
     public void A_wave_comes_down_together_over_ground_that_is_still_there_and_with_a_way_home()
     {
         StartLevelScene(level: 0);
-        // Ground from x = −10 to 10 between y = −9 and 3 under the drop height of 5, with a
-        // shaft dug down its left half so only the right side is left whole.
-        var ground = TerrainKit.Ground(Host.Scene, blockSize: 1f, columns: 20, rows: 12, position: new Vector3(-10f, -9f, 0f));
+        // A shaft dug down the ground's left half, so only the right side is left whole.
+        var ground = Ground();
         for (var y = -8.5f; y < 3f; y += 0.5f)
             for (var x = -9.5f; x < -0.5f; x += 0.8f)
                 ground.ExecuteClip(PolygonCut.Disc(x + 10f, y + 9f, 0.6f));
         Spawner.Node.Position = new Vector3(0f, 0f, 0f);
         Environment.GenerateLevel();
 
-        Assert.True(Host.RunUntil(() => Spawner.LiveAnimals.Count > 0, 60));
+        var drops = DropsOfTheFirstWave();
 
-        var drops = Host.Scene.Root.GetComponentsInChildren<CharacterStartMovement>().Select(m => m._movePosition).ToList();
         Assert.Equal(2, drops.Count);
         Assert.Equal(CharacterSpawner.WaveMateSpacing, MathF.Abs(drops[1].X - drops[0].X), 3);
         Assert.All(drops, d => Assert.True(d.X > 0f, $"dropped at {d.X}, over the dug half"));
         var level = LevelGround.Of(Host.Scene)!;
         Assert.NotEmpty(level.PlanChannel(new Vector2(drops[0].X, drops[0].Y), Pen(LandingPlatform.LandingType.Cow)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_kinds_come_down_beside_their_pens_in_the_pens_order_with_ways_home_that_keep_apart(int seed)
+    {
+        StartLevelScene(level: 4, seed: seed);
+        Ground();
+        // A ledge under the middle of the ground: some ways must go round it.
+        var ledge = Host.Scene.CreateNode("Ledge", Host.Scene.Root);
+        ledge.Position = new Vector3(1f, -2f, 0f);
+        ledge.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 0.5f) });
+        Spawner.Node.Position = Vector3.Zero;
+        Environment.GenerateLevel();
+
+        var first = DropsOfTheFirstWave();
+
+        var lanes = Spawner.Lanes.OrderBy(l => Pen(l.Kind).Node.Position.X).ToList();
+        Assert.Equal(3, lanes.Count);
+        for (var i = 0; i < lanes.Count; i++)
+        {
+            var bounds = Pen(lanes[i].Kind).Collider!.Bounds;
+            Assert.False(lanes[i].X > bounds.Min.X && lanes[i].X < bounds.Max.X, $"{lanes[i].Kind} comes down at {lanes[i].X}, over its own pen");
+            Assert.InRange(lanes[i].X, -Spawner.DropReach, Spawner.DropReach);
+            if (i > 0) Assert.True(lanes[i].X - lanes[i - 1].X >= DropLanes.MinSpacing, $"{lanes[i - 1].X} and {lanes[i].X} are too close");
+            // A way home for each, ending under its own pen and far from every other kind's.
+            var way = lanes[i].Way;
+            Assert.NotEmpty(way);
+            Assert.InRange(way[^1].X, bounds.Min.X, bounds.Max.X);
+            for (var j = 0; j < i; j++)
+                Assert.True(Distance(way, lanes[j].Way) >= 2f * LevelGround.CutRadius, $"the ways of {lanes[i].Kind} and {lanes[j].Kind} meet");
+        }
+        var kind = Spawner.InstancedCharacters[0].LandingPlatformType;
+        Assert.Equal(lanes.Single(l => l.Kind == kind).X, first[0].X);
+    }
+
+    private static float Distance(IReadOnlyList<Vector2> a, IReadOnlyList<Vector2> b)
+    {
+        var least = float.PositiveInfinity;
+        for (var i = 1; i < a.Count; i++)
+            for (var t = 0f; t <= 1f; t += 0.05f)
+            {
+                var p = Vector2.Lerp(a[i - 1], a[i], t);
+                for (var j = 1; j < b.Count; j++) least = MathF.Min(least, SegmentDistance(p, b[j - 1], b[j]));
+            }
+        return least;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() < 1e-9f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 }
