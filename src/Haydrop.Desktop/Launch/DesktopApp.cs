@@ -115,12 +115,12 @@ public static class DesktopApp
 
         // The figures are read while the scene still stands; the errors are counted after it
         // has been torn down, so a failure on the way out is reported too.
-        var finished = Play(options, seed, stop, stderr);
+        var finished = Play(options, seed, stop.Token, stderr);
         return finished is null ? FailureExitCode : finished.Report(options, stdout);
     }
 
     /// <summary>Opens the host, builds the start scene and runs it; null when it could not start.</summary>
-    private static FinishedRun? Play(LaunchOptions options, int seed, CancellationTokenSource stop, TextWriter stderr)
+    private static FinishedRun? Play(LaunchOptions options, int seed, CancellationToken stop, TextWriter stderr)
     {
         using var host = OpenHost(options, seed);
         if (host is null) return null;
@@ -137,7 +137,7 @@ public static class DesktopApp
         Func<double> now = () => clock.Elapsed.TotalSeconds;
         var limits = new RunLimits(options.Frames, options.Levels, static () => RunFigures.Read().LevelsCompleted);
         var loop = new RunLoop(host, PaceOf(options, now), limits, now) { CaptureLastFrame = options.ScreenshotPath is not null };
-        var picture = loop.Run(stop.Token);
+        var picture = loop.Run(stop);
 
         var finished = new FinishedRun(host.Game.FramesRun, RunFigures.Read(), host.Game.FrameCosts, picture);
         if (stop.IsCancellationRequested || host.CloseRequested) QuitSave.Save(options.RemembersWindow ? host.Placement : null);
