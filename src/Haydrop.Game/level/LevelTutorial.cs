@@ -67,6 +67,9 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     {
         if (!_active || GameManager.GamePause || data is not PlayerInput_Message { InputType: PlayerInputType.DOWN }) return;
         _handRest = HandRestAfterDig;
+        // The banner lies over the top of the ground, where the animals wait and the first dig
+        // starts: once the player does what it says, it goes, and the hand alone goes on showing the way.
+        if (_bannerTime > 0f || Banner is { ActiveSelf: true }) HideBanner();
         GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.WalkCellCount, 1));
     }
 
@@ -159,6 +162,11 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     private void HideAll()
     {
         Hand?.SetActive(false);
+        HideBanner();
+    }
+
+    private void HideBanner()
+    {
         Banner?.SetActive(false);
         _bannerTime = 0f;
     }

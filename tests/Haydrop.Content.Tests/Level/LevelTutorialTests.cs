@@ -22,11 +22,14 @@ public sealed class LevelTutorialTests
         {
             run.Host.Pointer.MoveTo(540f, 900f).Press();
             run.Host.RunFrames(2);
+            // The words lie over the top of the ground: once the player digs, they stand aside.
+            if (i == 0) Assert.False(banner.ActiveSelf, "the banner still hides the ground while the player digs");
             run.Host.Pointer.Release();
             run.Host.RunFrames(2);
         }
 
         Assert.Equal(1, DataManager.PlayerData.TutorialStage);
+        Assert.True(banner.ActiveSelf);
         Assert.Equal("Home to the pen", run.Find("Title").GetComponent<UIText>()!.Text);
         Assert.False(tutorial.Hand!.ActiveSelf);
     }
