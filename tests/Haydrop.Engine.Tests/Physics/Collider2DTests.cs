@@ -43,6 +43,38 @@ public class Collider2DTests
         Assert.Equal(new Vector3(4f, 4f, 0f), Round(box.Bounds.Size));
     }
 
+    [Fact]
+    public void Sizes_and_triggers_set_before_a_tree_is_in_a_scene_take_effect_when_it_arrives()
+    {
+        using var host = new HeadlessHost();
+        // Built detached, as a template is: a static shelf with a trigger above it, and a ball.
+        var level = new Node("Level");
+        var shelf = new Node("Shelf") { Position = new Vector3(0f, -0.5f, 0f) };
+        shelf.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
+        shelf.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 1f), Friction = 0.9f });
+        shelf.SetParent(level);
+        var gate = new Node("Gate") { Position = new Vector3(0f, 2f, 0f) };
+        var trigger = gate.AddComponent(new BoxCollider2D());
+        trigger.Size = new Vector2(3f, 0.5f);
+        trigger.IsTrigger = true;
+        gate.SetParent(level);
+        var ball = new Node("Ball") { Position = new Vector3(0f, 4f, 0f) };
+        ball.AddComponent(new Rigidbody2D { Mass = 2f, GravityScale = 2f });
+        var circle = ball.AddComponent(new CircleCollider2D());
+        circle.Radius = 0.25f;
+        var probe = ball.AddComponent<ContactProbe>();
+        ball.SetParent(level);
+
+        host.Scene.Root.AddChild(level);
+        host.RunSeconds(2f);
+
+        Assert.Equal(1, probe.Count("trigger+"));
+        Assert.Equal(1, probe.Count("trigger-"));
+        Assert.Equal(1, probe.Count("collision+"));
+        Assert.InRange(ball.Position.Y, 0.24f, 0.27f);
+        Assert.Equal(-0.5f, shelf.Position.Y);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     [Fact]
