@@ -123,6 +123,25 @@ public class Collider2DTests
         Assert.Equal(parked, partNode.Position);
     }
 
+    /// <summary>Ground and moving bodies are searched apart: the nearest hit must win whichever kind it is.</summary>
+    [Theory]
+    [InlineData(1f, "Ball")]   // the ball floats above the ledge: met first from above
+    [InlineData(-1f, "Ledge")] // the ball hangs below it
+    public void A_ray_stops_at_the_nearest_of_ground_and_bodies(float ballY, string expected)
+    {
+        using var host = new HeadlessHost();
+        var world = PhysicsWorld2D.Of(host.Scene);
+        PhysicsScene.Ground(host, new Vector2(-2, 0), new Vector2(2, 0)).Node.Name = "Ledge";
+        var (_, body, _) = PhysicsScene.Ball(host, new Vector2(0, ballY), 0.25f);
+        body.GravityScale = 0f;
+        host.RunFrames(1);
+
+        Assert.True(world.Raycast(new Vector2(0, 5), new Vector2(0, -1), 10f, out var hit));
+        Assert.Equal(expected, hit.Node!.Name);
+        Assert.Single(world.OverlapCircle(new Vector2(0, ballY), 0.3f), c => c.Node.Name == "Ball");
+        Assert.Equal(2, world.OverlapCircle(Vector2.Zero, 1.2f).Length);
+    }
+
     [Fact]
     public void Queries_find_triggers_and_solid_shapes_and_see_changes_made_since_the_last_step()
     {

@@ -227,4 +227,27 @@ public class Rigidbody2DTests
         if (setting == "frozen") Assert.Equal(0f, body.Rotation, 3);
         Assert.Equal(setting == "not simulated" ? 0 : 1, world.BodyCount);
     }
+    [Fact]
+    public void A_body_that_changes_kind_collides_as_its_new_kind()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host, new Vector2(-5, 0), new Vector2(5, 0));
+        var shelfNode = host.Scene.CreateNode("Shelf");
+        shelfNode.Position = new Vector3(0f, 3f, 0f);
+        var shelf = shelfNode.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
+        shelfNode.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 0.2f) });
+        var (ball, _, _) = PhysicsScene.Ball(host, new Vector2(0f, 5f), 0.25f);
+        host.RunSeconds(1.5f);
+        Assert.InRange(ball.Position.Y, 3.34f, 3.37f); // held by the static shelf
+
+        shelf.BodyType = RigidbodyType2D.Dynamic; // shelf and ball fall to the ground together
+        host.RunSeconds(2f);
+        Assert.InRange(shelfNode.Position.Y, 0.09f, 0.12f);
+        Assert.InRange(ball.Position.Y, 0.44f, 0.48f);
+
+        shelf.BodyType = RigidbodyType2D.Static;
+        var (second, _, _) = PhysicsScene.Ball(host, new Vector2(0.5f, 3f), 0.25f);
+        host.RunSeconds(1.5f);
+        Assert.InRange(second.Position.Y, 0.44f, 0.48f); // landed on the shelf again, not through it
+    }
 }

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
 {
     private readonly Scene _scene;
     private readonly World _world;
+    private readonly BroadPhase2D _broadPhase = new();
     private readonly ContactLedger2D _ledger = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
@@ -29,7 +30,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
     private PhysicsWorld2D(Scene scene)
     {
         _scene = scene;
-        _world = new World(_gravity.ToAether());
+        _world = new World(_broadPhase) { Gravity = _gravity.ToAether() };
         _world.ContactManager.BeginContact = _ledger.BeginContact;
         _world.ContactManager.EndContact = _ledger.EndContact;
         _world.ContactManager.PreSolve = _ledger.PreSolve;
