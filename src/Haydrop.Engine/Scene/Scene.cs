@@ -52,6 +52,11 @@ public sealed class Scene
 
     internal void NotifyHierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>Heard when the world matrix of a node with <see cref="Node.WorldWatchers"/> goes stale.</summary>
+    internal event Action<Node>? WatchedNodeMoved;
+
+    internal void NotifyWatchedNodeMoved(Node node) => WatchedNodeMoved?.Invoke(node);
+
     // ---- building the tree ----
 
     public Node CreateNode(string name, Node? parent = null)

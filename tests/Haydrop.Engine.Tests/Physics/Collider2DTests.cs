@@ -75,6 +75,30 @@ public class Collider2DTests
         Assert.Equal(-0.5f, shelf.Position.Y);
     }
 
+    /// <summary>Ground is kept still in shared bodies; ground that keeps moving must still be where its node is at every step.</summary>
+    [Fact]
+    public void Ground_moved_again_and_again_stays_under_its_node_and_carries_what_rests_on_it()
+    {
+        using var host = new HeadlessHost();
+        var lift = host.Scene.CreateNode("Lift");
+        var floor = lift.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 1f) });
+        var (ball, _, _) = PhysicsScene.Ball(host, new Vector2(0f, 1f), 0.5f);
+        host.RunSeconds(1f);
+        Assert.InRange(ball.Position.Y, 0.99f, 1.02f);
+
+        for (var i = 1; i <= 30; i++)
+        {
+            lift.Position = new Vector3(0.01f * i, 0.05f * i, 0f);
+            host.RunFrames(1);
+            Assert.InRange(floor.Bounds.Center.Y, 0.05f * i - 1e-4f, 0.05f * i + 1e-4f);
+        }
+        host.RunSeconds(1f);
+        Assert.InRange(ball.Position.Y, 2.49f, 2.52f); // lifted with it, resting on top
+
+        lift.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); // now 1 wide, 4 tall
+        Assert.InRange(floor.Bounds.Size.Y, 3.99f, 4.01f);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     [Fact]

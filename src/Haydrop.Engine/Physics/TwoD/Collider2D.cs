@@ -32,8 +32,13 @@ public abstract class Collider2D : Component
     // Whether the shape the library has now was built as a trigger (the setting may have moved on since).
     internal bool BuiltTrigger;
     internal Rigidbody2D? Attached;
-    // Static ground holds its shape on a body of its own, placed where the node is.
+    // Ground shares static bodies with other ground; once its node keeps moving it holds its
+    // shape on a body of its own, placed where the node is.
     internal Body? Ground;
+    internal bool Mover;
+    internal int Placements;
+    // The node whose moves the world listens for while the collider is in it.
+    internal Node? WatchedNode;
     // What the shape was built from, to notice when the node is moved or scaled.
     internal Matrix4x4 BuiltWorld;
     internal int BuiltWorldVersion = -1;

@@ -23,6 +23,9 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Rigidbody2D> _massDirty = new();
+    // Nodes of colliders the scene reported moved since the last look, and the ones being looked at.
+    private List<Node> _movedNodes = new();
+    private List<Node> _movingNodes = new();
     private bool _attachDirty = true;
     private int _seenHierarchy = -1;
     private Vector2 _gravity = new(0f, -9.81f);
@@ -34,6 +37,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         _world.ContactManager.BeginContact = _ledger.BeginContact;
         _world.ContactManager.EndContact = _ledger.EndContact;
         _world.ContactManager.PreSolve = _ledger.PreSolve;
+        scene.WatchedNodeMoved += OnWatchedNodeMoved;
         InitQueries();
     }
 
@@ -164,6 +168,11 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         c.World = this;
         c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
+        if (c.WatchedNode is null)
+        {
+            c.WatchedNode = c.Node;
+            c.WatchedNode.WorldWatchers++;
+        }
         QueueShape(c);
     }
 
@@ -172,6 +181,11 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         if (c.WorldIndex < 0) return;
         SwapRemove(_colliders, c.WorldIndex);
         c.WorldIndex = -1;
+        if (c.WatchedNode is { } node)
+        {
+            node.WorldWatchers--;
+            c.WatchedNode = null;
+        }
         Queue(c);
     }
 
