@@ -11,11 +11,16 @@ namespace Haydrop.Engine.Physics;
 /// neighbours it can never collide with (two static shapes never touch). Here static boxes
 /// live in a tree of their own, apart from the boxes of moving bodies: a new or moved static
 /// box is looked up against the moving ones only, a moving box against both, so a cut costs
-/// what it adds and the ground's size stops mattering.
+/// what it adds and the ground's size stops mattering. Static boxes are also padded far less
+/// than moving ones: the padding only saves re-inserting a box that moves a little, and a
+/// thinner one keeps the segments next to a resting body out of its list of contacts.
 /// </summary>
 internal sealed class BroadPhase2D : IBroadPhase
 {
     private const int NoTree = -1;
+
+    // Enough for the skin the library gives chains and polygons, with room to spare.
+    private const float GroundMargin = nkast.Aether.Physics2D.Settings.PolygonRadius + 2f * nkast.Aether.Physics2D.Settings.LinearSlop;
 
     private struct Slot
     {
@@ -114,7 +119,19 @@ internal sealed class BroadPhase2D : IBroadPhase
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
         ref var slot = ref _slots[proxyId];
-        if (Tree(slot.Ground).MoveProxy(slot.TreeId, ref aabb, displacement)) BufferMove(proxyId);
+        if (!slot.Ground)
+        {
+            if (_movingTree.MoveProxy(slot.TreeId, ref aabb, displacement)) BufferMove(proxyId);
+            return;
+        }
+        // Static ground moved by hand: its thin padding is kept.
+        _groundTree.GetFatAABB(slot.TreeId, out var fat);
+        if (fat.Contains(ref aabb)) return;
+        var proxy = _groundTree.GetUserData(slot.TreeId);
+        _groundTree.RemoveProxy(slot.TreeId);
+        GroundProxyCount--;
+        Insert(proxyId, ref slot, ground: true, ref aabb, proxy);
+        BufferMove(proxyId);
     }
 
     /// <summary>The library touches a fixture's boxes when its body changes kind: a box may have to change trees.</summary>
@@ -129,8 +146,8 @@ internal sealed class BroadPhase2D : IBroadPhase
             tree.GetFatAABB(slot.TreeId, out var fat);
             tree.RemoveProxy(slot.TreeId);
             if (slot.Ground) GroundProxyCount--;
-            // The tree fattens what it is given: hand it the box it had before that.
-            var margin = new AVector2(nkast.Aether.Physics2D.Settings.AABBExtension);
+            // The box it had before it was padded.
+            var margin = new AVector2(Margin(slot.Ground));
             var box = new AABB(fat.LowerBound + margin, fat.UpperBound - margin);
             Insert(proxyId, ref slot, ground, ref box, proxy);
         }
@@ -220,10 +237,16 @@ internal sealed class BroadPhase2D : IBroadPhase
 
     private DynamicTree<FixtureProxy> Tree(bool ground) => ground ? _groundTree : _movingTree;
 
+    private static float Margin(bool ground) => ground ? GroundMargin : nkast.Aether.Physics2D.Settings.AABBExtension;
+
     private void Insert(int id, ref Slot slot, bool ground, ref AABB box, in FixtureProxy proxy)
     {
         var tree = Tree(ground);
-        var treeId = tree.AddProxy(ref box);
+        // The tree always pads by the library's margin: a static box is handed over shrunk by
+        // the difference (it may come out inside out; the padded box it stores is right).
+        var shrink = new AVector2(nkast.Aether.Physics2D.Settings.AABBExtension - Margin(ground));
+        var given = new AABB(box.LowerBound + shrink, box.UpperBound - shrink);
+        var treeId = tree.AddProxy(ref given);
         tree.SetUserData(treeId, proxy);
         slot.TreeId = treeId;
         slot.Ground = ground;
