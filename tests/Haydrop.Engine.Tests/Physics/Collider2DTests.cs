@@ -164,6 +164,9 @@ public class Collider2DTests
         Assert.Equal(expected, hit.Node!.Name);
         Assert.Single(world.OverlapCircle(new Vector2(0, ballY), 0.3f), c => c.Node.Name == "Ball");
         Assert.Equal(2, world.OverlapCircle(Vector2.Zero, 1.2f).Length);
+        var moving = new List<Collider2D>();
+        Assert.Equal(1, world.OverlapCircle(Vector2.Zero, 1.2f, moving, includeStatic: false));
+        Assert.Equal("Ball", moving[0].Node.Name);
     }
 
     [Fact]

@@ -210,6 +210,16 @@ internal sealed class BroadPhase2D : IBroadPhase
         (_userQuery, _queryStopped) = (outerQuery, outerStopped);
     }
 
+    /// <summary>Like <see cref="Query"/>, over the boxes of moving bodies only.</summary>
+    public void QueryMoving(BroadPhaseQueryCallback callback, ref AABB aabb)
+    {
+        var (outerQuery, outerStopped) = (_userQuery, _queryStopped);
+        _userQuery = callback;
+        _queryStopped = false;
+        _movingTree.Query(_queryMoving, ref aabb);
+        (_userQuery, _queryStopped) = (outerQuery, outerStopped);
+    }
+
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
     {
         var (outerRay, outerStopped, outerFraction) = (_userRay, _rayStopped, _rayFraction);

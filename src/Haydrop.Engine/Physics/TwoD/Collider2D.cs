@@ -128,7 +128,8 @@ public abstract class Collider2D : Component
 
     /// <summary>
     /// The library's shape for this collider in its holder's frame, or null when the collider
-    /// has nothing solid to give (a zero radius, a chain of fewer than two points).
+    /// has nothing solid to give (a zero radius, a chain of fewer than two points). The world
+    /// copies it into a fixture straight away, so it may be a pattern that is filled again.
     /// </summary>
     internal abstract Shape? CreateShape(in ShapeFrame2D frame);
 
