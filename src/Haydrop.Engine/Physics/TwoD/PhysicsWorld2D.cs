@@ -23,9 +23,10 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Rigidbody2D> _massDirty = new();
-    // Nodes of colliders the scene reported moved since the last look, and the ones being looked at.
-    private List<Node> _movedNodes = new();
-    private List<Node> _movingNodes = new();
+    // Nodes of colliders the scene reported moved since the last look, and the ones being looked
+    // at. Sets, so a node moved again and again while the world does not step is listed once.
+    private HashSet<Node> _movedNodes = new();
+    private HashSet<Node> _movingNodes = new();
     private bool _attachDirty = true;
     private int _seenHierarchy = -1;
     private Vector2 _gravity = new(0f, -9.81f);
