@@ -61,7 +61,11 @@ public static partial class DataManager
         EnsureStarted();
         var file = SaveFile;
         var loaded = file.Load(text => PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(text, CipherSettings)));
-        if (loaded is not null) SaveLimits.Apply(loaded, _baseData);
+        if (loaded is not null)
+        {
+            SaveLimits.Apply(loaded, _baseData);
+            LevelCompletion.FinishUnshown(loaded, _baseData);
+        }
         _playerData = loaded ?? new PlayerPrefsDataObject();
         _playerData.Init();
         // A save read from its backup or started anew is written at once, so the file is there again.

@@ -39,7 +39,7 @@ public class DataManagerTests : DataTestBase
         Assert.StartsWith("{" + Environment.NewLine + "  \"SimpleTutorialComplete\": false,", json.ReplaceLineEndings());
         using var doc = JsonDocument.Parse(json);
         Assert.Equal(
-            ["SimpleTutorialComplete", "TutorialLevel", "TutorialStage", "CurrentLevel", "HapinessValue", "Resources", "BuildingLevelsList", "CurrentHappinessRatio", "LastSaveTime"],
+            ["SimpleTutorialComplete", "TutorialLevel", "TutorialStage", "CurrentLevel", "HapinessValue", "Resources", "BuildingLevelsList", "CurrentHappinessRatio", "LastSaveTime", "CompletedLevel"],
             doc.RootElement.EnumerateObject().Select(p => p.Name));
         // The first save asks the money store, which gives a new player the starting money.
         Assert.Equal("[{\"Type\":0,\"Count\":100}]", JsonSerializer.Serialize(doc.RootElement.GetProperty("Resources")));
