@@ -75,6 +75,22 @@ public class DataManagerTests : DataTestBase
     }
 
     [Fact]
+    public void A_happiness_a_level_carried_past_the_top_is_saved_at_the_top_and_loads_without_a_word()
+    {
+        var player = DataManager.PlayerData;
+        // The small farm's top is 300; a loot box can push past it until the next paused frame.
+        player.HapinessValue = 301.5f;
+        DataManager.SavePlayerPrefs();
+        Assert.Equal(301.5f, player.HapinessValue);
+        Logged.Clear();
+
+        Restart();
+
+        Assert.Equal(300f, DataManager.PlayerData.HapinessValue);
+        Assert.Empty(Lines(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Every_building_is_saved_under_the_id_it_is_held_by_even_when_entries_are_shared_or_moved()
     {
         // A load keeps only buildings the design data has.
