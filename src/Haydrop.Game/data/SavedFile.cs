@@ -138,21 +138,22 @@ internal sealed class SavedFile
 
     /// <summary>
     /// Writes the new text in place of the file, keeping the previous good one as the backup
-    /// first. Nothing is written over a file that could not be read or kept aside.
+    /// first. Nothing is written over a file that could not be read or kept aside. True when the
+    /// new text is in the file.
     /// </summary>
-    public void Write(string text)
+    public bool Write(string text)
     {
         if (_blocked is not null)
         {
             if (!_blockReported)
                 Log($"{Capital(_what)} was not written: {_blocked}", LogSystem.NotificationType.Error);
             _blockReported = true;
-            return;
+            return false;
         }
         if (!Clear(Path))
         {
             ReportOnce(Path, $"{Capital(_what)} was not written: {Path} is damaged, could not be kept aside and is still in place.");
-            return;
+            return false;
         }
 
         if (_lastGood is not null && _lastGood != _backupHolds)
@@ -180,11 +181,13 @@ internal sealed class SavedFile
         {
             SafeFile.WriteAllText(Path, text);
             _lastGood = text;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The record stays in memory and the old file on the disk; the next save tries again.
             Log($"Could not write {_what} to {Path}: {e.Message}", LogSystem.NotificationType.Error);
+            return false;
         }
     }
 

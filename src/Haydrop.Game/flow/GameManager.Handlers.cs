@@ -69,6 +69,7 @@ public partial class GameManager
     {
         var player = DataManager.PlayerData;
         player.CompletedLevel = player.CurrentLevel;
+        SaveTrace.LevelComplete(player.CurrentLevel);
         DataManager.SavePlayerPrefs();
 
         Utills.Delay(this, EndScreenTransitionDelay, () =>
