@@ -118,7 +118,7 @@ public static partial class DataManager
         if (file.Copy != FileCopy.Current && file.CanWrite) SaveGameSettings();
     }
 
-    private static SavedFile SaveFile => _saveFile ??= new SavedFile(_playerPrefsPath, "the save");
+    private static SavedFile SaveFile => _saveFile ??= new SavedFile(_playerPrefsPath, "the save", holdsProgress: true);
 
     private static SavedFile SettingsFile => _settingsFile ??= new SavedFile(_gameSettingsPath, "the settings file");
 }

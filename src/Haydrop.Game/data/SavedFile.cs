@@ -29,6 +29,9 @@ internal sealed class SavedFile
 
     private readonly string _what;
 
+    // Whether the file is the player's progress: going back to the copy before it then loses what the last save added.
+    private readonly bool _holdsProgress;
+
     // The newest sound copy on the disk, which becomes the backup when a new file replaces it.
     private string? _lastGood;
 
@@ -44,10 +47,12 @@ internal sealed class SavedFile
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <param name="what">How the log names the file: "the save", "the settings file".</param>
-    public SavedFile(string path, string what)
+    /// <param name="holdsProgress">True for the save: falling back to its last good copy is a loss, and an error.</param>
+    public SavedFile(string path, string what, bool holdsProgress = false)
     {
         Path = path;
         _what = what;
+        _holdsProgress = holdsProgress;
     }
 
     public string Path { get; }
@@ -107,7 +112,10 @@ internal sealed class SavedFile
                 _lastGood = text;
                 _backupHolds = text;
                 var why = current == Found.Missing ? "is missing" : "could not be used";
-                Log($"{Capital(_what)} {Path} {why}; its last good copy {BackupPath} was loaded instead.", LogSystem.NotificationType.Warning);
+                if (_holdsProgress)
+                    Log($"Progress lost: {_what} {Path} {why}, so its last good copy {BackupPath} was loaded instead; what the last save added is gone.", LogSystem.NotificationType.Error);
+                else
+                    Log($"{Capital(_what)} {Path} {why}; its last good copy {BackupPath} was loaded instead.", LogSystem.NotificationType.Warning);
                 return record;
             case Found.Unreadable:
                 // The last good copy may hold the only progress there is; the run must not replace it.
