@@ -11,14 +11,23 @@ namespace Haydrop.Game;
 /// </summary>
 internal static class LevelCompletion
 {
-    /// <summary>Finishes the completed level <paramref name="save"/> still holds, if any; a save read twice is raised once.</summary>
+    /// <summary>
+    /// Finishes the completed level <paramref name="save"/> still holds, if any. The raise is made
+    /// on the record as read, so the same file read again comes to the same level, never one more.
+    /// </summary>
     public static void FinishUnshown(DataManager.PlayerPrefsDataObject save, DataManager.BaseDataObject design)
     {
         var completed = save.CompletedLevel;
         if (completed == 0) return;
         save.CompletedLevel = 0;
         // Only the level the player is on can be waiting for its screen; the limits have dropped any other.
-        if (completed != save.CurrentLevel || save.CurrentLevel >= SaveLimits.HighestCount) return;
+        if (completed != save.CurrentLevel) return;
+        if (save.CurrentLevel >= SaveLimits.HighestCount)
+        {
+            LogSystem.Log(string.Create(CultureInfo.InvariantCulture, $"The save's completed level {completed} is the highest the game counts to; the player stays there."),
+                LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
+            return;
+        }
 
         save.CurrentLevel = completed + 1;
         var opened = "";
