@@ -17,6 +17,9 @@ public static class DesktopApp
 {
     public const int FailureExitCode = 1;
 
+    /// <summary>Set to 1, the log records every completed level, purchase and save (<see cref="SaveTrace"/>).</summary>
+    public const string SaveTraceVariable = "HAYDROP_TRACE_SAVES";
+
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         var parsed = CommandLine.Parse(args);
@@ -81,6 +84,8 @@ public static class DesktopApp
         // A headless run is repeatable by default; a player gets a different game each time.
         var seed = options.Seed ?? (options.Headless ? 0 : Random.Shared.Next());
         EngineLog.Info($"Haydrop starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
+        // For the tools that check the saves: what the progress went through, in the log.
+        SaveTrace.Enabled = Environment.GetEnvironmentVariable(SaveTraceVariable) == "1";
 
         using var stop = new CancellationTokenSource();
         using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
