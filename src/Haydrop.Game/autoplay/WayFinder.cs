@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haydrop.Engine;
 
 namespace Haydrop.Game;
 
@@ -96,11 +95,11 @@ internal sealed class WayFinder
             break;
         }
         for (var dy = -2; dy <= 2; dy++)
-        for (var dx = -2; dx <= 2; dx++)
-        {
-            var x = stray.X + dx;
-            var y = stray.Y + dy;
-            if (map.Inside(x, y)) avoid.Add(x + map.Width * y);
-        }
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                var x = stray.X + dx;
+                var y = stray.Y + dy;
+                if (map.Inside(x, y)) avoid.Add(x + map.Width * y);
+            }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
-using BuildingLevel = Haydrop.Game.DataManager.PlayerPrefsDataObject.BuildingLevel;
 
 namespace Haydrop.Game;
 

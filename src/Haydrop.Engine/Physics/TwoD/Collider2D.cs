@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haydrop.Engine.Rendering;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -110,7 +109,7 @@ public abstract class Collider2D : Component
             var b = Bounds.Empty;
             for (var i = 0; i < shape.ChildCount; i++)
             {
-                shape.ComputeAABB(out AABB box, ref xf, i);
+                shape.ComputeAABB(out var box, ref xf, i);
                 b = b.Encapsulate(new Bounds(new Vector3(box.LowerBound.X + skin, box.LowerBound.Y + skin, z), new Vector3(box.UpperBound.X - skin, box.UpperBound.Y - skin, z)));
             }
             return b;
