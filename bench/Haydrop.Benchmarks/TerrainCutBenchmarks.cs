@@ -16,8 +16,8 @@ namespace Haydrop.Benchmarks;
 /// ground: the ground is built afresh before each iteration and each call cuts a new block.
 /// After each cut the physics steps once (a world with no bodies in it): it takes in the new
 /// outlines as it does before every step of play, so "cut" means clipping, simplification,
-/// mesh, colliders and the library's shapes. (Without steps the library's broad phase keeps
-/// every new shape on a list it searches whenever a shape goes, and each cut gets slower.)
+/// mesh, colliders and the library's shapes. (Without steps the new shapes would wait,
+/// unpaired, on the broad phase's list of moved boxes, and a cut would not be a cut of play.)
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]

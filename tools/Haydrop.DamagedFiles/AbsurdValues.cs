@@ -16,6 +16,8 @@ internal static class AbsurdValues
     {
         var found = new List<string>();
         if (save.CurrentLevel < 1 || save.CurrentLevel == int.MaxValue) found.Add($"level {save.CurrentLevel}");
+        // A completed level waiting for its screen is finished by the load; one left over would be raised again later.
+        if (save.CompletedLevel != 0) found.Add($"completed level {save.CompletedLevel} left waiting");
         if (save.TutorialLevel < 0) found.Add($"tutorial level {save.TutorialLevel}");
         if (save.TutorialStage < 0) found.Add($"tutorial stage {save.TutorialStage}");
         if (!float.IsFinite(save.HapinessValue) || save.HapinessValue < 0 || save.HapinessValue > design.HappyValueMax)

@@ -78,6 +78,15 @@ internal static class Damages
         Value("building level 2e9", n => n["BuildingLevelsList"]![0]!["Level"] = 2_000_000_000),
         Value("cost -5", n => n["BuildingLevelsList"]![0]!["NextLevelCost"] = -5),
         Value("reward -5", n => n["BuildingLevelsList"]![0]!["RewardCount"] = -5),
+        Value("completed level -3", n => n["CompletedLevel"] = -3),
+        Value("completed level 2147483647", n => n["CompletedLevel"] = int.MaxValue),
+        Value("a completed level at the top", n =>
+        {
+            n["CurrentLevel"] = int.MaxValue - 1;
+            n["CompletedLevel"] = int.MaxValue - 1;
+        }),
+        Value("save time -1", n => n["LastSaveTime"] = -1),
+        Value("save time far ahead", n => n["LastSaveTime"] = long.MaxValue),
         Value("a resource twice", n => n["Resources"]!.AsArray().Add(JsonNode.Parse("""{"Type":0,"Count":999999}"""))),
         Value("a building twice", n => n["BuildingLevelsList"]!.AsArray().Add(n["BuildingLevelsList"]![0]!.DeepClone())),
         Value("a wrong type", n => n["CurrentLevel"] = "seven"),

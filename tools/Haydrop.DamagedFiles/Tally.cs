@@ -107,7 +107,7 @@ internal sealed class Tally
                      $"loaded with {Current} the file itself, {Backup} its last good copy, {New} a new record; " +
                      $"{AbsurdValues} absurd values reaching the game";
         yield return $"  the file itself: {CurrentUnchanged} unchanged, {CurrentWarned} with values brought into range (warned), {CurrentSilent} changed without a word";
-        yield return $"  must be 0: {LeftOut} damaged files neither loaded nor kept, {LossWithoutError} new starts without an error line, " +
+        yield return $"  must be 0: {LeftOut} damaged files neither loaded nor kept, {LossWithoutError} losses of progress without an error line (a save from its last good copy or anew, settings anew), " +
                      $"{RawControlInLog} trials with raw control characters in the log, {WrittenBackFails} saves after the trial that did not load back";
         foreach (var crash in Crashes) yield return "  crash: " + crash;
         foreach (var value in Absurd) yield return "  absurd: " + value;

@@ -92,7 +92,10 @@ internal static class Trial
         }
 
         var warned = Lines.Any(l => l.Level != LogLevel.Info);
-        var lossWithoutError = copy == DataManager.FileCopy.New && !Lines.Any(l => l.Level == LogLevel.Error && l.Text.StartsWith("Progress lost", StringComparison.Ordinal));
+        // The save is the player's progress: going back to its last good copy loses what the last
+        // save added, starting anew loses all of it. The settings lose only when they start anew.
+        var lost = ofSettings ? copy == DataManager.FileCopy.New : copy != DataManager.FileCopy.Current;
+        var lossWithoutError = lost && !Lines.Any(l => l.Level == LogLevel.Error && l.Text.StartsWith("Progress lost", StringComparison.Ordinal));
         var rawControl = Lines.Any(l => l.Text.Any(char.IsControl));
 
         var keptPath = Path.Combine(folder, name + ".damaged");

@@ -54,7 +54,7 @@ public sealed class MeshBuilder
     public void Face(ReadOnlySpan<Vector3> corners, Vector3 inside, Color color, in Matrix4x4 local)
     {
         var m = local * _frame;
-        Span<Vector3> pts = corners.Length <= 32 ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
+        var pts = corners.Length <= 32 ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
         var n = 0;
         foreach (var c in corners)
         {
@@ -158,21 +158,21 @@ public sealed class MeshBuilder
             Face(q, Vector3.Zero, color, m);
         }
         foreach (var a in new[] { -1, 1 })
-        foreach (var b in new[] { -1, 1 })
-        {
-            // Edges along z, y and x.
-            q[0] = P(a, b, -1, 0); q[1] = P(a, b, -1, 1); q[2] = P(a, b, 1, 1); q[3] = P(a, b, 1, 0);
-            Face(q, Vector3.Zero, color, m);
-            q[0] = P(a, -1, b, 0); q[1] = P(a, -1, b, 2); q[2] = P(a, 1, b, 2); q[3] = P(a, 1, b, 0);
-            Face(q, Vector3.Zero, color, m);
-            q[0] = P(-1, a, b, 1); q[1] = P(-1, a, b, 2); q[2] = P(1, a, b, 2); q[3] = P(1, a, b, 1);
-            Face(q, Vector3.Zero, color, m);
-            foreach (var c in new[] { -1, 1 })
+            foreach (var b in new[] { -1, 1 })
             {
-                t[0] = P(a, b, c, 0); t[1] = P(a, b, c, 1); t[2] = P(a, b, c, 2);
-                Face(t, Vector3.Zero, color, m);
+                // Edges along z, y and x.
+                q[0] = P(a, b, -1, 0); q[1] = P(a, b, -1, 1); q[2] = P(a, b, 1, 1); q[3] = P(a, b, 1, 0);
+                Face(q, Vector3.Zero, color, m);
+                q[0] = P(a, -1, b, 0); q[1] = P(a, -1, b, 2); q[2] = P(a, 1, b, 2); q[3] = P(a, 1, b, 0);
+                Face(q, Vector3.Zero, color, m);
+                q[0] = P(-1, a, b, 1); q[1] = P(-1, a, b, 2); q[2] = P(1, a, b, 2); q[3] = P(1, a, b, 1);
+                Face(q, Vector3.Zero, color, m);
+                foreach (var c in new[] { -1, 1 })
+                {
+                    t[0] = P(a, b, c, 0); t[1] = P(a, b, c, 1); t[2] = P(a, b, c, 2);
+                    Face(t, Vector3.Zero, color, m);
+                }
             }
-        }
     }
 
     // ---- solids of revolution around the local y axis ----
@@ -201,7 +201,7 @@ public sealed class MeshBuilder
             }
         }
         var capInside = new Vector3(0f, (profile[0].Y + profile[^1].Y) / 2f, 0f);
-        Span<Vector3> cap = segments <= 32 ? stackalloc Vector3[segments] : new Vector3[segments];
+        var cap = segments <= 32 ? stackalloc Vector3[segments] : new Vector3[segments];
         if (profile[0].X > 0f)
         {
             for (var s = 0; s < segments; s++) cap[s] = Ring(profile[0], s * step);
@@ -325,7 +325,7 @@ public sealed class MeshBuilder
             }
         }
         if (closed) return;
-        Span<Vector3> cap = sides <= 32 ? stackalloc Vector3[sides] : new Vector3[sides];
+        var cap = sides <= 32 ? stackalloc Vector3[sides] : new Vector3[sides];
         foreach (var (u, towards) in new[] { (0f, sweep / segments), (sweep, sweep - sweep / segments) })
         {
             for (var k = 0; k < sides; k++) cap[k] = Point(u, MathF.Tau * k / sides);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haydrop.Content.Art;
-using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;

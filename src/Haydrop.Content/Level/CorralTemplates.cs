@@ -5,7 +5,6 @@ using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine.UI;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Level;

@@ -68,13 +68,13 @@ public static class GroundLook
             var r = random.Next(3) == 0 ? 2 : 1;
             var colour = random.Next(4) == 0 ? Palette.Shade(Palette.Soil, 0.12f) : Palette.Shade(Palette.SoilSide, -0.05f);
             for (var dy = -r; dy <= r; dy++)
-            for (var dx = -r; dx <= r; dx++)
-            {
-                if (dx * dx + dy * dy > r * r + 1) continue;
-                var px = (cx + dx + TextureSize) % TextureSize;
-                var py = Math.Clamp(cy + dy, 0, TextureSize - 1);
-                t[px, py] = colour;
-            }
+                for (var dx = -r; dx <= r; dx++)
+                {
+                    if (dx * dx + dy * dy > r * r + 1) continue;
+                    var px = (cx + dx + TextureSize) % TextureSize;
+                    var py = Math.Clamp(cy + dy, 0, TextureSize - 1);
+                    t[px, py] = colour;
+                }
         }
         return t;
     }

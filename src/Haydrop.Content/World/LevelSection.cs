@@ -81,18 +81,20 @@ public static class LevelSection
     {
         var c = WorldLayout.LevelEntranceCentre;
         var node = new Node("Meadow") { LocalPosition = new Vector3(c.X, c.Y - 0.43f, c.Z) };
-        node.AddComponent(new MeshRenderer { Mesh = MeshCache.Get("Level.Meadow", b =>
-        {
-            b.Frustum(AnimalTemplates.EntranceRadius + 0.2f, AnimalTemplates.EntranceRadius + 0.75f, 0.4f, Palette.Soil, Place.At(0f, -0.45f, 0f), 24);
-            b.Cylinder(AnimalTemplates.EntranceRadius + 0.8f, 0.08f, Palette.Grass, Place.At(0f, -0.08f, 0f), 24);
-            for (var i = 0; i < 10; i++)
-            {
-                var a = i * 36f * MathUtil.Deg2Rad;
-                var r = AnimalTemplates.EntranceRadius + 0.62f;
-                b.Cone(0.09f, 0.18f, i % 2 == 0 ? Palette.GrassDark : Palette.FlowerYellow, Place.At(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), 5);
-            }
-        }) });
+        node.AddComponent(new MeshRenderer { Mesh = MeshCache.Get("Level.Meadow", MeadowMesh) });
         return node;
+    }
+
+    private static void MeadowMesh(MeshBuilder b)
+    {
+        b.Frustum(AnimalTemplates.EntranceRadius + 0.2f, AnimalTemplates.EntranceRadius + 0.75f, 0.4f, Palette.Soil, Place.At(0f, -0.45f, 0f), 24);
+        b.Cylinder(AnimalTemplates.EntranceRadius + 0.8f, 0.08f, Palette.Grass, Place.At(0f, -0.08f, 0f), 24);
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * 36f * MathUtil.Deg2Rad;
+            var r = AnimalTemplates.EntranceRadius + 0.62f;
+            b.Cone(0.09f, 0.18f, i % 2 == 0 ? Palette.GrassDark : Palette.FlowerYellow, Place.At(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), 5);
+        }
     }
 
     // Whatever falls past the pens touches this and counts as a wrong landing.

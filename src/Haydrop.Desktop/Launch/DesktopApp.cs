@@ -1,9 +1,9 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Haydrop.Content;
 using Haydrop.Desktop.Gallery;
 using Haydrop.Desktop.Sandbox;
 using Haydrop.Engine;
-using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 
@@ -16,6 +16,9 @@ namespace Haydrop.Desktop;
 public static class DesktopApp
 {
     public const int FailureExitCode = 1;
+
+    /// <summary>Set to 1, the log records every completed level, purchase and save (<see cref="SaveTrace"/>).</summary>
+    public const string SaveTraceVariable = "HAYDROP_TRACE_SAVES";
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -81,6 +84,8 @@ public static class DesktopApp
         // A headless run is repeatable by default; a player gets a different game each time.
         var seed = options.Seed ?? (options.Headless ? 0 : Random.Shared.Next());
         EngineLog.Info($"Haydrop starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
+        // For the tools that check the saves: what the progress went through, in the log.
+        SaveTrace.Enabled = Environment.GetEnvironmentVariable(SaveTraceVariable) == "1";
 
         using var stop = new CancellationTokenSource();
         using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
@@ -115,70 +120,70 @@ public static class DesktopApp
 
         // The figures are read while the scene still stands; the errors are counted after it
         // has been torn down, so a failure on the way out is reported too.
-        int frames;
-        RunFigures figures;
-        FrameCosts costs;
-        byte[]? screenshot = null;
+        var finished = Play(options, seed, stop.Token, stderr);
+        return finished is null ? FailureExitCode : finished.Report(options, stdout);
+    }
+
+    /// <summary>Opens the host, builds the start scene and runs it; null when it could not start.</summary>
+    private static FinishedRun? Play(LaunchOptions options, int seed, CancellationToken stop, TextWriter stderr)
+    {
+        using var host = OpenHost(options, seed);
+        if (host is null) return null;
+        var scene = host.Game.Scene;
+        if (!BuildStartScene(scene, options, stderr)) return null;
+        if (options.Autoplay)
+        {
+            // The autoplayer's hand queues into the same pointer the mouse would.
+            AddAutoplayer(scene, new ScriptedPointer(scene.Input));
+            host.HandPointerToAutoplayer();
+        }
+
+        var clock = Stopwatch.StartNew();
+        Func<double> now = () => clock.Elapsed.TotalSeconds;
+        var limits = new RunLimits(options.Frames, options.Levels, static () => RunFigures.Read().LevelsCompleted);
+        var loop = new RunLoop(host, PaceOf(options, now), limits, now) { CaptureLastFrame = options.ScreenshotPath is not null };
+        var picture = loop.Run(stop);
+
+        var finished = new FinishedRun(host.Game.FramesRun, RunFigures.Read(), host.Game.FrameCosts, picture);
+        if (stop.IsCancellationRequested || host.CloseRequested) QuitSave.Save(options.RemembersWindow ? host.Placement : null);
+        return finished;
+    }
+
+    private static IRunHost? OpenHost(LaunchOptions options, int seed)
+    {
         if (options.Headless)
         {
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
-            using var host = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height);
-            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
-            if (options.Autoplay) AddAutoplayer(host.Scene, host.Pointer);
-            HeadlessRun.Run(host, options.Frames, options.Levels, stop.Token);
-            frames = host.FramesRun;
-            figures = RunFigures.Read();
-            costs = host.FrameCosts;
-            if (stop.IsCancellationRequested) QuitSave.Save(null);
+            return new HeadlessRunHost(new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height));
         }
-        else
+
+        var noWindow = DisplayProbe.WhyNoWindow();
+        var window = new WindowHost(AssetLibrary.Shared, seed);
+        try
         {
-            var noWindow = DisplayProbe.WhyNoWindow();
-            using var host = new WindowHost(AssetLibrary.Shared, seed);
-            if (noWindow is not null || !host.Open(options.WindowWidth, options.WindowHeight, options.RemembersWindow ? DataManager.GameSettings : null))
+            if (noWindow is not null || !window.Open(options.WindowWidth, options.WindowHeight, options.RemembersWindow ? DataManager.GameSettings : null))
             {
                 var reason = noWindow ?? "the window library could not open one";
                 EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");
-                return FailureExitCode;
+                window.Dispose();
+                return null;
             }
-            // After the window, so the library's sound messages reach the log; before the start
-            // scene, so music that starts with it is heard from its first note.
-            using var sound = options.Mute ? null : RaylibAudioBackend.OpenFor(AudioSystem.Of(host.Scene));
-            if (!BuildStartScene(host.Scene, options, stderr)) return FailureExitCode;
-            if (options.Autoplay)
-            {
-                // The autoplayer's hand queues into the same pointer the mouse would.
-                AddAutoplayer(host.Scene, new ScriptedPointer(host.Scene.Input));
-                host.SamplesMouse = false;
-            }
-            host.Run(options.Frames, options.ScreenshotPath is not null, stop.Token, LevelsDone(options));
-            frames = host.FramesRun;
-            figures = RunFigures.Read();
-            costs = host.FrameCosts;
-            screenshot = host.LastFramePng;
-            if (stop.IsCancellationRequested || host.CloseRequested) QuitSave.Save(options.RemembersWindow ? host.Placement : null);
+            if (!options.Mute) window.OpenSound();
+            return window;
         }
-
-        var exitCode = 0;
-        if (options.ScreenshotPath is string path)
+        catch
         {
-            var failure = screenshot is null
-                ? frames < options.Frames ? "the run ended before its last frame" : "the window's picture could not be read"
-                : Screenshot.Write(path, screenshot);
-            if (failure is null) EngineLog.Info($"screenshot written to {path}");
-            else
-            {
-                EngineLog.Error($"cannot write the screenshot {path}: {failure}");
-                exitCode = FailureExitCode;
-            }
+            window.Dispose();
+            throw;
         }
-
-        // Bounded runs report for scripts; so does a headless run that was told to stop, which
-        // is how a long unattended run ends.
-        if (options.IsBounded || options.Headless)
-            stdout.WriteLine(RunReport.From(frames, figures, EngineLog.ErrorCount, costs).ToJsonLine());
-        return exitCode;
     }
+
+    // A bounded headless run goes flat out, so it plays the same however fast the machine is;
+    // any other run keeps to the clock.
+    private static RunPace PaceOf(LaunchOptions options, Func<double> now)
+        => !options.Headless ? RunPace.MeasuredSteps(now)
+            : options.IsBounded ? RunPace.FlatOut()
+            : RunPace.FixedSteps(now);
 
     private static bool BuildStartScene(Scene scene, LaunchOptions options, TextWriter stderr)
     {
@@ -205,9 +210,6 @@ public static class DesktopApp
         scene.Add(node);
         EngineLog.Info("the autoplayer plays this run");
     }
-
-    private static Func<bool>? LevelsDone(LaunchOptions options)
-        => options.Levels is int wanted ? () => RunFigures.Read().LevelsCompleted >= wanted : null;
 
     private static PosixSignalRegistration? OnSignal(PosixSignal signal, CancellationTokenSource stop)
     {

@@ -287,9 +287,15 @@ internal sealed class InterfaceRenderer
     /// <summary>Horizontal (0 left, 1 centre, 2 right) and vertical (0 top, 1 middle, 2 bottom) parts of an alignment.</summary>
     private static (int H, int V) Split(TextAlign align) => align switch
     {
-        TextAlign.TopLeft => (0, 0), TextAlign.Top => (1, 0), TextAlign.TopRight => (2, 0),
-        TextAlign.Left => (0, 1), TextAlign.Center => (1, 1), TextAlign.Right => (2, 1),
-        TextAlign.BottomLeft => (0, 2), TextAlign.Bottom => (1, 2), _ => (2, 2),
+        TextAlign.TopLeft => (0, 0),
+        TextAlign.Top => (1, 0),
+        TextAlign.TopRight => (2, 0),
+        TextAlign.Left => (0, 1),
+        TextAlign.Center => (1, 1),
+        TextAlign.Right => (2, 1),
+        TextAlign.BottomLeft => (0, 2),
+        TextAlign.Bottom => (1, 2),
+        _ => (2, 2),
     };
 
     private static Vector2[] BuildRing(int steps)

@@ -1,5 +1,5 @@
-using RColor = Raylib_cs.Color;
 using EColor = Haydrop.Engine.Color;
+using RColor = Raylib_cs.Color;
 
 namespace Haydrop.Desktop.Rendering;
 

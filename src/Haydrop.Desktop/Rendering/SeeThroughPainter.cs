@@ -122,17 +122,17 @@ internal sealed class SeeThroughPainter : IDisposable
         const int size = 64;
         var bytes = (byte*)Raylib.MemAlloc(size * size * 4);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var dx = (x + 0.5f) / size * 2f - 1f;
-            var dy = (y + 0.5f) / size * 2f - 1f;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            var a = Math.Clamp((1f - d) / 0.35f, 0f, 1f);
-            a = a * a * (3f - 2f * a);
-            var b = (byte)MathF.Round(a * 255f);
-            var i = (y * size + x) * 4;
-            bytes[i] = bytes[i + 1] = bytes[i + 2] = bytes[i + 3] = b;
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp((1f - d) / 0.35f, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                var b = (byte)MathF.Round(a * 255f);
+                var i = (y * size + x) * 4;
+                bytes[i] = bytes[i + 1] = bytes[i + 2] = bytes[i + 3] = b;
+            }
         var image = new Image { Data = bytes, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

@@ -66,11 +66,11 @@ public sealed class BallDropper : Component
             }
         }
         for (var r = 0; r < rings; r++)
-        for (var s = 0; s < sides; s++)
-        {
-            int a = r * (sides + 1) + s, b = a + sides + 1;
-            triangles.AddRange([a, b, a + 1, a + 1, b, b + 1]);
-        }
+            for (var s = 0; s < sides; s++)
+            {
+                int a = r * (sides + 1) + s, b = a + sides + 1;
+                triangles.AddRange([a, b, a + 1, a + 1, b, b + 1]);
+            }
         var mesh = new Mesh("Sandbox.Ball");
         mesh.Set(vertices.ToArray(), triangles.ToArray(), vertices.Select(Vector3.Normalize).ToArray());
         return mesh;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Haydrop.Content.Terrain;
 using Haydrop.Content.World;
 using Haydrop.Engine;

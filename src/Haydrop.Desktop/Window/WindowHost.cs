@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Haydrop.Engine;
+using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
 using Haydrop.Game;
@@ -8,12 +8,13 @@ using Raylib_cs;
 namespace Haydrop.Desktop;
 
 /// <summary>
-/// The game in a resizable window. It paces frames itself and, between frames, polls the
-/// pointer and the keys every couple of milliseconds, and once more right before each frame's
-/// update and before its drawing, so that a click or a key pressed and released between two
-/// frames still reaches the game as both (the window library alone reads input once a frame).
+/// The game in a resizable window, for the run loop to drive. While the loop waits between
+/// frames it polls the pointer and the keys every couple of milliseconds, and the loop has it
+/// poll once more right before each frame's update and before its drawing, so that a click or
+/// a key pressed and released between two frames still reaches the game as both (the window
+/// library alone reads input once a frame).
 /// </summary>
-internal sealed class WindowHost : GameHost
+internal sealed class WindowHost : GameHost, IRunHost
 {
     private const double PollInterval = 0.002;
     private const int MinWidth = 90, MinHeight = 160;
@@ -25,6 +26,8 @@ internal sealed class WindowHost : GameHost
     private SceneRenderer? _renderer;
     private Viewport _viewport;
     private bool _open;
+    private bool _samplesMouse = true;
+    private RaylibAudioBackend? _sound;
     private ITextMeasurer? _previousMeasurer;
 
     public WindowHost(AssetLibrary assets, int seed) : base(assets, seed)
@@ -38,12 +41,6 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>The window's size and place outside full screen, as last seen.</summary>
     public WindowPlacement? Placement => _window?.Windowed;
-
-    /// <summary>Whether the real mouse feeds the pointer; off while the autoplayer plays.</summary>
-    public bool SamplesMouse { get; set; } = true;
-
-    /// <summary>The picture of the last frame of a bounded run, when one was asked for.</summary>
-    public byte[]? LastFramePng { get; private set; }
 
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
     /// <param name="remembered">Settings whose window size and place to open with; null opens at <paramref name="width"/> x <paramref name="height"/> where the system puts it.</param>
@@ -74,61 +71,64 @@ internal sealed class WindowHost : GameHost
     }
 
     /// <summary>
-    /// Runs until the window is closed, <paramref name="stop"/> fires, <paramref name="frames"/>
-    /// have run or <paramref name="finished"/> says the run has done what it was for.
+    /// Opens the sound device for the scene's sound; without one the game plays silently. After
+    /// the window, so the library's sound messages reach the log; before the start scene, so
+    /// music that starts with it is heard from its first note.
     /// </summary>
-    public void Run(int? frames, bool captureLastFrame, CancellationToken stop, Func<bool>? finished = null)
-    {
-        if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
-        var clock = Stopwatch.StartNew();
-        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds);
-        var timings = new FrameTimings();
-        double? previous = null;
+    public void OpenSound() => _sound = RaylibAudioBackend.OpenFor(AudioSystem.Of(Scene));
 
-        while (!stop.IsCancellationRequested && !CloseRequested && (frames is null || FramesRun < frames))
-        {
-            var rate = FramePacer.RateOf(Scene.Time.TargetFrameRate);
-            var now = clock.Elapsed.TotalSeconds;
-            var dt = previous is double p ? (float)(now - p) : 1f / rate;
-            previous = now;
+    GameHost IRunHost.Game => this;
 
-            PollInput();
-            var work = clock.Elapsed.TotalSeconds;
-            RunFrame(dt);
-            var last = (frames is int n && FramesRun >= n) || finished?.Invoke() == true;
-            FollowFullscreen();
+    // While the autoplayer has the pointer, a watcher's mouse must not pull it about; the keys
+    // still work, so the watcher can pause or quit.
+    public void HandPointerToAutoplayer() => _samplesMouse = false;
 
-            // A slow update may have let a click or a key come and go.
-            PollInput();
-            Raylib.BeginDrawing();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            // Nothing is seen while minimised, so only the bars' clear is paid for.
-            _renderer.Draw(Scene, Raylib.IsWindowMinimized() && !(last && captureLastFrame) ? default : _viewport);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            if (last && captureLastFrame) LastFramePng = Screenshot.Capture();
-            Raylib.EndDrawing();
-            timings.Add(clock.Elapsed.TotalSeconds - work, allocated);
-            SampleInput(); // drawing polled the events once already
-            if (last) break;
-
-            pacer.FrameDone(rate);
-            while (!stop.IsCancellationRequested && !CloseRequested)
-            {
-                var wait = pacer.SecondsUntilNext;
-                if (wait <= 0) break;
-                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, PollInterval)));
-                PollInput();
-            }
-        }
-        if (timings.Count > 0) EngineLog.Info(timings.Summary());
-        if (Rendering.GpuMesh.InPlaceUpdates + Rendering.GpuMesh.Reallocations > 0)
-            EngineLog.Info($"changed meshes: {Rendering.GpuMesh.InPlaceUpdates} written into their buffers, {Rendering.GpuMesh.Reallocations} given larger ones");
-    }
-
-    private void PollInput()
+    public void PollInput()
     {
         Raylib.PollInputEvents();
         SampleInput();
+    }
+
+    // F11 and Alt+Enter flip the setting; the window follows the setting, whoever changed it.
+    public void FrameRan()
+    {
+        if (_window is null || DataManager.GameSettings is not { } settings) return;
+        if (FullscreenKeys.Take(Scene.Keyboard))
+        {
+            settings.Fullscreen = !_window.IsFullscreen;
+            DataManager.SaveGameSettings();
+        }
+        _window.Follow(settings.Fullscreen);
+        _window.Track();
+    }
+
+    public DrawnFrame Draw(bool capture)
+    {
+        if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
+        Raylib.BeginDrawing();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        // Nothing is seen while minimised, so only the bars' clear is paid for.
+        _renderer.Draw(Scene, Raylib.IsWindowMinimized() && !capture ? default : _viewport);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var picture = capture ? Screenshot.Capture() : null;
+        Raylib.EndDrawing();
+        SampleInput(); // drawing polled the events once already
+        return new DrawnFrame(picture, allocated);
+    }
+
+    // Short naps with a look at the input after each, so a click between frames is caught
+    // while it is still down.
+    public void Idle(double seconds, CancellationToken stop)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, PollInterval)));
+        PollInput();
+    }
+
+    public void RunEnded(FrameTimings timings)
+    {
+        if (timings.Count > 0) EngineLog.Info(timings.Summary());
+        if (Rendering.GpuMesh.InPlaceUpdates + Rendering.GpuMesh.Reallocations > 0)
+            EngineLog.Info($"changed meshes: {Rendering.GpuMesh.InPlaceUpdates} written into their buffers, {Rendering.GpuMesh.Reallocations} given larger ones");
     }
 
     private void SampleInput()
@@ -137,9 +137,7 @@ internal sealed class WindowHost : GameHost
         // times a frame: it is caught after every poll, or the close button would do nothing.
         if (Raylib.WindowShouldClose()) CloseRequested = true;
         UpdateViewport();
-        // While the autoplayer has the pointer, a watcher's mouse must not pull it about; the
-        // keys still work, so the watcher can pause or quit.
-        if (SamplesMouse) _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        if (_samplesMouse) _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
         // The library forgets its queue of pressed keys at every poll: it is read after each one.
         var count = 0;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
@@ -157,19 +155,6 @@ internal sealed class WindowHost : GameHost
         return false;
     }
 
-    // F11 and Alt+Enter flip the setting; the window follows the setting, whoever changed it.
-    private void FollowFullscreen()
-    {
-        if (_window is null || DataManager.GameSettings is not { } settings) return;
-        if (FullscreenKeys.Take(Scene.Keyboard))
-        {
-            settings.Fullscreen = !_window.IsFullscreen;
-            DataManager.SaveGameSettings();
-        }
-        _window.Follow(settings.Fullscreen);
-        _window.Track();
-    }
-
     private void UpdateViewport()
     {
         var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -182,8 +167,10 @@ internal sealed class WindowHost : GameHost
 
     public override void Dispose()
     {
-        // The scene goes first, while the window's graphics context still exists for whatever
-        // its renderers hold.
+        // The sound device closes before the scene goes; the scene goes while the window's
+        // graphics context still exists for whatever its renderers hold.
+        _sound?.Dispose();
+        _sound = null;
         base.Dispose();
         if (_previousMeasurer is not null) TextMeasure.Current = _previousMeasurer;
         _renderer?.Dispose();

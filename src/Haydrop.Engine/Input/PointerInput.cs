@@ -81,6 +81,11 @@ public sealed class PointerInput
         while (_queue.Count > 0)
         {
             var e = _queue.Peek();
+            // A press opens the frame's gesture where it happened: the moves after it wait for
+            // the next frame, so the game sees the press point itself (a dig that starts at the
+            // ground's edge starts there, not a few moves further on). A release right after the
+            // press still comes in the same frame, as a click.
+            if (e.Kind == PointerEventKind.Move && Pressed) break;
             if (e.Kind == PointerEventKind.Down && (Pressed || _buttonDown))
             {
                 if (Pressed) break;          // a second press waits for the next frame

@@ -32,6 +32,35 @@ public static class MathUtil
         return len <= maxDistance || len == 0f ? target : current + d / len * maxDistance;
     }
 
+    /// <summary>
+    /// Where a ray enters the axis-aligned box from <paramref name="min"/> to <paramref name="max"/>
+    /// (slab test): false when it misses, the box lies behind the origin or further than
+    /// <paramref name="maxDistance"/>. A ray starting inside enters at 0.
+    /// </summary>
+    public static bool RayEntersBox(Vector3 min, Vector3 max, Vector3 origin, Vector3 direction, float maxDistance, out float distance)
+    {
+        float near = 0f, far = maxDistance;
+        distance = 0f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = direction[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[axis] || o > max[axis]) return false;
+                continue;
+            }
+            var t1 = (min[axis] - o) / d;
+            var t2 = (max[axis] - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) return false;
+        }
+        distance = near;
+        return true;
+    }
+
     public static float SmoothStep(float t)
     {
         t = System.Math.Clamp(t, 0f, 1f);

@@ -94,10 +94,19 @@ public sealed partial class Node
     /// <summary>True when the world matrix may differ from the one that carried <paramref name="version"/>.</summary>
     internal bool WorldMayDifferFrom(int version) => _worldDirty || WorldVersion != version;
 
+    /// <summary>
+    /// How many systems want to hear when this node's world matrix changes (the 2D physics
+    /// watches the nodes of its colliders, so it need not look at every one of them each step).
+    /// The scene is told the first time the matrix goes stale after it was last worked out, so
+    /// a watcher reads <see cref="WorldMatrix"/> when it hears, to hear of the next change too.
+    /// </summary>
+    internal int WorldWatchers;
+
     private void MarkWorldDirty()
     {
         if (_worldDirty) return; // a dirty node always has dirty descendants
         _worldDirty = true;
+        if (WorldWatchers > 0) _scene?.NotifyWatchedNodeMoved(this);
         foreach (var child in _children) child.MarkWorldDirty();
     }
 }

@@ -33,11 +33,6 @@ public sealed partial class Node
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
-    /// <summary>Counts every change of a parent anywhere, so caches that depend on the tree know to look again.</summary>
-    internal static int TreeVersion => Volatile.Read(ref _treeVersion);
-
-    private static int _treeVersion;
-
     /// <summary>The scene this node lives in, or null while it is detached or after it was destroyed.</summary>
     public Scene? Scene => _scene;
 
@@ -111,7 +106,6 @@ public sealed partial class Node
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
-        Interlocked.Increment(ref _treeVersion);
 
         if (worldPositionStays)
         {

@@ -45,10 +45,18 @@ public sealed class Scene
     /// <summary>True while <see cref="Tick"/> runs.</summary>
     public bool InFrame { get; private set; }
 
-    /// <summary>Counts the nodes moved to another parent in this scene, so systems that cache who sits under whom know when to look again.</summary>
+    /// <summary>
+    /// Counts the nodes given another parent in this scene, or moved into or out of it, so the
+    /// systems that cache who sits under whom (the physics worlds) know when to look again.
+    /// </summary>
     internal int HierarchyVersion { get; private set; }
 
     internal void NotifyHierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Heard when the world matrix of a node with <see cref="Node.WorldWatchers"/> goes stale.</summary>
+    internal event Action<Node>? WatchedNodeMoved;
+
+    internal void NotifyWatchedNodeMoved(Node node) => WatchedNodeMoved?.Invoke(node);
 
     // ---- building the tree ----
 

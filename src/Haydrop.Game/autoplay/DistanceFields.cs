@@ -15,34 +15,34 @@ internal static class DistanceFields
         var n = new int[w * h];
         nearest = n;
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var k = x + w * y;
-            var isSource = source(x, y);
-            d[k] = isSource ? 0f : float.PositiveInfinity;
-            n[k] = isSource ? k : -1;
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var k = x + w * y;
+                var isSource = source(x, y);
+                d[k] = isSource ? 0f : float.PositiveInfinity;
+                n[k] = isSource ? k : -1;
+            }
 
         var s = GroundMap.CellSize;
         var diagonal = s * 1.4142f;
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var k = x + w * y;
-            if (x > 0) Relax(d, n, k, k - 1, s);
-            if (y > 0) Relax(d, n, k, k - w, s);
-            if (x > 0 && y > 0) Relax(d, n, k, k - w - 1, diagonal);
-            if (x < w - 1 && y > 0) Relax(d, n, k, k - w + 1, diagonal);
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var k = x + w * y;
+                if (x > 0) Relax(d, n, k, k - 1, s);
+                if (y > 0) Relax(d, n, k, k - w, s);
+                if (x > 0 && y > 0) Relax(d, n, k, k - w - 1, diagonal);
+                if (x < w - 1 && y > 0) Relax(d, n, k, k - w + 1, diagonal);
+            }
         for (var y = h - 1; y >= 0; y--)
-        for (var x = w - 1; x >= 0; x--)
-        {
-            var k = x + w * y;
-            if (x < w - 1) Relax(d, n, k, k + 1, s);
-            if (y < h - 1) Relax(d, n, k, k + w, s);
-            if (x < w - 1 && y < h - 1) Relax(d, n, k, k + w + 1, diagonal);
-            if (x > 0 && y < h - 1) Relax(d, n, k, k + w - 1, diagonal);
-        }
+            for (var x = w - 1; x >= 0; x--)
+            {
+                var k = x + w * y;
+                if (x < w - 1) Relax(d, n, k, k + 1, s);
+                if (y < h - 1) Relax(d, n, k, k + w, s);
+                if (x < w - 1 && y < h - 1) Relax(d, n, k, k + w + 1, diagonal);
+                if (x > 0 && y < h - 1) Relax(d, n, k, k + w - 1, diagonal);
+            }
         return d;
     }
 

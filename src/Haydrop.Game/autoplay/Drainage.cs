@@ -188,14 +188,14 @@ internal sealed class Drainage
     private bool NearestFree(ref int x, ref int y)
     {
         for (var r = 1; r <= 3; r++)
-        for (var dy = -r; dy <= r; dy++)
-        for (var dx = -r; dx <= r; dx++)
-        {
-            if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != r || !IsFree(x + dx, y + dy)) continue;
-            x += dx;
-            y += dy;
-            return true;
-        }
+            for (var dy = -r; dy <= r; dy++)
+                for (var dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != r || !IsFree(x + dx, y + dy)) continue;
+                    x += dx;
+                    y += dy;
+                    return true;
+                }
         return false;
     }
 
@@ -205,11 +205,11 @@ internal sealed class Drainage
         var d = DistanceFields.To(map, (x, y) => map.KindAt(x, y) != GroundMap.Kind.Open);
         var free = new bool[map.Width * map.Height];
         for (var y = 0; y < map.Height; y++)
-        for (var x = 0; x < map.Width; x++)
-        {
-            var k = x + map.Width * y;
-            free[k] = map.KindAt(x, y) == GroundMap.Kind.Open && d[k] >= FreeDistance;
-        }
+            for (var x = 0; x < map.Width; x++)
+            {
+                var k = x + map.Width * y;
+                free[k] = map.KindAt(x, y) == GroundMap.Kind.Open && d[k] >= FreeDistance;
+            }
         return free;
     }
 }

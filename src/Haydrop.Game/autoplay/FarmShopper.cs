@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Assets.Scripts.Manager;
+using Haydrop.Engine;
 using Haydrop.Engine.UI;
 
 namespace Haydrop.Game;

@@ -129,19 +129,19 @@ internal sealed class GroundMap
     {
         var scale = (double)VectorEx.float2int64;
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var local = Centre(x, y) - origin;
-            var solid = false;
-            if (terrain.blockSize > 0f)
+            for (var x = 0; x < Width; x++)
             {
-                var bx = (int)MathF.Floor(local.X / terrain.blockSize);
-                var by = (int)MathF.Floor(local.Y / terrain.blockSize);
-                if (terrain.BlockAt(bx, by) is { IsDestroyed: false } block && block.polygons.Count > 0)
-                    solid = IsSolid(block.polygons, new Point64((long)(local.X * scale), (long)(local.Y * scale)));
+                var local = Centre(x, y) - origin;
+                var solid = false;
+                if (terrain.blockSize > 0f)
+                {
+                    var bx = (int)MathF.Floor(local.X / terrain.blockSize);
+                    var by = (int)MathF.Floor(local.Y / terrain.blockSize);
+                    if (terrain.BlockAt(bx, by) is { IsDestroyed: false } block && block.polygons.Count > 0)
+                        solid = IsSolid(block.polygons, new Point64((long)(local.X * scale), (long)(local.Y * scale)));
+                }
+                _kind[x + Width * y] = solid ? Kind.Solid : Kind.Open;
             }
-            _kind[x + Width * y] = solid ? Kind.Solid : Kind.Open;
-        }
     }
 
     // The blocks keep outer outlines and holes with opposite turns: a point is solid where the
@@ -175,16 +175,16 @@ internal sealed class GroundMap
         var (x0, y0) = CellOf(new Vector2(bounds.Min.X - clearance, bounds.Min.Y - clearance));
         var (x1, y1) = CellOf(new Vector2(bounds.Max.X + clearance, bounds.Max.Y + clearance));
         for (var y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
-        for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
-        {
-            var c = Centre(x, y);
-            var dx = MathF.Max(0f, MathF.Max(bounds.Min.X - c.X, c.X - bounds.Max.X));
-            var dy = MathF.Max(0f, MathF.Max(bounds.Min.Y - c.Y, c.Y - bounds.Max.Y));
-            var d2 = dx * dx + dy * dy;
-            var k = x + Width * y;
-            if (d2 <= clearance * clearance) _tight[k] = true;
-            if (d2 == 0f) _kind[k] = Kind.Obstacle;
-        }
+            for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+            {
+                var c = Centre(x, y);
+                var dx = MathF.Max(0f, MathF.Max(bounds.Min.X - c.X, c.X - bounds.Max.X));
+                var dy = MathF.Max(0f, MathF.Max(bounds.Min.Y - c.Y, c.Y - bounds.Max.Y));
+                var d2 = dx * dx + dy * dy;
+                var k = x + Width * y;
+                if (d2 <= clearance * clearance) _tight[k] = true;
+                if (d2 == 0f) _kind[k] = Kind.Obstacle;
+            }
     }
 
     private void MarkEdge(EdgeCollider2D edge, float clearance)
@@ -207,8 +207,8 @@ internal sealed class GroundMap
         var (x0, y0) = CellOf(Vector2.Min(a, b) - new Vector2(reach));
         var (x1, y1) = CellOf(Vector2.Max(a, b) + new Vector2(reach));
         for (var y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
-        for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
-            if (DistanceToSegment(Centre(x, y), a, b) <= reach) mark(x + Width * y);
+            for (var x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+                if (DistanceToSegment(Centre(x, y), a, b) <= reach) mark(x + Width * y);
     }
 
     public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)

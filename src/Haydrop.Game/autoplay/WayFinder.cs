@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haydrop.Engine;
 
 namespace Haydrop.Game;
 
@@ -84,7 +83,6 @@ internal sealed class WayFinder
         Result = fallback;
     }
 
-
     // The first place where the animal's roll leaves the planned line, or stops on it: the
     // next plan stays a few cells away from there.
     private static void AvoidWhereItStrays(GroundMap map, List<Vector2> path, List<(int X, int Y)> trail, HashSet<int> avoid)
@@ -101,11 +99,11 @@ internal sealed class WayFinder
             break;
         }
         for (var dy = -2; dy <= 2; dy++)
-        for (var dx = -2; dx <= 2; dx++)
-        {
-            var x = stray.X + dx;
-            var y = stray.Y + dy;
-            if (map.Inside(x, y)) avoid.Add(x + map.Width * y);
-        }
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                var x = stray.X + dx;
+                var y = stray.Y + dy;
+                if (map.Inside(x, y)) avoid.Add(x + map.Width * y);
+            }
     }
 }

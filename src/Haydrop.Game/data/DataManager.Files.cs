@@ -31,7 +31,26 @@ public static partial class DataManager
         if (data.BuildingLevels is not null)
             foreach (var (id, building) in data.BuildingLevels) data.BuildingLevelsList.Add(ForFile(id, building));
 
-        SaveFile.Write(SaveCipher.Encrypt(DataJson.Write(data), CipherSettings));
+        if (SaveFile.Write(SaveCipher.Encrypt(JsonForFile(data), CipherSettings))) SaveTrace.Saved();
+    }
+
+    // A level may carry the happiness past the top for a while (a loot box, the point a completed
+    // level gives) until the next paused frame takes it back; a game started from the file begins
+    // paused, so the file keeps the top instead, which is what a load accepts without a word.
+    private static string JsonForFile(PlayerPrefsDataObject data)
+    {
+        var happiness = data.HapinessValue;
+        var top = (float)_baseData.HappyValueMax;
+        if (!(happiness > top)) return DataJson.Write(data);
+        data.HapinessValue = top;
+        try
+        {
+            return DataJson.Write(data);
+        }
+        finally
+        {
+            data.HapinessValue = happiness;
+        }
     }
 
     // The file keys each entry by its own Id, and a load refuses an Id listed twice. An entry held
@@ -61,7 +80,11 @@ public static partial class DataManager
         EnsureStarted();
         var file = SaveFile;
         var loaded = file.Load(text => PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(text, CipherSettings)));
-        if (loaded is not null) SaveLimits.Apply(loaded, _baseData);
+        if (loaded is not null)
+        {
+            SaveLimits.Apply(loaded, _baseData);
+            LevelCompletion.FinishUnshown(loaded, _baseData);
+        }
         _playerData = loaded ?? new PlayerPrefsDataObject();
         _playerData.Init();
         // A save read from its backup or started anew is written at once, so the file is there again.
@@ -95,7 +118,7 @@ public static partial class DataManager
         if (file.Copy != FileCopy.Current && file.CanWrite) SaveGameSettings();
     }
 
-    private static SavedFile SaveFile => _saveFile ??= new SavedFile(_playerPrefsPath, "the save");
+    private static SavedFile SaveFile => _saveFile ??= new SavedFile(_playerPrefsPath, "the save", holdsProgress: true);
 
     private static SavedFile SettingsFile => _settingsFile ??= new SavedFile(_gameSettingsPath, "the settings file");
 }

@@ -50,6 +50,14 @@ public static partial class DataManager
         /// <summary>When the record was last written, in seconds since 1970 (UTC); 0 in saves from before it was kept.</summary>
         public long LastSaveTime;
 
+        /// <summary>
+        /// The level just completed while its completion screen, which raises
+        /// <see cref="CurrentLevel"/>, has not come yet; 0 otherwise. Saved the moment the level is
+        /// complete, so a game that ends during the celebration still counts it at the next start.
+        /// Saves from before it was kept have none.
+        /// </summary>
+        public int CompletedLevel;
+
         /// <summary>Reads a save record and rebuilds <see cref="BuildingLevels"/> from the list.</summary>
         /// <exception cref="System.Text.Json.JsonException">The text is not a save record.</exception>
         /// <exception cref="InvalidDataException">A building is listed twice, or a name of the record is unknown, repeated or missing.</exception>

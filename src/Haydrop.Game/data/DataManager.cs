@@ -112,7 +112,7 @@ public static partial class DataManager
         {
             _playerPrefsPath = DataFolder.Path + PlayerPrefsFileName;
             _gameSettingsPath = DataFolder.Path + GameSettingsFileName;
-            _saveFile = new SavedFile(_playerPrefsPath, "the save");
+            _saveFile = new SavedFile(_playerPrefsPath, "the save", holdsProgress: true);
             _settingsFile = new SavedFile(_gameSettingsPath, "the settings file");
             try
             {

@@ -130,16 +130,7 @@ public static class GameUtils
     /// </summary>
     public static bool IsNewContentOpened()
     {
-        var level = CurrentLevel;
-        DataManager.BuildingDataType? opened = null;
-        // Buildings without an animal open here too: nothing else would ever open them.
-        foreach (var building in DataManager.BaseData.BuildingsList)
-        {
-            if (building.AvailableAtLevel != level) continue;
-            opened = building;
-            break;
-        }
-        if (opened is not DataManager.BuildingDataType b) return false;
+        if (BuildingOpeningAt(DataManager.BaseData, CurrentLevel) is not DataManager.BuildingDataType b) return false;
         // Opening it again would put a bought building back to "for sale".
         if (DataManager.PlayerData.BuildingLevels.ContainsKey(b.Id)) return false;
 
@@ -151,6 +142,15 @@ public static class GameUtils
             GEMP.Emit(GEMP.Events.AnalyticsSend, new AnalyticsSend_Message(AnalyticsType.unlocked_unit, GAType.NONE, true, 0, 0, ("Animal", kind)));
         }
         return true;
+    }
+
+    /// <summary>The building that opens when the player reaches <paramref name="level"/>: the first in the design's order whose requirement it is exactly.</summary>
+    public static DataManager.BuildingDataType? BuildingOpeningAt(DataManager.BaseDataObject design, int level)
+    {
+        // Buildings without an animal open here too: nothing else would ever open them.
+        foreach (var building in design.BuildingsList ?? [])
+            if (building.AvailableAtLevel == level) return building;
+        return null;
     }
 
     /// <summary>The building with the lowest level requirement above the player's level; <see cref="DataManager.BuildingDataType.Empty"/> when none is left.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
-using BuildingLevel = Haydrop.Game.DataManager.PlayerPrefsDataObject.BuildingLevel;
 
 namespace Haydrop.Game;
 
@@ -13,7 +12,7 @@ namespace Haydrop.Game;
 internal static class SaveLimits
 {
     // The game adds one to these counters; at the largest int that would wrap round to a negative.
-    private const int HighestCount = int.MaxValue - 1;
+    internal const int HighestCount = int.MaxValue - 1;
 
     // How many of the dropped ids a warning lists before it only counts them.
     private const int ListedIds = 5;
@@ -21,6 +20,12 @@ internal static class SaveLimits
     public static void Apply(DataManager.PlayerPrefsDataObject save, DataManager.BaseDataObject design)
     {
         save.CurrentLevel = Clamp(nameof(save.CurrentLevel), save.CurrentLevel, 1, HighestCount);
+        // Only the level being played can be complete and waiting for its screen.
+        if (save.CompletedLevel != 0 && save.CompletedLevel != save.CurrentLevel)
+        {
+            Warn($"The save's {nameof(save.CompletedLevel)} was {Text(save.CompletedLevel)} at level {Text(save.CurrentLevel)}; the game uses 0.");
+            save.CompletedLevel = 0;
+        }
         // The tutorial counts completed levels while it runs and stops one past its last level, so
         // the counter is never above both of those; data that has since lost tutorial levels still
         // leaves a finished tutorial finished.

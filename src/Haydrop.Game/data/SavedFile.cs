@@ -29,6 +29,9 @@ internal sealed class SavedFile
 
     private readonly string _what;
 
+    // Whether the file is the player's progress: going back to the copy before it then loses what the last save added.
+    private readonly bool _holdsProgress;
+
     // The newest sound copy on the disk, which becomes the backup when a new file replaces it.
     private string? _lastGood;
 
@@ -44,10 +47,12 @@ internal sealed class SavedFile
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <param name="what">How the log names the file: "the save", "the settings file".</param>
-    public SavedFile(string path, string what)
+    /// <param name="holdsProgress">True for the save: falling back to its last good copy is a loss, and an error.</param>
+    public SavedFile(string path, string what, bool holdsProgress = false)
     {
         Path = path;
         _what = what;
+        _holdsProgress = holdsProgress;
     }
 
     public string Path { get; }
@@ -107,7 +112,10 @@ internal sealed class SavedFile
                 _lastGood = text;
                 _backupHolds = text;
                 var why = current == Found.Missing ? "is missing" : "could not be used";
-                Log($"{Capital(_what)} {Path} {why}; its last good copy {BackupPath} was loaded instead.", LogSystem.NotificationType.Warning);
+                if (_holdsProgress)
+                    Log($"Progress lost: {_what} {Path} {why}, so its last good copy {BackupPath} was loaded instead; what the last save added is gone.", LogSystem.NotificationType.Error);
+                else
+                    Log($"{Capital(_what)} {Path} {why}; its last good copy {BackupPath} was loaded instead.", LogSystem.NotificationType.Warning);
                 return record;
             case Found.Unreadable:
                 // The last good copy may hold the only progress there is; the run must not replace it.
@@ -138,21 +146,22 @@ internal sealed class SavedFile
 
     /// <summary>
     /// Writes the new text in place of the file, keeping the previous good one as the backup
-    /// first. Nothing is written over a file that could not be read or kept aside.
+    /// first. Nothing is written over a file that could not be read or kept aside. True when the
+    /// new text is in the file.
     /// </summary>
-    public void Write(string text)
+    public bool Write(string text)
     {
         if (_blocked is not null)
         {
             if (!_blockReported)
                 Log($"{Capital(_what)} was not written: {_blocked}", LogSystem.NotificationType.Error);
             _blockReported = true;
-            return;
+            return false;
         }
         if (!Clear(Path))
         {
             ReportOnce(Path, $"{Capital(_what)} was not written: {Path} is damaged, could not be kept aside and is still in place.");
-            return;
+            return false;
         }
 
         if (_lastGood is not null && _lastGood != _backupHolds)
@@ -180,11 +189,13 @@ internal sealed class SavedFile
         {
             SafeFile.WriteAllText(Path, text);
             _lastGood = text;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The record stays in memory and the old file on the disk; the next save tries again.
             Log($"Could not write {_what} to {Path}: {e.Message}", LogSystem.NotificationType.Error);
+            return false;
         }
     }
 

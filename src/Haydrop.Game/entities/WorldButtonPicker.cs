@@ -49,28 +49,6 @@ internal sealed class WorldButtonPicker
     public static bool TryHit(Ray ray, Bounds box, out float distance)
     {
         distance = 0f;
-        if (box.IsEmpty) return false;
-        float near = float.NegativeInfinity, far = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = ray.Origin[axis];
-            var d = ray.Direction[axis];
-            var min = box.Min[axis];
-            var max = box.Max[axis];
-            if (MathF.Abs(d) < 1e-8f)
-            {
-                if (o < min || o > max) return false;
-                continue;
-            }
-            var t1 = (min - o) / d;
-            var t2 = (max - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            near = MathF.Max(near, t1);
-            far = MathF.Min(far, t2);
-            if (near > far) return false;
-        }
-        if (far < 0f) return false;
-        distance = MathF.Max(near, 0f);
-        return true;
+        return !box.IsEmpty && MathUtil.RayEntersBox(box.Min, box.Max, ray.Origin, ray.Direction, float.PositiveInfinity, out distance);
     }
 }

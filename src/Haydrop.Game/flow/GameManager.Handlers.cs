@@ -57,8 +57,21 @@ public partial class GameManager
             GAType.DESIGN, false, 0, 0);
     }
 
+    /// <summary>
+    /// The level is complete: it is saved now, as completed, and the end-screen transition starts
+    /// two seconds later. The player's level is raised only on the completion screen, after the
+    /// celebration; a game that ends before then finishes the raise when it next reads the save.
+    /// Runs after the other handlers of the completion, so the save holds what they changed too
+    /// (the tutorial's step, for one).
+    /// </summary>
+    [GEMPPriority(GEMP.LowPriority)]
     public void I_PlayerCompleteLevel(object? data)
     {
+        var player = DataManager.PlayerData;
+        player.CompletedLevel = player.CurrentLevel;
+        SaveTrace.LevelComplete(player.CurrentLevel);
+        DataManager.SavePlayerPrefs();
+
         Utills.Delay(this, EndScreenTransitionDelay, () =>
         {
             GEMP.Emit(GEMP.Events.EntityAnimatorSetTriger, new EntityAnimatorSetTriger_Message(GEMP.Events.UISimpleLoadingScreen, "Preload"));
@@ -78,6 +91,7 @@ public partial class GameManager
 
         var player = DataManager.PlayerData;
         player.CurrentLevel += 1;
+        player.CompletedLevel = 0;
         _levelsCompleted++;
         var level = player.CurrentLevel;
         SendAnalytics(AnalyticsType.AchieveLevel, GAType.NONE, true, level - 1, 0);
@@ -86,8 +100,7 @@ public partial class GameManager
 
         ShowUnlockProgress();
 
-        // The rebuild saves too, but the player may close the game on this screen: the level
-        // they just finished must not have to be played again.
+        // The raised level and what it opened; the completed level waits in the save no more.
         DataManager.SavePlayerPrefs();
     }
 

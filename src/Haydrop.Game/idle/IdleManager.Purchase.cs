@@ -23,6 +23,7 @@ public sealed partial class IdleManager
             bl.Level = 1;
             bl.NextLevelCost = b.UpgradePrice;
             bl.RewardCount = b.BasicIncome;
+            SaveTrace.Building(building, bl.Level);
             GEMP.Emit(GEMP.Events.EntityParticleSystemPlay, new EntityParticleSystemPlay_Message(building));
             DataManager.SavePlayerPrefs();
             GEMP.Emit(building);
@@ -37,6 +38,7 @@ public sealed partial class IdleManager
             bl.Level += 1;
             bl.NextLevelCost = FarmEconomy.Grow(b.UpgradePriceCoef, cost);
             bl.RewardCount = FarmEconomy.Grow(b.IncomeCoef, bl.RewardCount);
+            SaveTrace.Building(building, bl.Level);
             DataManager.SavePlayerPrefs();
             SendAnalytics(AnalyticsType.ContentUpgradeBuilding, GAType.DESIGN_VALUE, bl.Level);
             paid = cost;

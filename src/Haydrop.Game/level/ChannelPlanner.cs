@@ -25,7 +25,6 @@ public static class ChannelPlanner
     public static List<Vector2> Plan(Vector2 from, Vector2 to, IReadOnlyList<(Vector2 Min, Vector2 Max)> obstacles, float clearance, float minX, float maxX)
         => Plan(from, to, p => InsideAny(p, obstacles, clearance), minX, maxX);
 
-
     /// <summary>
     /// The same with any rule for where a ball cannot go: <paramref name="blocked"/> says it of
     /// a point the ball's centre would pass. A <paramref name="lean"/> above 0 keeps the way as
@@ -88,37 +87,37 @@ public static class ChannelPlanner
         var cost = new float[rows, size];
         var came = new int[rows, size];
         for (var r = 0; r < rows; r++)
-        for (var s = 0; s < size; s++)
-            cost[r, s] = float.PositiveInfinity;
+            for (var s = 0; s < size; s++)
+                cost[r, s] = float.PositiveInfinity;
         cost[0, Col(from.X) * Directions + 2] = 0f;
 
         for (var r = 0; r < rows - 1; r++)
-        for (var s = 0; s < size; s++)
-        {
-            var here = cost[r, s];
-            if (float.IsPositiveInfinity(here)) continue;
-            var c = s / Directions;
-            var d = s % Directions;
-            var depth = (r + 1) / (float)(rows - 1);
-            for (var nd = 0; nd < Directions; nd++)
+            for (var s = 0; s < size; s++)
             {
-                var dc = nd - 2;
-                var n = c + dc;
-                if (n < 0 || n >= columns || !Free(r + 1, n)) continue;
-                // A slanting step passes between cells: the way along it must be clear too.
-                if (dc != 0 && !StepClear(At(c, r), At(n, r + 1), blocked)) continue;
-                var step = (dc == 0 ? 1f : MathF.Sqrt(1f + dc * dc) + 0.15f) + (nd != d ? 0.3f : 0f);
-                // Travel across early and come down over the pen: the lower ground stays in
-                // columns, one for each pen, where the channels of different kinds keep apart.
-                step += 0.12f * depth * Math.Abs(n - end);
-                step += lean * n * Step;
-                var ns = n * Directions + nd;
-                var total = here + step;
-                if (total >= cost[r + 1, ns]) continue;
-                cost[r + 1, ns] = total;
-                came[r + 1, ns] = s;
+                var here = cost[r, s];
+                if (float.IsPositiveInfinity(here)) continue;
+                var c = s / Directions;
+                var d = s % Directions;
+                var depth = (r + 1) / (float)(rows - 1);
+                for (var nd = 0; nd < Directions; nd++)
+                {
+                    var dc = nd - 2;
+                    var n = c + dc;
+                    if (n < 0 || n >= columns || !Free(r + 1, n)) continue;
+                    // A slanting step passes between cells: the way along it must be clear too.
+                    if (dc != 0 && !StepClear(At(c, r), At(n, r + 1), blocked)) continue;
+                    var step = (dc == 0 ? 1f : MathF.Sqrt(1f + dc * dc) + 0.15f) + (nd != d ? 0.3f : 0f);
+                    // Travel across early and come down over the pen: the lower ground stays in
+                    // columns, one for each pen, where the channels of different kinds keep apart.
+                    step += 0.12f * depth * Math.Abs(n - end);
+                    step += lean * n * Step;
+                    var ns = n * Directions + nd;
+                    var total = here + step;
+                    if (total >= cost[r + 1, ns]) continue;
+                    cost[r + 1, ns] = total;
+                    came[r + 1, ns] = s;
+                }
             }
-        }
 
         var last = rows - 1;
         var best = -1;

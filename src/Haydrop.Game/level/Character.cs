@@ -52,7 +52,7 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     public bool InHay;
 
     private Vector3 _lastPosition;
-    private float _bounceDelay = 0.15f;
+    private readonly float _bounceDelay = 0.15f;
     private float _bounced = 0.1f;
     private int _id;
 

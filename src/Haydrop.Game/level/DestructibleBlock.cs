@@ -26,6 +26,8 @@ public partial class DestructibleBlock : Component
     private static readonly List<int> FrontTriangles = new();
     private static readonly List<Path64> Group = new();
     private static readonly List<int> PolygonStart = new();
+    // Signed area of each polygon (anticlockwise outer rings positive, holes negative), worked out once per rebuild.
+    private static readonly List<double> PolygonArea = new();
     private static int[] _firstVertex = new int[8];
 
     /// <summary>The outline chains the colliders follow.</summary>
@@ -87,6 +89,7 @@ public partial class DestructibleBlock : Component
     {
         long minX = long.MaxValue, minY = long.MaxValue, maxX = long.MinValue, maxY = long.MinValue;
         var area = 0.0;
+        PolygonArea.Clear();
         foreach (var polygon in polygons)
         {
             foreach (var p in polygon)
@@ -96,7 +99,9 @@ public partial class DestructibleBlock : Component
                 maxX = Math.Max(maxX, p.X);
                 maxY = Math.Max(maxY, p.Y);
             }
-            area += Clipper.Area(polygon);
+            var signed = Clipper.Area(polygon);
+            PolygonArea.Add(signed);
+            area += signed;
         }
         BoundsMin = new Point64(minX, minY);
         BoundsMax = new Point64(maxX, maxY);
@@ -185,13 +190,13 @@ public partial class DestructibleBlock : Component
     private void TriangulateFront()
     {
         var anyHole = false;
-        foreach (var polygon in polygons)
-            if (Clipper.Area(polygon) < 0) anyHole = true;
+        foreach (var area in PolygonArea)
+            if (area < 0) anyHole = true;
 
         for (var o = 0; o < polygons.Count; o++)
         {
             var outer = polygons[o];
-            if (Clipper.Area(outer) <= 0) continue;
+            if (PolygonArea[o] <= 0) continue;
             Group.Clear();
             Group.Add(outer);
             Ensure(1);
@@ -201,7 +206,7 @@ public partial class DestructibleBlock : Component
                 for (var h = 0; h < polygons.Count; h++)
                 {
                     var hole = polygons[h];
-                    if (Clipper.Area(hole) >= 0 || !ReferenceEquals(OwnerOf(hole), outer)) continue;
+                    if (PolygonArea[h] >= 0 || !ReferenceEquals(OwnerOf(hole), outer)) continue;
                     Ensure(Group.Count + 1);
                     _firstVertex[Group.Count] = PolygonStart[h];
                     Group.Add(hole);
@@ -221,9 +226,10 @@ public partial class DestructibleBlock : Component
     {
         Path64? best = null;
         var bestArea = double.PositiveInfinity;
-        foreach (var outer in polygons)
+        for (var o = 0; o < polygons.Count; o++)
         {
-            var area = Clipper.Area(outer);
+            var outer = polygons[o];
+            var area = PolygonArea[o];
             if (area <= 0 || area >= bestArea || !Holds(outer, hole)) continue;
             best = outer;
             bestArea = area;

@@ -57,7 +57,7 @@ public partial class DestructibleTerrain
         var offset = GetPositionOffset();
         var centre = (_cutMin + _cutMax) / 2f + offset;
         var radius = Vector2.Distance(_cutMin, _cutMax) / 2f + WakeMargin;
-        world.OverlapCircle(centre, radius, _nearby);
+        world.OverlapCircle(centre, radius, _nearby, includeStatic: false);
         foreach (var collider in _nearby)
         {
             var body = collider.AttachedRigidbody;

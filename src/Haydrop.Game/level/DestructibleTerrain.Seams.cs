@@ -26,13 +26,13 @@ public partial class DestructibleTerrain
         foreach (var block in changed)
         {
             for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                var near = BlockAt(block.GridX + dx, block.GridY + dy);
-                if (near is null || near.JoinStamp == stamp) continue;
-                near.JoinStamp = stamp;
-                near.RefreshGhosts();
-            }
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    var near = BlockAt(block.GridX + dx, block.GridY + dy);
+                    if (near is null || near.JoinStamp == stamp) continue;
+                    near.JoinStamp = stamp;
+                    near.RefreshGhosts();
+                }
         }
     }
 
@@ -54,17 +54,17 @@ public partial class DestructibleTerrain
             return;
         }
         for (var dx = -1; dx <= 1 && (previous is null || next is null); dx++)
-        for (var dy = -1; dy <= 1 && (previous is null || next is null); dy++)
-        {
-            var near = BlockAt(block.GridX + dx, block.GridY + dy);
-            if (near is null) continue;
-            foreach (var other in near.EdgeList)
+            for (var dy = -1; dy <= 1 && (previous is null || next is null); dy++)
             {
-                if (ReferenceEquals(other, chain) || other.Count < 2) continue;
-                if (next is null && Near(other[0], last)) next = Beyond(other, last, forward: true);
-                if (previous is null && Near(other[^1], first)) previous = Beyond(other, first, forward: false);
+                var near = BlockAt(block.GridX + dx, block.GridY + dy);
+                if (near is null) continue;
+                foreach (var other in near.EdgeList)
+                {
+                    if (ReferenceEquals(other, chain) || other.Count < 2) continue;
+                    if (next is null && Near(other[0], last)) next = Beyond(other, last, forward: true);
+                    if (previous is null && Near(other[^1], first)) previous = Beyond(other, first, forward: false);
+                }
             }
-        }
     }
 
     // The physics merges points closer than its tolerance, so a ghost that close to the joint

@@ -98,17 +98,17 @@ public partial class DestructibleTerrain : Component
         try
         {
             for (var x = 0; x < resolutionX; x++)
-            for (var y = 0; y < resolutionY; y++)
-            {
-                square.Clear();
-                square.Add(new Path64 { new(s * x, s * (y + 1)), new(s * x, s * y), new(s * (x + 1), s * y), new(s * (x + 1), s * (y + 1)) });
-                var block = CreateBlock();
-                block.GridX = x;
-                block.GridY = y;
-                blocks[x + resolutionX * y] = block;
-                UpdateBlockBounds(x, y);
-                block.UpdateGeometryWithMoreVertices(square, width, height, depth);
-            }
+                for (var y = 0; y < resolutionY; y++)
+                {
+                    square.Clear();
+                    square.Add(new Path64 { new(s * x, s * (y + 1)), new(s * x, s * y), new(s * (x + 1), s * y), new(s * (x + 1), s * (y + 1)) });
+                    var block = CreateBlock();
+                    block.GridX = x;
+                    block.GridY = y;
+                    blocks[x + resolutionX * y] = block;
+                    UpdateBlockBounds(x, y);
+                    block.UpdateGeometryWithMoreVertices(square, width, height, depth);
+                }
         }
         finally
         {
@@ -182,26 +182,26 @@ public partial class DestructibleTerrain : Component
         try
         {
             for (var x = x0; x <= x1; x++)
-            for (var y = y0; y <= y1; y++)
-            {
-                var centre = new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize);
-                if (!clip.CheckBlockOverlapping(centre, blockSize)) continue;
-                var block = blocks[x + resolutionX * y];
-                // The test above is a quick, generous one; most blocks it lets through on a
-                // slanted drag lie clear of the polygon, and an empty block has nothing to lose.
-                if (block.polygons.Count == 0 || !shape.Reaches(block.BoundsMin, block.BoundsMax)) continue;
+                for (var y = y0; y <= y1; y++)
+                {
+                    var centre = new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize);
+                    if (!clip.CheckBlockOverlapping(centre, blockSize)) continue;
+                    var block = blocks[x + resolutionX * y];
+                    // The test above is a quick, generous one; most blocks it lets through on a
+                    // slanted drag lie clear of the polygon, and an empty block has nothing to lose.
+                    if (block.polygons.Count == 0 || !shape.Reaches(block.BoundsMin, block.BoundsMax)) continue;
 
-                _clipper.Clear();
-                _clipper.AddSubject(block.polygons);
-                _clipper.AddClip(cut);
-                _solution.Clear();
-                _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);
-                if (AreaOf(_solution) == block.Area) continue;
+                    _clipper.Clear();
+                    _clipper.AddSubject(block.polygons);
+                    _clipper.AddClip(cut);
+                    _solution.Clear();
+                    _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);
+                    if (AreaOf(_solution) == block.Area) continue;
 
-                UpdateBlockBounds(x, y);
-                block.UpdateGeometryWithMoreVertices(_solution, width, height, depth);
-                _rebuilt.Add(block);
-            }
+                    UpdateBlockBounds(x, y);
+                    block.UpdateGeometryWithMoreVertices(_solution, width, height, depth);
+                    _rebuilt.Add(block);
+                }
         }
         finally
         {

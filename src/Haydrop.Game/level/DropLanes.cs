@@ -153,7 +153,6 @@ public sealed class DropLanes
         return true;
     }
 
-
     // Without a proof, drop points that at least keep the order and the spacing.
     private List<Lane> Unproved()
     {

@@ -149,22 +149,22 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
         if (PlatformsParent is null || !HasScene) return;
         var map = preset.Map;
         for (var r = 0; r < map.Count; r++)
-        for (var c = 0; c < map[r].Count; c++)
-        {
-            var cell = map[r][c];
-            if (!cell.Exist) continue;
-            var template = GameRandom.Range(0, 2) == 0 ? LongPlatform : ShortPlatform;
-            var platform = Scene.Instantiate(template, PlatformsParent);
-            if (platform is null)
+            for (var c = 0; c < map[r].Count; c++)
             {
-                LogSystem.Log($"There is no template \"{template}\"; a ledge is missing.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
-                continue;
+                var cell = map[r][c];
+                if (!cell.Exist) continue;
+                var template = GameRandom.Range(0, 2) == 0 ? LongPlatform : ShortPlatform;
+                var platform = Scene.Instantiate(template, PlatformsParent);
+                if (platform is null)
+                {
+                    LogSystem.Log($"There is no template \"{template}\"; a ledge is missing.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+                    continue;
+                }
+                platform.LocalPosition = new Vector3(
+                    cell.Offset.X + (leftBorder + deltaXDistance * c * 4f),
+                    cell.Offset.Y + (topBorder + deltaYDistance * r * -2.5f),
+                    PlatformZ);
             }
-            platform.LocalPosition = new Vector3(
-                cell.Offset.X + (leftBorder + deltaXDistance * c * 4f),
-                cell.Offset.Y + (topBorder + deltaYDistance * r * -2.5f),
-                PlatformZ);
-        }
     }
 
     private void DestroyPlatforms()

@@ -34,8 +34,8 @@ public sealed partial class LootBox : Component, ITriggerEnter2D
     /// <summary>Icons by item: money, happiness.</summary>
     public Sprite?[] ResourceIconList = [];
 
-    private int _minCount = 3;
-    private int _maxCount = 10;
+    private readonly int _minCount = 3;
+    private readonly int _maxCount = 10;
     private bool _canBeCollected;
 
     public bool CanBeCollected => _canBeCollected;

@@ -27,6 +27,17 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void A_press_is_seen_where_it_happened_and_the_moves_after_it_in_the_same_gap_come_next_frame()
+    {
+        var host = new HeadlessHost();
+        var rec = host.Scene.CreateNode("r").AddComponent(new Recorder());
+        host.RunFrames(1);
+        host.Pointer.MoveTo(10, 0).Press().MoveTo(20, 0).MoveTo(30, 0).Release();
+        host.RunFrames(3);
+        Assert.Equal(["@0", "PH@10", "R@30", "@30"], rec.Frames);
+    }
+
+    [Fact]
     public void Holding_moving_and_releasing_over_frames()
     {
         var host = new HeadlessHost();

@@ -43,6 +43,62 @@ public class Collider2DTests
         Assert.Equal(new Vector3(4f, 4f, 0f), Round(box.Bounds.Size));
     }
 
+    [Fact]
+    public void Sizes_and_triggers_set_before_a_tree_is_in_a_scene_take_effect_when_it_arrives()
+    {
+        using var host = new HeadlessHost();
+        // Built detached, as a template is: a static shelf with a trigger above it, and a ball.
+        var level = new Node("Level");
+        var shelf = new Node("Shelf") { Position = new Vector3(0f, -0.5f, 0f) };
+        shelf.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
+        shelf.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 1f), Friction = 0.9f });
+        shelf.SetParent(level);
+        var gate = new Node("Gate") { Position = new Vector3(0f, 2f, 0f) };
+        var trigger = gate.AddComponent(new BoxCollider2D());
+        trigger.Size = new Vector2(3f, 0.5f);
+        trigger.IsTrigger = true;
+        gate.SetParent(level);
+        var ball = new Node("Ball") { Position = new Vector3(0f, 4f, 0f) };
+        ball.AddComponent(new Rigidbody2D { Mass = 2f, GravityScale = 2f });
+        var circle = ball.AddComponent(new CircleCollider2D());
+        circle.Radius = 0.25f;
+        var probe = ball.AddComponent<ContactProbe>();
+        ball.SetParent(level);
+
+        host.Scene.Root.AddChild(level);
+        host.RunSeconds(2f);
+
+        Assert.Equal(1, probe.Count("trigger+"));
+        Assert.Equal(1, probe.Count("trigger-"));
+        Assert.Equal(1, probe.Count("collision+"));
+        Assert.InRange(ball.Position.Y, 0.24f, 0.27f);
+        Assert.Equal(-0.5f, shelf.Position.Y);
+    }
+
+    /// <summary>Ground is kept still in shared bodies; ground that keeps moving must still be where its node is at every step.</summary>
+    [Fact]
+    public void Ground_moved_again_and_again_stays_under_its_node_and_carries_what_rests_on_it()
+    {
+        using var host = new HeadlessHost();
+        var lift = host.Scene.CreateNode("Lift");
+        var floor = lift.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 1f) });
+        var (ball, _, _) = PhysicsScene.Ball(host, new Vector2(0f, 1f), 0.5f);
+        host.RunSeconds(1f);
+        Assert.InRange(ball.Position.Y, 0.99f, 1.02f);
+
+        for (var i = 1; i <= 30; i++)
+        {
+            lift.Position = new Vector3(0.01f * i, 0.05f * i, 0f);
+            host.RunFrames(1);
+            Assert.InRange(floor.Bounds.Center.Y, 0.05f * i - 1e-4f, 0.05f * i + 1e-4f);
+        }
+        host.RunSeconds(1f);
+        Assert.InRange(ball.Position.Y, 2.49f, 2.52f); // lifted with it, resting on top
+
+        lift.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); // now 1 wide, 4 tall
+        Assert.InRange(floor.Bounds.Size.Y, 3.99f, 4.01f);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     [Fact]
@@ -89,6 +145,28 @@ public class Collider2DTests
         host.RunSeconds(0.5f);
         Assert.Null(part.AttachedRigidbody);
         Assert.Equal(parked, partNode.Position);
+    }
+
+    /// <summary>Ground and moving bodies are searched apart: the nearest hit must win whichever kind it is.</summary>
+    [Theory]
+    [InlineData(1f, "Ball")]   // the ball floats above the ledge: met first from above
+    [InlineData(-1f, "Ledge")] // the ball hangs below it
+    public void A_ray_stops_at_the_nearest_of_ground_and_bodies(float ballY, string expected)
+    {
+        using var host = new HeadlessHost();
+        var world = PhysicsWorld2D.Of(host.Scene);
+        PhysicsScene.Ground(host, new Vector2(-2, 0), new Vector2(2, 0)).Node.Name = "Ledge";
+        var (_, body, _) = PhysicsScene.Ball(host, new Vector2(0, ballY), 0.25f);
+        body.GravityScale = 0f;
+        host.RunFrames(1);
+
+        Assert.True(world.Raycast(new Vector2(0, 5), new Vector2(0, -1), 10f, out var hit));
+        Assert.Equal(expected, hit.Node!.Name);
+        Assert.Single(world.OverlapCircle(new Vector2(0, ballY), 0.3f), c => c.Node.Name == "Ball");
+        Assert.Equal(2, world.OverlapCircle(Vector2.Zero, 1.2f).Length);
+        var moving = new List<Collider2D>();
+        Assert.Equal(1, world.OverlapCircle(Vector2.Zero, 1.2f, moving, includeStatic: false));
+        Assert.Equal("Ball", moving[0].Node.Name);
     }
 
     [Fact]

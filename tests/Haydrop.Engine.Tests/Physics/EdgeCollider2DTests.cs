@@ -68,6 +68,22 @@ public class EdgeCollider2DTests
         Assert.Equal(new Vector2(-1, 0), edge.PreviousGhost);
     }
 
+    [Fact]
+    public void A_free_end_stays_free_after_chains_with_ghosts_were_built()
+    {
+        using var host = new HeadlessHost();
+        // Built first, in the same pass: chains whose ends carry ghosts on either side.
+        host.Scene.CreateNode("Left").AddComponent<EdgeCollider2D>().SetPoints([new(-9, 5), new(-8, 5)], new Vector2(-10, 5), new Vector2(-7, 5));
+        host.Scene.CreateNode("Right").AddComponent<EdgeCollider2D>().SetPoints([new(8, 5), new(9, 5)], null, new Vector2(10, 5));
+        PhysicsScene.Ground(host, new Vector2(-1, 0), new Vector2(1, 0));
+        // Its middle just past the free end: the corner must catch the ball and roll it off outwards.
+        var (ball, _, _) = PhysicsScene.Ball(host, new Vector2(1.2f, 1f), 0.5f);
+
+        host.RunSeconds(1f);
+
+        Assert.True(ball.Position.X > 1.4f, $"the ball fell past the end as if the chain went on (x {ball.Position.X})");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

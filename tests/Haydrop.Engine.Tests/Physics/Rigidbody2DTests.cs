@@ -177,4 +177,77 @@ public class Rigidbody2DTests
         Assert.True(ballBody.Velocity.X > 0f, "the paddle did not push the ball");
         Assert.True(ball.Position.X > 1.5f);
     }
+    /// <summary>Bodies are set up before they are in a scene (templates build detached trees); every setting must hold once they arrive.</summary>
+    [Theory]
+    [InlineData("static", 0f, false)]
+    [InlineData("kinematic", 1f, false)]
+    [InlineData("not simulated", 0f, false)]
+    [InlineData("no gravity", 0f, false)]
+    [InlineData("heavy", 0.5f, true)]
+    [InlineData("frozen", 0f, true)]
+    public void Settings_made_before_a_body_is_in_a_scene_hold_once_it_arrives(string setting, float speedX, bool falls)
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("Body") { Position = new Vector3(0f, 10f, 0f) };
+        var body = new Rigidbody2D();
+        switch (setting)
+        {
+            case "static": body.BodyType = RigidbodyType2D.Static; break;
+            case "kinematic":
+                body.BodyType = RigidbodyType2D.Kinematic;
+                body.Velocity = new Vector2(1f, 0f);
+                break;
+            case "not simulated": body.Simulated = false; break;
+            case "no gravity": body.GravityScale = 0f; break;
+            case "heavy":
+                body.Mass = 4f;
+                body.AddForce(new Vector2(2f, 0f), ForceMode2D.Impulse); // 2 on 4 kg: half a metre a second
+                break;
+            case "frozen":
+                body.FreezeRotation = true;
+                body.AngularVelocity = 90f;
+                break;
+        }
+        node.AddComponent(body);
+        node.AddComponent(new CircleCollider2D { Radius = 0.25f });
+        host.Scene.Root.AddChild(node);
+        var world = PhysicsWorld2D.Of(host.Scene);
+        host.RunFrames(1);
+        var start = world.StepCount;
+        var from = node.XY();
+        var fallingAlready = body.Velocity.Y;
+
+        while (world.StepCount - start < 50) host.RunFrames(1); // a second of steps
+        var n = world.StepCount - start;
+
+        var moved = node.XY() - from;
+        Assert.Equal(speedX * n * 0.02f, moved.X, 2);
+        // Velocity first, then position, step by step: n(n+1)/2 steps' worth of gravity.
+        Assert.Equal(falls ? fallingAlready * n * 0.02f - 9.81f * 0.02f * 0.02f * n * (n + 1) / 2f : 0f, moved.Y, 2);
+        if (setting == "frozen") Assert.Equal(0f, body.Rotation, 3);
+        Assert.Equal(setting == "not simulated" ? 0 : 1, world.BodyCount);
+    }
+    [Fact]
+    public void A_body_that_changes_kind_collides_as_its_new_kind()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host, new Vector2(-5, 0), new Vector2(5, 0));
+        var shelfNode = host.Scene.CreateNode("Shelf");
+        shelfNode.Position = new Vector3(0f, 3f, 0f);
+        var shelf = shelfNode.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
+        shelfNode.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 0.2f) });
+        var (ball, _, _) = PhysicsScene.Ball(host, new Vector2(0f, 5f), 0.25f);
+        host.RunSeconds(1.5f);
+        Assert.InRange(ball.Position.Y, 3.34f, 3.37f); // held by the static shelf
+
+        shelf.BodyType = RigidbodyType2D.Dynamic; // shelf and ball fall to the ground together
+        host.RunSeconds(2f);
+        Assert.InRange(shelfNode.Position.Y, 0.09f, 0.12f);
+        Assert.InRange(ball.Position.Y, 0.44f, 0.48f);
+
+        shelf.BodyType = RigidbodyType2D.Static;
+        var (second, _, _) = PhysicsScene.Ball(host, new Vector2(0.5f, 3f), 0.25f);
+        host.RunSeconds(1.5f);
+        Assert.InRange(second.Position.Y, 0.44f, 0.48f); // landed on the shelf again, not through it
+    }
 }

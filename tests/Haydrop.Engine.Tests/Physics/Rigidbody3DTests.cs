@@ -137,4 +137,23 @@ public class Rigidbody3DTests
         Assert.Equal(Vector3.Zero, lightBody.Velocity);
         Assert.Equal(Vector3.Zero, heavyBody.Velocity);
     }
+    [Fact]
+    public void A_collider_moved_under_a_body_belongs_to_it_and_leaves_it_when_moved_away()
+    {
+        var bodyNode = Place("body", new Vector3(0, 5, 0));
+        var body = bodyNode.AddComponent(new Rigidbody { UseGravity = false });
+        var box = new BoxCollider();
+        var part = Place("part", new Vector3(3, 0, 0), box);
+        var world = PhysicsWorld3D.Of(_host.Scene);
+        world.Step(0.02f);
+        Assert.Null(box.AttachedRigidbody);
+
+        part.SetParent(bodyNode);
+        Assert.Same(body, box.AttachedRigidbody);
+        Assert.Contains(box, body.Colliders);
+
+        part.SetParent(null);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Empty(body.Colliders);
+    }
 }

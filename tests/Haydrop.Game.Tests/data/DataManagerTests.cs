@@ -39,7 +39,7 @@ public class DataManagerTests : DataTestBase
         Assert.StartsWith("{" + Environment.NewLine + "  \"SimpleTutorialComplete\": false,", json.ReplaceLineEndings());
         using var doc = JsonDocument.Parse(json);
         Assert.Equal(
-            ["SimpleTutorialComplete", "TutorialLevel", "TutorialStage", "CurrentLevel", "HapinessValue", "Resources", "BuildingLevelsList", "CurrentHappinessRatio", "LastSaveTime"],
+            ["SimpleTutorialComplete", "TutorialLevel", "TutorialStage", "CurrentLevel", "HapinessValue", "Resources", "BuildingLevelsList", "CurrentHappinessRatio", "LastSaveTime", "CompletedLevel"],
             doc.RootElement.EnumerateObject().Select(p => p.Name));
         // The first save asks the money store, which gives a new player the starting money.
         Assert.Equal("[{\"Type\":0,\"Count\":100}]", JsonSerializer.Serialize(doc.RootElement.GetProperty("Resources")));
@@ -72,6 +72,22 @@ public class DataManagerTests : DataTestBase
         Assert.Equal([GEMP.Events.GOPigstyIdle, GEMP.Events.GOCowshedIdle], loaded.BuildingLevels.Keys);
         foreach (var entry in loaded.BuildingLevelsList) Assert.Same(entry, loaded.BuildingLevels[entry.Id]);
         Assert.Equal(250, loaded.Resources.Single(r => r.Type == ResourceManager.ResourceType.MONEY).Count);
+    }
+
+    [Fact]
+    public void A_happiness_a_level_carried_past_the_top_is_saved_at_the_top_and_loads_without_a_word()
+    {
+        var player = DataManager.PlayerData;
+        // The small farm's top is 300; a loot box can push past it until the next paused frame.
+        player.HapinessValue = 301.5f;
+        DataManager.SavePlayerPrefs();
+        Assert.Equal(301.5f, player.HapinessValue);
+        Logged.Clear();
+
+        Restart();
+
+        Assert.Equal(300f, DataManager.PlayerData.HapinessValue);
+        Assert.Empty(Lines(LogLevel.Warning));
     }
 
     [Fact]

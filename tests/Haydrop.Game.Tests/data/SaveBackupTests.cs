@@ -84,8 +84,10 @@ public class SaveBackupTests : DataTestBase
         Assert.Equal(6, DataManager.PlayerData.CurrentLevel);
         Assert.Equal(3, DataManager.PlayerData.BuildingLevels[GEMP.Events.GOCowshedIdle].Level);
         Assert.Equal(damaged, File.ReadAllText(SavePath + ".damaged"));
-        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains($"its last good copy {BackupPath} was loaded"));
-        Assert.Empty(Lines(LogLevel.Error));
+        // Level 7 of the last save is gone: a loss of progress, and the one error of the start.
+        var error = Assert.Single(Lines(LogLevel.Error));
+        Assert.StartsWith("Progress lost", error);
+        Assert.Contains($"its last good copy {BackupPath} was loaded", error);
         // What came from the damaged file reaches the log escaped, never as a control character.
         Assert.DoesNotContain(Logged, l => l.Text.Any(char.IsControl));
         // The file is there again at once, holding what was loaded.
@@ -101,7 +103,7 @@ public class SaveBackupTests : DataTestBase
         Restart();
 
         Assert.Equal((FileCopy.Backup, 6), (DataManager.PlayerPrefsCopy, DataManager.PlayerData.CurrentLevel));
-        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("is missing") && l.Contains(BackupPath));
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("Progress lost") && l.Contains("is missing") && l.Contains(BackupPath));
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public class SaveLimitsTests : DataTestBase
             { "Id": 104, "Level": 0, "NextLevelCost": 100, "RewardCount": 10 }
           ],
           "CurrentHappinessRatio": 1.5,
-          "LastSaveTime": 1796000000
+          "LastSaveTime": 1796000000,
+          "CompletedLevel": 0
         }
         """)!;
 
@@ -57,6 +58,10 @@ public class SaveLimitsTests : DataTestBase
         // Level 7 means six levels completed, so the tutorial counter is at most 6.
         { "TutorialLevel", "99999", "TutorialLevel", "6", "TutorialLevel" },
         { "TutorialStage", "-4", "TutorialStage", "0", "TutorialStage" },
+        // Only level 7 can be complete and waiting for its screen; any other would raise the wrong level.
+        { "CompletedLevel", "-3", "CompletedLevel", "0", "CompletedLevel" },
+        { "CompletedLevel", "5", "CompletedLevel", "0", "CompletedLevel" },
+        { "CompletedLevel", "2147483647", "CurrentLevel", "7", "CompletedLevel" },
         { "Resources[1]", """{"Type":99,"Count":5}""", "Resources", """[{"Type":0,"Count":5000}]""", "Resources" },
         { "BuildingLevelsList[2]", """{"Id":-7,"Level":1,"NextLevelCost":1,"RewardCount":1}""", "BuildingLevelsList[2]", "null", "BuildingLevelsList" },
         { "BuildingLevelsList[2]", """{"Id":99999,"Level":1,"NextLevelCost":1,"RewardCount":1}""", "BuildingLevelsList[2]", "null", "BuildingLevelsList" },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
+using Haydrop.Engine.Logging;
 using Haydrop.Game.Tests.data;
 using static Haydrop.Game.GEMP;
 using E = Haydrop.Game.GEMP.Events;
@@ -208,14 +209,49 @@ public sealed class GameManagerTests : GameManagerTestBase
     }
 
     [Fact]
-    public void The_raised_level_is_saved_at_once()
+    public void A_completed_level_and_its_completion_screen_raise_the_level_once_in_memory_and_on_disk()
     {
-        var game = new GameManager();
-        AddAllInterfaceListeners(game);
+        LoadToFarm();
+        Play();
+
+        Emit(E.PlayerCompleteLevel);
+        Host!.RunFrames(30);
         Emit(E.ShowCompleteScreen);
 
+        Assert.Equal((2, 0), (DataManager.PlayerData.CurrentLevel, DataManager.PlayerData.CompletedLevel));
         Restart();
-        Assert.Equal(2, DataManager.PlayerData.CurrentLevel);
+        Assert.Equal((2, 0), (DataManager.PlayerData.CurrentLevel, DataManager.PlayerData.CompletedLevel));
+    }
+
+    [Fact]
+    public void A_game_that_ends_during_the_celebration_keeps_the_level_what_the_tutorial_made_of_it_and_what_it_opens()
+    {
+        // Tutorial levels 0 to 2; the small farm's pigsty opens at level 3.
+        var design = Farm();
+        design.TutorialStages = [new() { Level = 0, Stage = 0 }, new() { Level = 1, Stage = 0 }, new() { Level = 2, Stage = 0 }];
+        UseDesign(design);
+        DataManager.PlayerData.CurrentLevel = 2;
+        DataManager.PlayerData.TutorialLevel = 1;
+        LoadToFarm();
+        // Added after the game manager, so its handler of the completion comes later in the same priority.
+        Host!.Scene.CreateNode("TutorialManager").AddComponent<TutorialManager>();
+        Play();
+
+        Emit(E.PlayerCompleteLevel);
+        Host.RunFrames(45);
+        Assert.NotEqual(E.UICompleteScreen, State);
+
+        // The game ends here, before the completion screen: the next start reads what is on disk.
+        Restart();
+        var save = DataManager.PlayerData;
+        Assert.Equal((3, 2, 0), (save.CurrentLevel, save.TutorialLevel, save.CompletedLevel));
+        Assert.Equal([E.GOPigstyIdle], save.BuildingLevels.Keys);
+        Assert.Equal(0, save.BuildingLevels[E.GOPigstyIdle].Level);
+        Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("Level 2 was completed in the last session", StringComparison.Ordinal));
+
+        // Read again before anything wrote it: still the one raise.
+        Restart();
+        Assert.Equal(3, DataManager.PlayerData.CurrentLevel);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public class IdlePurchaseTests : IdleTestBase
 
         Assert.True(100 == Money, why);
         Assert.Equal(before, Player.BuildingLevels.TryGetValue(E.GOPigstyIdle, out bl) ? (bl.Level, bl.NextLevelCost) : (-1, -1));
-        Assert.Empty(Farm.Seen.Where(s => s.Event != E.ButtonBuilding));
+        Assert.DoesNotContain(Farm.Seen, s => s.Event != E.ButtonBuilding);
     }
 
     [Theory]

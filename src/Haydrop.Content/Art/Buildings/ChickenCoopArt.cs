@@ -22,8 +22,8 @@ internal sealed class ChickenCoopArt : BuildingArt
     protected override void Structure(MeshBuilder b)
     {
         foreach (var x in new[] { -HalfW + 0.1f, HalfW - 0.1f })
-        foreach (var z in new[] { -HalfD + 0.1f, HalfD - 0.1f })
-            b.Box(new Vector3(0.1f, Floor, 0.1f), Palette.WoodDark, Place.At(x, Floor / 2f, z));
+            foreach (var z in new[] { -HalfD + 0.1f, HalfD - 0.1f })
+                b.Box(new Vector3(0.1f, Floor, 0.1f), Palette.WoodDark, Place.At(x, Floor / 2f, z));
         b.Block(new Vector3(-HalfW, Floor, -HalfD), new Vector3(HalfW, WallTop, HalfD),
             FaceColors.FrontSidesTop(Palette.WoodLight, Palette.Wood, Palette.WoodLight));
         // Plank seams across the front.

@@ -26,8 +26,8 @@ internal sealed class CowshedArt : BuildingArt
         b.Block(new Vector3(-HalfW, 0.15f, -HalfD), new Vector3(HalfW, WallTop, HalfD),
             FaceColors.FrontSidesTop(Palette.BarnRed, Palette.Shade(Palette.BarnRed, -0.08f), Palette.BarnRed));
         foreach (var x in new[] { -HalfW, HalfW })
-        foreach (var z in new[] { -HalfD, HalfD })
-            b.Box(new Vector3(0.12f, WallTop - 0.15f, 0.12f), Palette.White, Place.At(x, (WallTop + 0.15f) / 2f, z));
+            foreach (var z in new[] { -HalfD, HalfD })
+                b.Box(new Vector3(0.12f, WallTop - 0.15f, 0.12f), Palette.White, Place.At(x, (WallTop + 0.15f) / 2f, z));
         b.Block(new Vector3(-HalfW - 0.04f, WallTop - 0.1f, -HalfD - 0.04f), new Vector3(HalfW + 0.04f, WallTop, HalfD + 0.04f), Palette.White);
         FarmProps.GableRoof(b, Place.At(0, WallTop, 0), HalfW * 2f, 1.0f, HalfD * 2f, Palette.BarnRed, RoofColor);
         FarmProps.BarnDoor(b, Place.At(0, 0.15f, -HalfD), 1.1f, 1.15f, Palette.BarnRedDark, Palette.White);

@@ -38,15 +38,15 @@ internal static class FarmFeatures
         using var _ = b.Push(at);
         b.Box(new Vector3(width, 0.1f, depth), Palette.SoilSide, Place.At(0, 0.05f, 0));
         for (var r = 0; r < rows; r++)
-        for (var i = 0; i < perRow; i++)
-        {
-            var x = -width / 2f + width * (i + 0.5f) / perRow;
-            var z = -depth / 2f + depth * (r + 0.5f) / rows;
-            b.Cone(0.05f, 0.08f, Palette.Carrot, Place.At(x, 0.14f, z).Rotated(180, 0, 0), 6);
-            b.Cone(0.05f, 0.04f, Palette.Carrot, Place.At(x, 0.14f, z), 6);
-            foreach (var lean in new[] { -20f, 0f, 20f })
-                b.Box(new Vector3(0.02f, 0.16f, 0.02f), Palette.Leaf, Place.At(x + lean * 0.001f, 0.24f, z).Rotated(0, 0, lean));
-        }
+            for (var i = 0; i < perRow; i++)
+            {
+                var x = -width / 2f + width * (i + 0.5f) / perRow;
+                var z = -depth / 2f + depth * (r + 0.5f) / rows;
+                b.Cone(0.05f, 0.08f, Palette.Carrot, Place.At(x, 0.14f, z).Rotated(180, 0, 0), 6);
+                b.Cone(0.05f, 0.04f, Palette.Carrot, Place.At(x, 0.14f, z), 6);
+                foreach (var lean in new[] { -20f, 0f, 20f })
+                    b.Box(new Vector3(0.02f, 0.16f, 0.02f), Palette.Leaf, Place.At(x + lean * 0.001f, 0.24f, z).Rotated(0, 0, lean));
+            }
     }
 
     /// <summary>A pond of mud with a darker wet middle, lying flat on its place.</summary>

@@ -23,8 +23,8 @@ internal sealed class RabbitryArt : BuildingArt
     {
         var mid = (Left + Right) / 2f;
         foreach (var x in new[] { Left + 0.08f, Right - 0.08f })
-        foreach (var z in new[] { -HalfD + 0.08f, HalfD - 0.08f })
-            b.Box(new Vector3(0.09f, Floor, 0.09f), Palette.WoodDark, Place.At(x, Floor / 2f, z));
+            foreach (var z in new[] { -HalfD + 0.08f, HalfD - 0.08f })
+                b.Box(new Vector3(0.09f, Floor, 0.09f), Palette.WoodDark, Place.At(x, Floor / 2f, z));
         b.Block(new Vector3(Left, Floor, -HalfD), new Vector3(Right, WallTop, HalfD),
             FaceColors.FrontSidesTop(Palette.WoodLight, Palette.Wood, Palette.WoodLight));
         b.Block(new Vector3(Left - 0.03f, Floor - 0.06f, -HalfD - 0.03f), new Vector3(Right + 0.03f, Floor + 0.04f, HalfD + 0.03f), Palette.WoodDark);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haydrop.Engine;
 
 namespace Haydrop.Content.Art;
 

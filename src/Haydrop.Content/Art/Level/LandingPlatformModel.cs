@@ -89,14 +89,14 @@ internal static class LandingPlatformModel
         var k = 0;
         var hw = width / 2f;
         for (var row = 0; row < 4; row++)
-        for (var i = 0; i < 8; i++, k++)
-        {
-            var x = -hw + 0.22f + i * 0.37f + (row % 2) * 0.18f;
-            if (x > hw - 0.2f) continue;
-            var z = -0.5f + row * 0.33f;
-            var r = 0.18f + (k * 7 % 3) * 0.03f;
-            b.Sphere(1f, k % 3 == 0 ? Palette.HayDark : Palette.Hay, Place.At(x, 0.0f, z).Rotated(0, k * 41f, 0).Scaled(r, 0.1f + row * 0.02f, r * 0.9f), 7, 4);
-        }
+            for (var i = 0; i < 8; i++, k++)
+            {
+                var x = -hw + 0.22f + i * 0.37f + (row % 2) * 0.18f;
+                if (x > hw - 0.2f) continue;
+                var z = -0.5f + row * 0.33f;
+                var r = 0.18f + (k * 7 % 3) * 0.03f;
+                b.Sphere(1f, k % 3 == 0 ? Palette.HayDark : Palette.Hay, Place.At(x, 0.0f, z).Rotated(0, k * 41f, 0).Scaled(r, 0.1f + row * 0.02f, r * 0.9f), 7, 4);
+            }
         // A few loose straws sticking out.
         var straws = (int)((width - 0.4f) / 0.34f) + 1;
         for (var i = 0; i < straws; i++)

@@ -69,19 +69,19 @@ internal static class LootBoxModel
         b.Box(new Vector3(0.09f, LidH + 0.015f, Size + 0.04f), Palette.Gold, Place.At(0, LidH / 2f + 0.0175f, 0));
         b.Cylinder(0.07f, 0.025f, Palette.GoldDark, Place.At(0, LidH + 0.02f, 0), 10);
         foreach (var x in new[] { -Size / 2f, Size / 2f })
-        foreach (var z in new[] { -Size / 2f, Size / 2f })
-            b.Box(new Vector3(0.08f, LidH + 0.02f, 0.08f), Palette.GoldDark, Place.At(x, LidH / 2f, z));
+            foreach (var z in new[] { -Size / 2f, Size / 2f })
+                b.Box(new Vector3(0.08f, LidH + 0.02f, 0.08f), Palette.GoldDark, Place.At(x, LidH / 2f, z));
     }
 
     private static void Frame(MeshBuilder b, float y0, float y1)
     {
         const float h = Size / 2f, t = 0.07f;
         foreach (var x in new[] { -h, h })
-        foreach (var z in new[] { -h, h })
-        {
-            b.Box(new Vector3(t, y1 - y0, t), Palette.WoodDark, Place.At(x, (y0 + y1) / 2f, z));
-            b.Box(new Vector3(t + 0.02f, 0.08f, t + 0.02f), Palette.GoldDark, Place.At(x, y0 + 0.04f, z));
-        }
+            foreach (var z in new[] { -h, h })
+            {
+                b.Box(new Vector3(t, y1 - y0, t), Palette.WoodDark, Place.At(x, (y0 + y1) / 2f, z));
+                b.Box(new Vector3(t + 0.02f, 0.08f, t + 0.02f), Palette.GoldDark, Place.At(x, y0 + 0.04f, z));
+            }
         foreach (var z in new[] { -h, h })
             b.Box(new Vector3(Size, t, t), Palette.WoodDark, Place.At(0, y0 + t / 2f, z));
         foreach (var x in new[] { -h, h })

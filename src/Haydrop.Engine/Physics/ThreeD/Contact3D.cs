@@ -89,13 +89,13 @@ internal static class Contact3D
         for (var i = 0; i < 3; i++)
             if (!Test(a, b, b.GetAxis(i), t, margin, 1, ref bestSeparation, ref bestAxis, ref bestKind)) return false;
         for (var i = 0; i < 3; i++)
-        for (var j = 0; j < 3; j++)
-        {
-            var axis = Vector3.Cross(a.GetAxis(i), b.GetAxis(j));
-            var length = axis.Length();
-            if (length < 1e-4f) continue; // parallel edges: the face axes already decide
-            if (!Test(a, b, axis / length, t, margin, 2, ref bestSeparation, ref bestAxis, ref bestKind)) return false;
-        }
+            for (var j = 0; j < 3; j++)
+            {
+                var axis = Vector3.Cross(a.GetAxis(i), b.GetAxis(j));
+                var length = axis.Length();
+                if (length < 1e-4f) continue; // parallel edges: the face axes already decide
+                if (!Test(a, b, axis / length, t, margin, 2, ref bestSeparation, ref bestAxis, ref bestKind)) return false;
+            }
 
         var n = Vector3.Dot(bestAxis, t) < 0f ? -bestAxis : bestAxis;
         Vector3 point;

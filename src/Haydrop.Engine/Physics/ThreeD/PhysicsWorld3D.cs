@@ -19,14 +19,15 @@ public sealed partial class PhysicsWorld3D : IFixedStepSystem
     private int _attachVersion;
     private int _attachedVersion = -1;
     private int _attachedTree = -1;
+    private readonly Scene _scene;
 
-    private PhysicsWorld3D() { }
+    private PhysicsWorld3D(Scene scene) => _scene = scene;
 
     /// <summary>The world of <paramref name="scene"/>, made on first use.</summary>
     public static PhysicsWorld3D Of(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return scene.GetSystem<PhysicsWorld3D>() ?? scene.AddSystem(new PhysicsWorld3D());
+        return scene.GetSystem<PhysicsWorld3D>() ?? scene.AddSystem(new PhysicsWorld3D(scene));
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -137,7 +138,7 @@ public sealed partial class PhysicsWorld3D : IFixedStepSystem
     /// <summary>Works out again which body each collider belongs to, when a body or collider came or went or a node moved in the tree.</summary>
     internal void RefreshAttachments()
     {
-        var tree = Node.TreeVersion;
+        var tree = _scene.HierarchyVersion;
         if (_attachedVersion == _attachVersion && _attachedTree == tree) return;
         _attachedVersion = _attachVersion;
         _attachedTree = tree;

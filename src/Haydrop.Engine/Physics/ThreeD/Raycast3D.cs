@@ -16,28 +16,7 @@ internal static class Raycast3D
 
     /// <summary>The ray meets the axis-aligned box of the shape within the distance (a cheap test before the exact one).</summary>
     public static bool HitsBounds(in Shape3D shape, Vector3 origin, Vector3 direction, float maxDistance)
-    {
-        float near = 0f, far = maxDistance;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = origin[axis];
-            var d = direction[axis];
-            var min = shape.Min[axis];
-            var max = shape.Max[axis];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < min || o > max) return false;
-                continue;
-            }
-            var t1 = (min - o) / d;
-            var t2 = (max - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            near = MathF.Max(near, t1);
-            far = MathF.Min(far, t2);
-            if (near > far) return false;
-        }
-        return true;
-    }
+        => MathUtil.RayEntersBox(shape.Min, shape.Max, origin, direction, maxDistance, out _);
 
     private static bool Sphere(in Shape3D s, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haydrop.Engine.Rendering;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -32,8 +31,13 @@ public abstract class Collider2D : Component
     // Whether the shape the library has now was built as a trigger (the setting may have moved on since).
     internal bool BuiltTrigger;
     internal Rigidbody2D? Attached;
-    // Static ground holds its shape on a body of its own, placed where the node is.
+    // Ground shares static bodies with other ground; once its node keeps moving it holds its
+    // shape on a body of its own, placed where the node is.
     internal Body? Ground;
+    internal bool Mover;
+    internal int Placements;
+    // The node whose moves the world listens for while the collider is in it.
+    internal Node? WatchedNode;
     // What the shape was built from, to notice when the node is moved or scaled.
     internal Matrix4x4 BuiltWorld;
     internal int BuiltWorldVersion = -1;
@@ -105,7 +109,7 @@ public abstract class Collider2D : Component
             var b = Bounds.Empty;
             for (var i = 0; i < shape.ChildCount; i++)
             {
-                shape.ComputeAABB(out AABB box, ref xf, i);
+                shape.ComputeAABB(out var box, ref xf, i);
                 b = b.Encapsulate(new Bounds(new Vector3(box.LowerBound.X + skin, box.LowerBound.Y + skin, z), new Vector3(box.UpperBound.X - skin, box.UpperBound.Y - skin, z)));
             }
             return b;
@@ -123,7 +127,8 @@ public abstract class Collider2D : Component
 
     /// <summary>
     /// The library's shape for this collider in its holder's frame, or null when the collider
-    /// has nothing solid to give (a zero radius, a chain of fewer than two points).
+    /// has nothing solid to give (a zero radius, a chain of fewer than two points). The world
+    /// copies it into a fixture straight away, so it may be a pattern that is filled again.
     /// </summary>
     internal abstract Shape? CreateShape(in ShapeFrame2D frame);
 

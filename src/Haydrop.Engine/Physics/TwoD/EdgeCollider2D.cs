@@ -1,4 +1,3 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -67,7 +66,8 @@ public sealed class EdgeCollider2D : Collider2D
         var n = _points.Count;
         if (n < 2) return null;
         var slop2 = Aether2D.LinearSlop * Aether2D.LinearSlop;
-        var vertices = new Vertices(n);
+        var vertices = Scratch;
+        vertices.Clear();
         for (var i = 0; i < n; i++)
         {
             var q = Point(frame, _points[i] + Offset);
@@ -86,18 +86,44 @@ public sealed class EdgeCollider2D : Collider2D
         }
         if (vertices.Count < 2) return null;
 
-        var chain = new ChainShape { Vertices = vertices };
         var first = vertices[0];
         var last = vertices[^1];
-        if (_previousGhost is { } pg && DistanceSquared(Point(frame, pg + Offset), first) > slop2) chain.PrevVertex = Point(frame, pg + Offset);
-        if (_nextGhost is { } ng && DistanceSquared(Point(frame, ng + Offset), last) > slop2) chain.NextVertex = Point(frame, ng + Offset);
+        AVector2? previous = null, next = null;
+        if (_previousGhost is { } pg && DistanceSquared(Point(frame, pg + Offset), first) > slop2) previous = Point(frame, pg + Offset);
+        if (_nextGhost is { } ng && DistanceSquared(Point(frame, ng + Offset), last) > slop2) next = Point(frame, ng + Offset);
         if (_previousGhost is null && _nextGhost is null && vertices.Count >= 4 && DistanceSquared(first, last) <= slop2)
         {
             // A closed outline handed over as an open chain: its own neighbours smooth the joint.
-            chain.PrevVertex = vertices[^2];
-            chain.NextVertex = vertices[1];
+            previous = vertices[^2];
+            next = vertices[1];
         }
         _edgeCount = vertices.Count - 1;
+        return Template(vertices, previous, next);
+    }
+
+    // The world hands the library a copy of the shape it is given (the fixture clones it), so
+    // the shape built here is only a pattern: one per kind of ends is kept and filled again.
+    // The library has no way to take a ghost back off a chain, hence the four of them.
+    [ThreadStatic] private static Vertices? _scratch;
+    [ThreadStatic] private static ChainShape?[]? _templates;
+
+    private static Vertices Scratch => _scratch ??= new Vertices(64);
+
+    private static ChainShape Template(Vertices vertices, AVector2? previous, AVector2? next)
+    {
+        var templates = _templates ??= new ChainShape?[4];
+        var kind = (previous.HasValue ? 1 : 0) | (next.HasValue ? 2 : 0);
+        var chain = templates[kind];
+        if (chain is null)
+        {
+            chain = new ChainShape();
+            if (previous.HasValue) chain.PrevVertex = default;
+            if (next.HasValue) chain.NextVertex = default;
+            templates[kind] = chain;
+        }
+        chain.Vertices = vertices;
+        if (previous is { } p) chain.PrevVertex = p;
+        if (next is { } q) chain.NextVertex = q;
         return chain;
     }
 

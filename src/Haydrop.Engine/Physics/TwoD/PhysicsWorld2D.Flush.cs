@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld2D
         if (c.World != this)
         {
             // Its node went to another scene: its shape leaves this world and is built in that one.
-            if (c.Fixture is { Body: { } from } f && from.World == _world) from.Remove(f);
+            if (c.Fixture is { Body: { } from } f && from.World == _world) Detach(f);
             if (c.Fixture?.Body is null) c.Fixture = null;
             if (c.Ground is { } g && g.World == _world) _world.Remove(g);
             c.World?.QueueShape(c);
@@ -130,10 +130,8 @@ public sealed partial class PhysicsWorld2D
 
         if (c.Fixture is { } old && (c.ShapeDirty || old.Body != holder))
         {
-            var from = old.Body;
-            from?.Remove(old);
+            Detach(old);
             c.Fixture = null;
-            if (from?.Tag is Rigidbody2D previous) MassChanged(previous);
         }
         c.ShapeDirty = false;
         if (holder is not null && c.Fixture is null) Build(c, holder, attached);
@@ -148,7 +146,8 @@ public sealed partial class PhysicsWorld2D
         c.BuiltWorld = node.WorldMatrix;
         c.BuiltWorldVersion = node.WorldVersion;
         ShapeFrame2D frame;
-        if (attached is null || attached.Node == node) frame = ShapeFrame2D.Scaled(scale);
+        if (holder.Tag is GroundBucket2D) frame = WorldFrame(c.BuiltWorld, scale);
+        else if (attached is null || attached.Node == node) frame = ShapeFrame2D.Scaled(scale);
         else
         {
             c.BuiltRelative = RelativeToBody(node, attached);
@@ -165,7 +164,7 @@ public sealed partial class PhysicsWorld2D
             Restitution = c.Bounciness,
             Tag = c,
         };
-        holder.Add(fixture);
+        Attach(holder, fixture);
         c.Fixture = fixture;
         if (attached is not null) MassChanged(attached);
     }
@@ -175,56 +174,6 @@ public sealed partial class PhysicsWorld2D
         if (rb.MassQueued) return;
         rb.MassQueued = true;
         _massDirty.Add(rb);
-    }
-
-    /// <summary>A ground collider's own static body, in the world and placed where the node is.</summary>
-    private Body Ground(Collider2D c)
-    {
-        // Ground never asks for continuous collision itself: a fast body does (see BeforeStep).
-        var ground = c.Ground;
-        if (ground is null || (ground.World is not null && ground.World != _world))
-            ground = c.Ground = new Body { Tag = c, IgnoreCCD = true };
-        if (ground.World is null)
-        {
-            PlaceGround(ground, c.Node.WorldMatrix);
-            _world.Add(ground);
-        }
-        return ground;
-    }
-
-    private void ReleaseGround(Collider2D c)
-    {
-        if (c.Ground is { } ground && ground.World == _world)
-        {
-            if (c.Fixture is { } f && f.Body == ground)
-            {
-                ground.Remove(f);
-                c.Fixture = null;
-            }
-            _world.Remove(ground);
-        }
-    }
-
-    private static void PlaceGround(Body ground, in Matrix4x4 world)
-    {
-        var p = new AVector2(world.M41, world.M42);
-        if (ground.World is null)
-        {
-            ground.Position = p;
-            ground.Rotation = Aether2D.ZAngle(world);
-        }
-        else
-        {
-            ground.SetTransform(ref p, Aether2D.ZAngle(world));
-            WakeTouching(ground);
-        }
-    }
-
-    /// <summary>Bodies asleep on something that was moved by hand wake up, or they would hang where it was.</summary>
-    private static void WakeTouching(Body body)
-    {
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
-            if (edge.Other.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) edge.Other.Awake = true;
     }
 
     /// <summary>A child collider's node in the frame of its body (position and turn, no scale).</summary>

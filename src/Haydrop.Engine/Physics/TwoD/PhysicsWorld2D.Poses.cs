@@ -11,7 +11,8 @@ public sealed partial class PhysicsWorld2D
 
     /// <summary>
     /// Nodes moved, turned or scaled by hand since the last step: bodies jump there, ground
-    /// follows its node, and shapes whose size changed are built again.
+    /// follows its node, and shapes whose size changed are built again. Only the nodes the
+    /// scene reported as moved are looked at: the ground is large and seldom moves.
     /// </summary>
     private void SyncFromNodes()
     {
@@ -23,32 +24,42 @@ public sealed partial class PhysicsWorld2D
             var rotation = node.Rotation;
             if (position != rb.WrittenPosition || rotation != rb.WrittenRotation) Teleport(rb, position, rotation);
         }
-        foreach (var c in _colliders)
+        // Handling one may move others (a teleport writes nodes): those wait for the next pass.
+        (_movedNodes, _movingNodes) = (_movingNodes, _movedNodes);
+        foreach (var node in _movingNodes)
         {
-            if (c.Queued) continue;
-            var node = c.Node;
-            var attached = c.Attached;
-            if (attached is null)
-            {
-                // Ground seldom moves: most steps this is one comparison per collider.
-                if (!node.WorldMayDifferFrom(c.BuiltWorldVersion)) continue;
-                var world = node.WorldMatrix;
-                c.BuiltWorldVersion = node.WorldVersion;
-                if (world == c.BuiltWorld) continue;
-                c.BuiltWorld = world;
-                if (node.LossyScale != c.BuiltScale) QueueShape(c);
-                else if (c.Ground is { World: not null } ground) PlaceGround(ground, world);
-            }
-            else if (attached.Node == node)
-            {
-                if (node.LossyScale != c.BuiltScale) QueueShape(c);
-            }
-            else if (attached.InWorld && !Near(RelativeToBody(node, attached), c.BuiltRelative))
-            {
-                QueueShape(c);
-            }
+            // Read now, so the scene tells of the next change too.
+            _ = node.WorldMatrix;
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider2D c && c.World == this && c.WorldIndex >= 0 && !c.Queued) NodeMoved(c, node);
+        }
+        _movingNodes.Clear();
+    }
+
+    private void NodeMoved(Collider2D c, Node node)
+    {
+        var attached = c.Attached;
+        if (attached is null)
+        {
+            if (!node.WorldMayDifferFrom(c.BuiltWorldVersion)) return;
+            var world = node.WorldMatrix;
+            c.BuiltWorldVersion = node.WorldVersion;
+            if (world == c.BuiltWorld) return;
+            c.BuiltWorld = world;
+            GroundMoved(c, world);
+        }
+        else if (attached.Node == node)
+        {
+            if (node.LossyScale != c.BuiltScale) QueueShape(c);
+        }
+        else if (attached.InWorld && !Near(RelativeToBody(node, attached), c.BuiltRelative))
+        {
+            QueueShape(c);
         }
     }
+
+    private void OnWatchedNodeMoved(Node node) => _movedNodes.Add(node);
 
     /// <summary>The node of <paramref name="rb"/> was just placed by hand: the body goes there now when it can.</summary>
     internal void TeleportFromNode(Rigidbody2D rb)
@@ -64,7 +75,7 @@ public sealed partial class PhysicsWorld2D
         var p = new AVector2(position.X, position.Y);
         rb.Body.SetTransform(ref p, angle);
         if (rb.BodyType != RigidbodyType2D.Static) rb.Body.Awake = true;
-        WakeTouching(rb.Body);
+        WakeTouching(rb.Body, null);
         rb.RestRotation = Rigidbody2D.RestOf(rotation);
         rb.WrittenPosition = position;
         rb.WrittenRotation = rotation;

@@ -1,10 +1,9 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Haydrop.Engine.Physics;
@@ -18,6 +17,7 @@ public sealed partial class PhysicsWorld2D
     private RayCastReportFixtureDelegate _rayReport = null!;
     private QueryReportFixtureDelegate _pointReport = null!;
     private QueryReportFixtureDelegate _circleReport = null!;
+    private BroadPhaseQueryCallback _circleProxyReport = null!;
     private Fixture? _rayFixture;
     private AVector2 _rayPoint;
     private AVector2 _rayNormal;
@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld2D
         _rayReport = RayReport;
         _pointReport = PointReport;
         _circleReport = CircleReport;
+        _circleProxyReport = CircleProxyReport;
     }
 
     /// <summary>The nearest collider (triggers included) along the ray within <paramref name="distance"/>.</summary>
@@ -103,7 +104,14 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Adds every collider touching the disc to <paramref name="results"/> (cleared first); returns how many.</summary>
-    public int OverlapCircle(Vector2 centre, float radius, List<Collider2D> results)
+    public int OverlapCircle(Vector2 centre, float radius, List<Collider2D> results) => OverlapCircle(centre, radius, results, includeStatic: true);
+
+    /// <summary>
+    /// Adds every collider touching the disc to <paramref name="results"/> (cleared first);
+    /// without <paramref name="includeStatic"/> only those of bodies that can move: asking for
+    /// the bodies near dug ground need not go through the ground's many segments.
+    /// </summary>
+    public int OverlapCircle(Vector2 centre, float radius, List<Collider2D> results, bool includeStatic)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
@@ -113,10 +121,13 @@ public sealed partial class PhysicsWorld2D
         _probeTransform = new Transform(centre.ToAether(), 0f);
         _circleFound = results;
         var box = new AABB(centre.ToAether() - new AVector2(radius), centre.ToAether() + new AVector2(radius));
-        _world.QueryAABB(_circleReport, ref box);
+        if (includeStatic) _world.QueryAABB(_circleReport, ref box);
+        else _broadPhase.QueryMoving(_circleProxyReport, ref box);
         _circleFound = null;
         return results.Count;
     }
+
+    private bool CircleProxyReport(int proxyId) => CircleReport(_broadPhase.GetProxy(proxyId).Fixture);
 
     private bool CircleReport(Fixture fixture)
     {

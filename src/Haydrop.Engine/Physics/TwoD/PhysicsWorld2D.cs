@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Haydrop.Engine.Physics;
 
@@ -16,12 +15,17 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
 {
     private readonly Scene _scene;
     private readonly World _world;
+    private readonly BroadPhase2D _broadPhase = new();
     private readonly ContactLedger2D _ledger = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly List<Rigidbody2D> _massDirty = new();
+    // Nodes of colliders the scene reported moved since the last look, and the ones being looked
+    // at. Sets, so a node moved again and again while the world does not step is listed once.
+    private HashSet<Node> _movedNodes = new();
+    private HashSet<Node> _movingNodes = new();
     private bool _attachDirty = true;
     private int _seenHierarchy = -1;
     private Vector2 _gravity = new(0f, -9.81f);
@@ -29,10 +33,11 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
     private PhysicsWorld2D(Scene scene)
     {
         _scene = scene;
-        _world = new World(_gravity.ToAether());
+        _world = new World(_broadPhase) { Gravity = _gravity.ToAether() };
         _world.ContactManager.BeginContact = _ledger.BeginContact;
         _world.ContactManager.EndContact = _ledger.EndContact;
         _world.ContactManager.PreSolve = _ledger.PreSolve;
+        scene.WatchedNodeMoved += OnWatchedNodeMoved;
         InitQueries();
     }
 
@@ -163,6 +168,11 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         c.World = this;
         c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
+        if (c.WatchedNode is null)
+        {
+            c.WatchedNode = c.Node;
+            c.WatchedNode.WorldWatchers++;
+        }
         QueueShape(c);
     }
 
@@ -171,6 +181,11 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
         if (c.WorldIndex < 0) return;
         SwapRemove(_colliders, c.WorldIndex);
         c.WorldIndex = -1;
+        if (c.WatchedNode is { } node)
+        {
+            node.WorldWatchers--;
+            c.WatchedNode = null;
+        }
         Queue(c);
     }
 

@@ -97,7 +97,8 @@ public sealed class Rigidbody2D : Component
         set
         {
             if (!float.IsFinite(value)) return;
-            Body.AngularVelocity = value * MathUtil.Deg2Rad;
+            // The library keeps a spin it is handed even on a body it will not let turn.
+            Body.AngularVelocity = _freezeRotation ? 0f : value * MathUtil.Deg2Rad;
         }
     }
 
@@ -267,6 +268,11 @@ public sealed class Rigidbody2D : Component
             RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
             _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
         };
+        // The library cannot make a body static outside a world (it reaches for the world's
+        // broad phase), and a static body drops every velocity it is given. Until it joins,
+        // the body stays dynamic and keeps what it is told; joining applies the real type.
+        if (Body.World is null && type == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+            type = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
         var typeChanged = Body.BodyType != type;
         Body.BodyType = type;
         Body.FixedRotation = _freezeRotation;

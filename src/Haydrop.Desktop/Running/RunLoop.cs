@@ -1,0 +1,71 @@
+namespace Haydrop.Desktop;
+
+/// <summary>
+/// The one shape every run has, headless or in the window: take in input, run the frame, see
+/// whether it was the last, take in input again, draw, then wait for the next frame while
+/// still taking in input. Input is looked at right before the update and again right before
+/// drawing, so that a click or a key that comes and goes while a slow frame runs still
+/// reaches the game as both its halves.
+/// </summary>
+internal sealed class RunLoop
+{
+    private readonly IRunHost _host;
+    private readonly RunPace _pace;
+    private readonly RunLimits _limits;
+    private readonly Func<double> _now;
+
+    /// <param name="now">A monotonic clock in seconds, for the frames' timings.</param>
+    public RunLoop(IRunHost host, RunPace pace, RunLimits limits, Func<double> now)
+    {
+        _host = host;
+        _pace = pace;
+        _limits = limits;
+        _now = now;
+    }
+
+    /// <summary>The last frame's picture is kept, when the limits end the run.</summary>
+    public bool CaptureLastFrame { get; init; }
+
+    /// <summary>
+    /// Runs until the limits are reached, <paramref name="stop"/> fires or the window is closed.
+    /// Returns the last frame's picture when one was asked for and the run reached its limits;
+    /// a run stopped short of them has none.
+    /// </summary>
+    public byte[]? Run(CancellationToken stop)
+    {
+        var game = _host.Game;
+        var timings = new FrameTimings();
+        byte[]? picture = null;
+        while (!Stopping(stop))
+        {
+            var rate = FramePacer.RateOf(game.Scene.Time.TargetFrameRate);
+            var dt = _pace.StartFrame(rate);
+            _host.PollInput();
+            var start = _now();
+            game.RunFrame(dt);
+            var last = _limits.Reached(game.FramesRun);
+            _host.FrameRan();
+            // A slow update may have let a click or a key come and go.
+            _host.PollInput();
+            var drawn = _host.Draw(capture: last && CaptureLastFrame);
+            timings.Add(_now() - start, drawn.AllocatedBytes);
+            if (last)
+            {
+                picture = drawn.Picture;
+                break;
+            }
+
+            _pace.FrameDone(rate);
+            while (!Stopping(stop))
+            {
+                var wait = _pace.SecondsUntilNext;
+                if (wait <= 0) break;
+                _host.Idle(wait, stop);
+            }
+        }
+        _host.RunEnded(timings);
+        return picture;
+    }
+
+    private bool Stopping(CancellationToken stop) => stop.IsCancellationRequested || _host.CloseRequested;
+}
