@@ -30,8 +30,9 @@ internal static class LedgeTemplates
     }
 
     /// <summary>
-    /// 2.8 and 1.6 wide: columns are 4 apart, so two long ledges side by side still leave a
-    /// gap of 1.2, one cut wide, for an animal to be dug through.
+    /// 2.2 and 1.2 wide: columns are 4 apart, so two long ledges side by side leave a gap of
+    /// 1.8, a cut's width with ground to spare on both sides. Five kinds' ways must pass every
+    /// row of ledges side by side; with wider ledges some rows left room for four at most.
     /// </summary>
     public static float LedgeWidth(bool isLong) => isLong ? 2.2f : 1.2f;
 

@@ -66,11 +66,28 @@ internal sealed class DigPlanner
     /// </summary>
     public List<Vector2>? Plan(GroundMap map, Drainage drainage, Vector2 start, int owner, DigGoal goal, ISet<int>? avoid = null, HazardRule rule = HazardRule.Strict)
     {
+        List<Vector2>? way = null;
+        foreach (var _ in Search(map, drainage, start, owner, goal, avoid, rule, found => way = found)) { }
+        return way;
+    }
+
+    /// <summary>Cells the search looks at before it pauses: a long search goes on in the next frame rather than holding this one up.</summary>
+    public const int LooksPerPause = 3000;
+
+    /// <summary>The search of <see cref="Plan"/>, a pause after every <see cref="LooksPerPause"/> cells; <paramref name="found"/> hears the way, or none, at its end.</summary>
+    public IEnumerable<bool> Search(GroundMap map, Drainage drainage, Vector2 start, int owner, DigGoal goal, ISet<int>? avoid, HazardRule rule,
+        Action<List<Vector2>?> found)
+    {
         var aim = new Vector2((goal.MinX + goal.MaxX) / 2f, map.GroundBottom);
-        var hazard = HazardDistance(map, drainage, owner, out var nearest);
+        var hazard = HazardFor(map, drainage, owner, out var nearest);
         var flow = new Dictionary<int, Vector2>();
         var (sx, sy) = map.CellOf(start);
-        if (!map.Inside(sx, sy)) return null;
+        if (!map.Inside(sx, sy))
+        {
+            found(null);
+            yield break;
+        }
+        yield return true;
 
         var states = map.Width * map.Height * (Moves.Length + 1);
         var cost = new float[states];
@@ -82,12 +99,18 @@ internal sealed class DigPlanner
         from[startState] = -1;
         open.Enqueue(startState, Heuristic(map, sy, goal));
         var minHazard = rule == HazardRule.Anywhere ? 0f : CutRadius + WallMargin + Drainage.FreeDistance - GroundMap.CellSize / 2f;
+        var looks = 0;
         while (open.TryDequeue(out var state, out var priority))
         {
             var (x, y, last) = Unpack(map, state);
             var here = cost[state];
             if (priority > here + Heuristic(map, y, goal) + 1e-4f) continue; // a stale entry
-            if (goal.Holds(map.Centre(x, y))) return Path(map, from, state, start);
+            if (goal.Holds(map.Centre(x, y)))
+            {
+                found(Path(map, from, state, start));
+                yield break;
+            }
+            if (++looks % LooksPerPause == 0) yield return true;
 
             // An animal starts from rest and falls straight until it meets ground: through open
             // ground (the air, or any channel under it) the way must fall straight too, or the
@@ -116,7 +139,7 @@ internal sealed class DigPlanner
                 open.Enqueue(next, total + Heuristic(map, ny, goal));
             }
         }
-        return null;
+        found(null);
     }
 
     // The cheapest the rest of the way down could be: all of it along open channels.
@@ -189,6 +212,21 @@ internal sealed class DigPlanner
     /// </summary>
     private static float[] HazardDistance(GroundMap map, Drainage drainage, int owner, out int[] nearest)
         => DistanceFields.To(map, (x, y) => map.InGround(y) && drainage.IsFree(x, y) && drainage.Surely(x, y) != owner, out nearest);
+
+    // The tries for one animal all plan on the same ground: its hazards are worked out once.
+    private (GroundMap Map, Drainage Drainage, int Owner, float[] Hazard, int[] Nearest)? _hazard;
+
+    private float[] HazardFor(GroundMap map, Drainage drainage, int owner, out int[] nearest)
+    {
+        if (_hazard is { } known && known.Map == map && known.Drainage == drainage && known.Owner == owner)
+        {
+            nearest = known.Nearest;
+            return known.Hazard;
+        }
+        var hazard = HazardDistance(map, drainage, owner, out nearest);
+        _hazard = (map, drainage, owner, hazard, nearest);
+        return hazard;
+    }
 
     private static int State(GroundMap map, int x, int y, int lastMove) => (x + map.Width * y) * (Moves.Length + 1) + lastMove;
 

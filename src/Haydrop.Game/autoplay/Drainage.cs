@@ -62,6 +62,26 @@ internal sealed class Drainage
     }
 
     /// <summary>
+    /// Works out <see cref="Surely"/> for every free cell in the ground, a pause after every
+    /// <paramref name="cellsPerPause"/>: a planner that asks for all of them afterwards finds
+    /// them known, rather than reckoning them all in one frame.
+    /// </summary>
+    public IEnumerable<bool> Survey(int cellsPerPause)
+    {
+        var done = 0;
+        for (var y = 0; y < _map.Height; y++)
+        {
+            if (!_map.InGround(y)) continue;
+            for (var x = 0; x < _map.Width; x++)
+            {
+                if (!IsFree(x, y)) continue;
+                Surely(x, y);
+                if (++done % cellsPerPause == 0) yield return true;
+            }
+        }
+    }
+
+    /// <summary>
     /// Where an animal at <paramref name="point"/> moving sideways in the direction of
     /// <paramref name="heading"/> (-1, 0 or 1) ends up; the cells it passes go to <paramref name="trail"/>.
     /// </summary>

@@ -16,6 +16,9 @@ internal sealed class WayFinder
         DigPlanner.HazardRule.Apart, DigPlanner.HazardRule.Apart, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Strict, DigPlanner.HazardRule.Anywhere,
     ];
 
+    /// <summary>Cells of the ground whose way down is reckoned in one frame before the plans begin.</summary>
+    public const int SurveyPerPause = 1000;
+
     private readonly DigPlanner _planner;
 
     public WayFinder(DigPlanner planner) => _planner = planner;
@@ -38,6 +41,7 @@ internal sealed class WayFinder
         Result = null;
         // The ground as it is: one movement at a time, so every earlier dig is in it already.
         var map = readGround();
+        yield return true;
         var pens = Pens.Spans();
         var drainage = new Drainage(map, pens);
         if (!resting && drainage.From(start, heading) == kind)
@@ -45,16 +49,21 @@ internal sealed class WayFinder
             yield break;
         }
 
+        // Where every part of the ground leads, a little a frame: the plans ask it everywhere.
+        foreach (var _ in drainage.Survey(SurveyPerPause)) yield return true;
+
         var avoid = new HashSet<int>();
         List<Vector2>? fallback = null;
         for (var attempt = 0; attempt < Attempts.Length; attempt++)
         {
             var rule = Attempts[attempt];
             if (attempt > 0 && rule != Attempts[attempt - 1]) avoid.Clear();
-            var path = _planner.Plan(map, drainage, start, kind, goal, avoid, rule);
+            List<Vector2>? path = null;
+            foreach (var _ in _planner.Search(map, drainage, start, kind, goal, avoid, rule, found => path = found)) yield return true;
             if (path is not null)
             {
                 fallback ??= path;
+                yield return true;
                 var trial = map.Clone();
                 // The cutter's ten-sided disc is a little narrower across its flats than its radius.
                 trial.Carve(path, _planner.CutRadius * 0.95f);

@@ -52,9 +52,6 @@ public static class ChannelPlanner
         return false;
     }
 
-    private static bool StepClear(Vector2 a, Vector2 b, Func<Vector2, bool> blocked)
-        => !blocked(Vector2.Lerp(a, b, 0.25f)) && !blocked(Vector2.Lerp(a, b, 0.5f)) && !blocked(Vector2.Lerp(a, b, 0.75f));
-
     private static bool StraightClear(Vector2 from, Vector2 to, Func<Vector2, bool> blocked)
     {
         var samples = Math.Max(2, (int)(Vector2.Distance(from, to) / (Step / 2f)));
@@ -72,13 +69,20 @@ public static class ChannelPlanner
         Vector2 At(int c, int r) => new(minX + c * Step, from.Y - r * Step);
         var end = Col(to.X);
 
-        // Asked lazily: only the cells a way can reach are looked at. 0 unknown, 1 free, 2 blocked.
-        var cell = new byte[rows, columns];
-        bool Free(int r, int c)
+        // Asked lazily and once: only the points a way can reach are looked at. The cells and
+        // the points a slanting step passes between them all lie on a grid a quarter of a cell
+        // fine. 0 unknown, 1 free, 2 blocked.
+        var fineColumns = (columns - 1) * 4 + 1;
+        var fine = new byte[((rows - 1) * 4 + 1) * fineColumns];
+        bool FreeAt(int fr, int fc)
         {
-            if (cell[r, c] == 0) cell[r, c] = blocked(At(c, r)) ? (byte)2 : (byte)1;
-            return cell[r, c] == 1;
+            ref var known = ref fine[fr * fineColumns + fc];
+            if (known == 0) known = blocked(new Vector2(minX + fc * (Step / 4f), from.Y - fr * (Step / 4f))) ? (byte)2 : (byte)1;
+            return known == 1;
         }
+        bool Free(int r, int c) => FreeAt(r * 4, c * 4);
+        // A slanting step passes between cells: the way along it must be clear too.
+        bool StepFree(int r, int c, int dc) => FreeAt(r * 4 + 1, c * 4 + dc) && FreeAt(r * 4 + 2, c * 4 + dc * 2) && FreeAt(r * 4 + 3, c * 4 + dc * 3);
 
         // State: column and last direction. Every move goes one row down, so one sweep row by
         // row finds the cheapest way; a change of direction costs a little, so the way bends
@@ -104,8 +108,7 @@ public static class ChannelPlanner
                     var dc = nd - 2;
                     var n = c + dc;
                     if (n < 0 || n >= columns || !Free(r + 1, n)) continue;
-                    // A slanting step passes between cells: the way along it must be clear too.
-                    if (dc != 0 && !StepClear(At(c, r), At(n, r + 1), blocked)) continue;
+                    if (dc != 0 && !StepFree(r, c, dc)) continue;
                     var step = (dc == 0 ? 1f : MathF.Sqrt(1f + dc * dc) + 0.15f) + (nd != d ? 0.3f : 0f);
                     // Travel across early and come down over the pen: the lower ground stays in
                     // columns, one for each pen, where the channels of different kinds keep apart.

@@ -7,8 +7,8 @@ namespace Haydrop.Game;
 /// <summary>Where the animals come down: the drop rule, the level's drop points by kind and, when those will not do, a fair point found on the ground as it is.</summary>
 public sealed partial class CharacterSpawner
 {
-    /// <summary>Ways the search for the level's drop points plans in one frame: over the whole ground at a level's start a way costs a few hundredths of a millisecond.</summary>
-    public const int LanePlansPerFrame = 24;
+    /// <summary>Ways the search for the level's drop points plans in one frame: on the ground of a five-pen corral, with the ways of the pens before kept clear, one costs a millisecond or two.</summary>
+    public const int LanePlansPerFrame = 4;
 
     /// <summary>Ways the search for a fair drop point plans in one frame, on ground that may be full of channels.</summary>
     public const int PlansPerFrame = 2;

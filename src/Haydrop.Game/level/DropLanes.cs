@@ -31,8 +31,11 @@ public sealed class DropLanes
     /// <summary>New orders the search starts again in before it settles for drop points without a proof.</summary>
     public const int MaxRestarts = 40;
 
+    /// <summary>Points of the ground surveyed in the time of one way planned, before the search starts.</summary>
+    public const int SurveyPerPlan = 1500;
+
     /// <summary>Ways planned at most before the search settles for drop points without a proof.</summary>
-    public const int MaxPlans = 2000;
+    public const int MaxPlans = 400;
 
     /// <summary>A kind's drop point and the way home planned for it (empty when none was proved).</summary>
     public readonly record struct Lane(LandingPlatform.LandingType Kind, float X, IReadOnlyList<Vector2> Way);
@@ -48,6 +51,8 @@ public sealed class DropLanes
     private readonly List<IReadOnlyList<Vector2>> _ways = new();
     private float[]? _spaced;
     private int _pen;
+    private readonly IEnumerator<bool> _survey;
+    private bool _surveyed;
 
     /// <summary>
     /// A search over the pens <paramref name="pens"/>: <paramref name="candidates"/> gives the
@@ -64,6 +69,8 @@ public sealed class DropLanes
         _chosen = new float[_pens.Count];
         _next = new int[_pens.Count];
         _tried = new int[_pens.Count];
+        // Every way starts at the drop height and ends under the pens' tops.
+        _survey = ground.Survey(new Vector2(ground.Left + 0.6f, ground.Bottom - 0.5f), new Vector2(ground.Right - 0.6f, dropY), SurveyPerPlan).GetEnumerator();
         if (_pens.Count == 0) Result = [];
     }
 
@@ -79,7 +86,15 @@ public sealed class DropLanes
     public bool Step(int plans)
     {
         for (var left = plans; left > 0 && Result is null;)
+        {
+            if (!_surveyed)
+            {
+                _surveyed = !_survey.MoveNext();
+                left--;
+                continue;
+            }
             if (Advance()) left--;
+        }
         return Result is not null;
     }
 
