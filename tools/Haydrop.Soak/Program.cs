@@ -56,7 +56,7 @@ run.Play(levels, sample =>
     if (sample.Ledges != sample.LedgesWanted)
         faults.Add($"after {sample.Levels} levels {sample.Ledges} ledges where the preset has {sample.LedgesWanted}");
     if (sample.OldGrounds > 0)
-        faults.Add($"after {sample.Levels} levels the grounds of {sample.OldGrounds} earlier levels are still reachable");
+        faults.Add($"after {sample.Levels} levels {sample.OldGrounds} grounds of earlier levels are still reachable");
     if (sample.Levels % 20 == 0 || sample.Levels == MemoryFrom || sample.Levels == halfway)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {sample.Levels,3} levels, {clock.Elapsed.TotalSeconds,6:0.0} s: {sample.Nodes} nodes ({sample.Standing} standing, {sample.Layout} in the next level's layout), {Mb(sample.Memory):0.00} MB managed, money {sample.Money}, farm levels {sample.FarmLevels}"));
