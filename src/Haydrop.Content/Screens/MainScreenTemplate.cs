@@ -66,7 +66,7 @@ public static class MainScreenTemplate
 
         var bubble = Rect(hint, "Bubble", Top, new Vector2(560f, 150f), Vector2.Zero);
         ui.Image(bubble, null, ScreenLook.White.WithAlpha(0.95f));
-        Label(bubble, "Text", "Tap the cowshed to visit your farm", 50f, ScreenLook.TextDark, Centre, new Vector2(520f, 130f));
+        Label(bubble, "Text", "Click the cowshed to visit your farm", 50f, ScreenLook.TextDark, Centre, new Vector2(520f, 130f));
 
         var arrow = Rect(hint, "Arrow", Bottom, new Vector2(180f, 180f), new Vector2(0f, 40f));
         ui.Image(arrow, "arrow");
