@@ -39,6 +39,9 @@ internal sealed class SoakRun : IDisposable
         _host.Scene.Add(node);
     }
 
+    // The ground of every level played, held weakly: once a level is over nothing should keep it.
+    private readonly List<WeakReference<DestructibleTerrain>> _grounds = new();
+
     public List<Sample> Samples { get; } = new();
 
     public int Frames => _host.FramesRun;
@@ -70,6 +73,7 @@ internal sealed class SoakRun : IDisposable
                 Stalled = $"no level was completed in 15 minutes of game time after level {lastLevel}";
                 return;
             }
+            if (state == GEMP.Events.UIHUDScreen) NoteGround();
             if (state == GEMP.Events.UIMainScreen && before != GEMP.Events.UIMainScreen)
             {
                 var sample = Look(figures!);
@@ -79,6 +83,13 @@ internal sealed class SoakRun : IDisposable
             }
             before = state;
         }
+    }
+
+    private void NoteGround()
+    {
+        if (DestructibleTerrain.Find(_host.Scene) is not { } ground) return;
+        if (_grounds.Count > 0 && _grounds[^1].TryGetTarget(out var last) && last == ground) return;
+        _grounds.Add(new WeakReference<DestructibleTerrain>(ground));
     }
 
     private Sample Look(RunFigures figures)
@@ -95,7 +106,12 @@ internal sealed class SoakRun : IDisposable
         var farm = DataManager.PlayerData.BuildingLevels.Values.Sum(b => b.Level);
         // Collected first, so the figure is what the game holds on to and not what it left to collect.
         var memory = GC.GetTotalMemory(forceFullCollection: true);
-        return new Sample(figures.LevelsCompleted, _host.FramesRun, Count(root), layout, ledges, wanted, tutorial, memory, figures.Money, farm);
+        // The autoplayer remembers the level it just played until the next one starts; any
+        // ground older than that one is kept by a fault.
+        var kept = 0;
+        for (var i = 0; i < _grounds.Count - 1; i++)
+            if (_grounds[i].TryGetTarget(out _)) kept++;
+        return new Sample(figures.LevelsCompleted, _host.FramesRun, Count(root), layout, ledges, wanted, tutorial, memory, figures.Money, farm, kept);
     }
 
     private static int Count(Node node)

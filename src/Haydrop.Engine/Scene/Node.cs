@@ -156,6 +156,10 @@ public sealed partial class Node
         foreach (var c in _components.ToArray()) c.GoWithoutScene();
         foreach (var child in _children.ToArray())
             if (child._parent == this) child.MarkDestroyedRecursive();
+        // Whoever still holds a destroyed node or one of its components must not hold the
+        // whole tree that went with it: a level's ground is thousands of objects under one node.
+        _children.Clear();
+        _components.Clear();
     }
 
     /// <summary>Called by the scene at the end of the frame: callbacks first, then the tree goes.</summary>

@@ -28,6 +28,7 @@ public sealed partial class Character
     private float _restTime;
     private int _nudges;
     private Vector3 _stuckAt;
+    private readonly List<Collider2D> _touching = new();
 
     /// <summary>Where the animal's centre went since it began to fall, every <see cref="TrailSpacing"/>.</summary>
     public IReadOnlyList<System.Numerics.Vector2> Trail => _trail;
@@ -41,7 +42,9 @@ public sealed partial class Character
     /// <summary>
     /// An animal resting on the diggable ground is waiting for the player: any dig frees it.
     /// One resting on anything else (a ledge, a wall's corner, another animal) can stay there
-    /// for ever, so it is nudged towards its own pen, and given up after a few tries.
+    /// for ever, so it is nudged towards its own pen, and given up after a few tries, unless
+    /// it leans on diggable ground: wedged between a ledge and a channel's wall, it is the
+    /// player's to dig free, and a player who sees it there must not lose it.
     /// </summary>
     private void WatchRest(float dt)
     {
@@ -62,6 +65,7 @@ public sealed partial class Character
         if (_nudges == 0) _stuckAt = Node.Position;
         if (_nudges >= MaxNudges)
         {
+            if (TouchesDiggableGround()) return;
             LogSystem.Log($"An animal ({LandingPlatformType}, id {_id}) stayed stuck at {Node.Position} and was given up.", LogSystem.LogImportance.unimportant, LogSystem.NotificationType.Log);
             FinishAsLost();
             return;
@@ -94,6 +98,16 @@ public sealed partial class Character
         var centre = new Vector2(Node.Position.X, Node.Position.Y);
         if (!PhysicsWorld2D.Of(Scene).Raycast(centre, -Vector2.UnitY, radius + 0.25f, out var hit, hitTriggers: false)) return false;
         return hit.Collider?.Node.Name == DiggableGroundName;
+    }
+
+    private bool TouchesDiggableGround()
+    {
+        var radius = ColliderRadius * MathF.Max(MathF.Abs(Node.LossyScale.X), MathF.Abs(Node.LossyScale.Y));
+        var centre = new Vector2(Node.Position.X, Node.Position.Y);
+        PhysicsWorld2D.Of(Scene).OverlapCircle(centre, radius + 0.05f, _touching);
+        foreach (var c in _touching)
+            if (!c.IsTrigger && c.Node.Name == DiggableGroundName) return true;
+        return false;
     }
 
     /// <summary>A tap pushed the animal: the tutorial's "push" stage counts it.</summary>

@@ -74,6 +74,12 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
 
     protected override void OnDestroy()
     {
+        // Its corral goes with it; the pens must not stay listed.
+        if (_currentCorral is not null)
+        {
+            _currentCorral = null;
+            CurrentPlatofrms = new List<LandingPlatform>();
+        }
         if (!_registered) return;
         _registered = false;
         GEMP.RemoveAllInterfaceListeners(this);
@@ -178,5 +184,8 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
         if (_currentCorral is null) return;
         _currentCorral.Destroy();
         _currentCorral = null;
+        // The list outlives the scene: left filled, it would keep the old pens, and through
+        // them the whole scene they were in, until the next corral is built.
+        CurrentPlatofrms = new List<LandingPlatform>();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Haydrop.Engine;
 
 namespace Haydrop.Engine.Tests.Scene;
@@ -105,6 +106,37 @@ public class NodeTests
         var hits = new List<Marker>();
         root.Broadcast<Marker>(hits.Add);
         Assert.Equal([m1, m2], hits);
+    }
+
+    [Theory]
+    [InlineData(true)]  // destroyed in a scene, at the end of the frame
+    [InlineData(false)] // a detached tree, destroyed at once
+    public void A_destroyed_component_still_held_does_not_keep_the_tree_that_went_with_it(bool inScene)
+    {
+        using var host = new HeadlessHost();
+        var (held, below) = BuildAndDestroy(inScene ? host : null);
+        host.RunFrames(1);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(held.IsDestroyed);
+        Assert.Equal("level", held.Node.Name);
+        Assert.False(below.IsAlive, "the destroyed tree is still reachable through the held component");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Marker Held, WeakReference Below) BuildAndDestroy(HeadlessHost? host)
+    {
+        var level = new Node("level");
+        var held = level.AddComponent(new Marker());
+        var block = new Node("block");
+        block.SetParent(level);
+        block.AddComponent(new Marker());
+        new Node("edge").SetParent(block);
+        if (host is not null) host.Scene.Add(level);
+        level.Destroy();
+        return (held, new WeakReference(block));
     }
 
     private sealed class Marker : Component

@@ -95,16 +95,16 @@ public sealed class CharacterTests : LevelTestBase
     }
 
     /// <summary>A flat shelf to rest on, and optionally walls either side that keep the animal from rolling off.</summary>
-    private Node Shelf(Vector3 at, string name, bool walled)
+    private Node Shelf(Vector3 at, string name, bool walled, string? wallName = null, float wallX = 1.2f)
     {
         var shelf = Host.Scene.CreateNode(name);
         shelf.Position = at;
         shelf.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 0.5f) });
         if (walled)
         {
-            foreach (var x in new[] { -1.2f, 1.2f })
+            foreach (var x in new[] { -wallX, wallX })
             {
-                var wall = Host.Scene.CreateNode(name, shelf);
+                var wall = Host.Scene.CreateNode(wallName ?? name, shelf);
                 wall.LocalPosition = new Vector3(x, 1f, 0f);
                 wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.3f, 2f) });
             }
@@ -139,6 +139,19 @@ public sealed class CharacterTests : LevelTestBase
 
         Assert.Equal(0, cow.Nudges);
         Assert.False(cow.IsFinished);
+    }
+
+    [Fact]
+    public void An_animal_on_a_ledge_that_leans_on_diggable_ground_is_nudged_but_never_given_up()
+    {
+        // A ledge in a narrow channel: the nudges cannot free it, digging a wall can.
+        Shelf(new Vector3(-15f, 5f, 0f), "Ledge", walled: true, wallName: Character.DiggableGroundName, wallX: 0.45f);
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, new Vector3(-15f, 6f, 0f));
+
+        Host.RunSeconds((Character.NudgeAfter + 1.5f) * (Character.MaxNudges + 3));
+
+        Assert.False(cow.IsFinished);
+        Assert.Empty(Level.Of<AnimalFinish_Message>());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Haydrop.Engine;
 using Haydrop.Game.Tests.data;
 using static Haydrop.Game.DataManager;
@@ -108,6 +109,34 @@ public sealed class EnviromentManagerTests : LevelTestBase
         Assert.Equal(4, script.AllPositionCount);
         Assert.Same(fence.GetChild(1), script.GetFreePosition());
         Assert.Equal(6, script.AvailablePositions.Count);
+    }
+
+    [Theory]
+    [InlineData(false)] // the level is taken down for the farm
+    [InlineData(true)]  // the manager itself goes, with the scene
+    public void The_pens_of_a_level_taken_down_can_be_collected(bool managerGoes)
+    {
+        StartLevelScene(4);
+        var pens = BuildAndTakeDown(managerGoes);
+        // Gone at the end of the frame; the physics lets go of their shapes at its next step.
+        Host.RunFrames(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Empty(EnviromentManager.CurrentPlatofrms);
+        Assert.All(pens, pen => Assert.False(pen.IsAlive, "a pen of the old level is still reachable"));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private List<WeakReference> BuildAndTakeDown(bool managerGoes)
+    {
+        Environment.GenerateLevel();
+        var pens = EnviromentManager.CurrentPlatofrms.Select(p => new WeakReference(p)).ToList();
+        Assert.Equal(3, pens.Count);
+        if (managerGoes) Environment.Node.Destroy();
+        else GEMP.Emit(GEMP.Events.GlobalDestroy);
+        return pens;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

@@ -108,7 +108,7 @@ internal sealed class BroadPhase2D : IBroadPhase
         ref var slot = ref _slots[proxyId];
         if (slot.TreeId != NoTree)
         {
-            Tree(slot.Ground).RemoveProxy(slot.TreeId);
+            Free(slot.Ground, slot.TreeId);
             if (slot.Ground) GroundProxyCount--;
         }
         slot = default;
@@ -128,7 +128,7 @@ internal sealed class BroadPhase2D : IBroadPhase
         _groundTree.GetFatAABB(slot.TreeId, out var fat);
         if (fat.Contains(ref aabb)) return;
         var proxy = _groundTree.GetUserData(slot.TreeId);
-        _groundTree.RemoveProxy(slot.TreeId);
+        Free(ground: true, slot.TreeId);
         GroundProxyCount--;
         Insert(proxyId, ref slot, ground: true, ref aabb, proxy);
         BufferMove(proxyId);
@@ -144,7 +144,7 @@ internal sealed class BroadPhase2D : IBroadPhase
         if (ground != slot.Ground)
         {
             tree.GetFatAABB(slot.TreeId, out var fat);
-            tree.RemoveProxy(slot.TreeId);
+            Free(slot.Ground, slot.TreeId);
             if (slot.Ground) GroundProxyCount--;
             // The box it had before it was padded.
             var margin = new AVector2(Margin(slot.Ground));
@@ -264,6 +264,18 @@ internal sealed class BroadPhase2D : IBroadPhase
         if (treeId >= ids.Length) Array.Resize(ref ids, Math.Max(treeId + 1, ids.Length * 2));
         ids[treeId] = id;
         if (ground) GroundProxyCount++;
+    }
+
+    /// <summary>
+    /// Takes a box out of its tree. The tree keeps a freed node's data until the node is used
+    /// again, and that data is the fixture: emptied first, or a removed shape (and the ground
+    /// it was cut from, through its tag) would stay reachable for as long as the tree lives.
+    /// </summary>
+    private void Free(bool ground, int treeId)
+    {
+        var tree = Tree(ground);
+        tree.SetUserData(treeId, default);
+        tree.RemoveProxy(treeId);
     }
 
     private void BufferMove(int id)

@@ -41,19 +41,31 @@ public sealed partial class PhysicsWorld2D
             }
         }
         _dirtyColliders.Clear();
+        var left = false;
         foreach (var rb in _dirtyBodies)
         {
             rb.Queued = false;
             if (rb.World != this)
             {
                 // Its node went to another scene: it leaves this world and joins that one.
-                if (rb.Body.World == _world) RemoveFromWorld(rb);
+                if (rb.Body.World == _world)
+                {
+                    RemoveFromWorld(rb);
+                    left = true;
+                }
                 rb.World?.QueueBody(rb);
             }
-            else if (!rb.Wanted && rb.InWorld) RemoveFromWorld(rb);
+            else if (!rb.Wanted && rb.InWorld)
+            {
+                RemoveFromWorld(rb);
+                left = true;
+            }
             else if (rb.InWorld) rb.ApplySettings();
         }
         _dirtyBodies.Clear();
+        // The library solves each island in a buffer it keeps and never empties: a body that
+        // left would stay in it until a larger island overwrites its slot.
+        if (left && _world.Island?.Bodies is { } solved) Array.Clear(solved);
         foreach (var rb in _massDirty)
         {
             rb.MassQueued = false;
@@ -75,6 +87,7 @@ public sealed partial class PhysicsWorld2D
         // The library makes the shapes of a body it takes in collidable whether or not the body
         // is enabled; it comes in enabled and is switched off after if it is not simulated.
         body.Enabled = true;
+        body.Tag = rb;
         _world.Add(body);
         rb.InWorld = true;
         rb.ApplySettings();
@@ -94,7 +107,11 @@ public sealed partial class PhysicsWorld2D
         rb.HasMoveTarget = false;
     }
 
-    /// <summary>Takes a body out of <paramref name="world"/>; colliders still on it go back in their queues.</summary>
+    /// <summary>
+    /// Takes a body out of <paramref name="world"/>; colliders still on it go back in their
+    /// queues. The library keeps what it has let go of in buffers and pools it reuses, so
+    /// neither the body nor its shapes may lead back to our components once they are out.
+    /// </summary>
     private static void StripAndRemove(World world, Body body)
     {
         while (body.FixtureList.Count > 0)
@@ -106,8 +123,10 @@ public sealed partial class PhysicsWorld2D
                 c.Fixture = null;
                 c.World?.QueueShape(c);
             }
+            f.Tag = null;
         }
         world.Remove(body);
+        body.Tag = null;
     }
 
     private void Reconcile(Collider2D c)
@@ -118,7 +137,7 @@ public sealed partial class PhysicsWorld2D
             // Its node went to another scene: its shape leaves this world and is built in that one.
             if (c.Fixture is { Body: { } from } f && from.World == _world) Detach(f);
             if (c.Fixture?.Body is null) c.Fixture = null;
-            if (c.Ground is { } g && g.World == _world) _world.Remove(g);
+            if (c.Ground is { } g && g.World == _world) RemoveGroundBody(g);
             c.World?.QueueShape(c);
             return;
         }

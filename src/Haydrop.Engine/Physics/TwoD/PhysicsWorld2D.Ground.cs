@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld2D
         if (ground.World is null)
         {
             PlaceGround(ground, c.Node.WorldMatrix);
+            ground.Tag = c;
             _world.Add(ground);
         }
         return ground;
@@ -62,6 +63,8 @@ public sealed partial class PhysicsWorld2D
         if (body is null) return;
         if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) WakeTouching(body, fixture);
         body.Remove(fixture);
+        // A shape is never put back once it is off: the library's pools must not lead to the collider.
+        fixture.Tag = null;
         switch (body.Tag)
         {
             case GroundBucket2D bucket:
@@ -105,8 +108,15 @@ public sealed partial class PhysicsWorld2D
                 Detach(f);
                 c.Fixture = null;
             }
-            _world.Remove(ground);
+            RemoveGroundBody(ground);
         }
+    }
+
+    /// <summary>Takes a collider's own ground body out; it gets its tag back if it comes in again.</summary>
+    private void RemoveGroundBody(Body ground)
+    {
+        _world.Remove(ground);
+        ground.Tag = null;
     }
 
     private static void PlaceGround(Body ground, in Matrix4x4 world)
