@@ -42,11 +42,14 @@ public sealed partial class CharacterSpawner
         if (!_laneSearch.IsDone) _laneSearch.Step(LanePlansPerFrame);
     }
 
-    private IEnumerator<object?> ReleaseWave(List<CharacterStartMovement> wave, float delay, LandingPlatform? platform)
+    private IEnumerator<object?> ReleaseWave(List<CharacterStartMovement> wave, float delay, LandingPlatform.LandingType kind)
     {
         yield return new WaitForSeconds(delay);
         // While the wave circles, the spawner settles where it comes down: a little a frame.
         while (_laneSearch is { IsDone: false }) yield return null;
+        // The pen is looked up only now: a wave waiting must not hold on to the pens of a
+        // corral that went meanwhile.
+        var platform = EnviromentManager.CurrentPlatofrms.FirstOrDefault(p => !p.IsDestroyed && p.PlatformType == kind);
         Vector3? drop = null;
         if (platform?.Collider is null) drop = DropPoint(Node.Position.X);
         else if (LaneDrop(platform) is { } lane) drop = lane;

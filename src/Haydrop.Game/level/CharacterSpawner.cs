@@ -152,7 +152,6 @@ public sealed partial class CharacterSpawner : Component,
             return;
         }
 
-        var platform = EnviromentManager.CurrentPlatofrms.FirstOrDefault(p => !p.IsDestroyed && p.PlatformType == kind);
         var wave = new List<CharacterStartMovement>();
         for (var i = 0; i < MaxEmmitingSize && _animalsCountToSpawn[kind] > 0; i++)
         {
@@ -177,7 +176,7 @@ public sealed partial class CharacterSpawner : Component,
             wave.Add(movement);
         }
         SetAnimalText(StartAnimalsCount - _landedAnimalsCount);
-        _release = StartRoutine(ReleaseWave(wave, GameRandom.Range(2f, 3f), platform));
+        _release = StartRoutine(ReleaseWave(wave, GameRandom.Range(2f, 3f), kind));
         if (wave.Count == 0) CompleteIfDone();
     }
 
