@@ -9,10 +9,12 @@ namespace Haydrop.Content.Tests.Level;
 
 /// <summary>
 /// Plays a level by digging alone, through the scripted pointer as a player's mouse would:
-/// for every animal that has dropped onto the ground it plans a channel to the animal's own
-/// pen with the level's own planner (straight when clear, else around the ledges and the
-/// channels already dug) and drags along it, one short step a frame, from just above the
-/// animal to below the ground's bottom. An animal that comes to rest again is dug for again.
+/// for every animal that has dropped onto the ground it digs the way the level laid out for
+/// its kind while that is still open, else plans a channel to the animal's own pen with the
+/// level's own planner (straight when clear, else around the ledges, the channels already dug
+/// and, while it can, the other kinds' laid-out ways) and drags along it, one short step a
+/// frame, from just above the animal to below the ground's bottom. An animal that comes to
+/// rest again is dug for again.
 /// </summary>
 internal sealed class LevelDigger
 {
@@ -82,7 +84,13 @@ internal sealed class LevelDigger
         var ground = LevelGround.Of(Scene)!;
         var friendly = _channels.Where(c => c.Kind == animal.LandingPlatformType).Select(c => (IReadOnlyList<Vector2>)c.Way)
             .Concat(LevelRun.Spawner(_run).TrailsOf(animal.LandingPlatformType)).ToList();
-        var way = ground.PlanChannel(start, pen, friendly);
+        // The other kinds' ways home, as the level laid them out, are kept clear while they can
+        // be: a player digs each kind's way in its own column rather than across the next one's.
+        var others = LevelRun.Spawner(_run).Lanes.Where(l => l.Kind != animal.LandingPlatformType && l.Way.Count > 0)
+            .Select(l => l.Way).ToList();
+        var way = LaneWay(ground, animal, start, pen, friendly);
+        if (way.Count == 0 && others.Count > 0) way = ground.PlanChannel(start, pen, friendly, others);
+        if (way.Count == 0) way = ground.PlanChannel(start, pen, friendly);
         if (way.Count == 0)
         {
             // No way keeps off the other kinds' channels: cross where it has to and see.
@@ -97,6 +105,32 @@ internal sealed class LevelDigger
         _channels.Add((animal.LandingPlatformType, way));
         Log?.Invoke($"dig for {animal.Id}:{animal.LandingPlatformType} along {string.Join(" ", way.Select(p => $"({p.X:0.0},{p.Y:0.0})"))}");
         return Drag(way);
+    }
+
+    /// <summary>How far from its kind's drop point an animal may stand and still be dug the way the level laid out for it.</summary>
+    public const float LaneReach = 1f;
+
+    // The way the level laid out for the animal's kind, from where the animal stands, while
+    // nothing dug since has cut into it: the animals of a wave stand side by side, and the one
+    // dug for first must not take the way its neighbours' kinds were promised.
+    private List<Vector2> LaneWay(LevelGround ground, Character animal, Vector2 start, LandingPlatform pen, IReadOnlyList<IReadOnlyList<Vector2>> friendly)
+    {
+        var lane = LevelRun.Spawner(_run).Lanes.FirstOrDefault(l => l.Kind == animal.LandingPlatformType);
+        if (lane.Way is not { Count: > 1 } laid || MathF.Abs(lane.X - start.X) > LaneReach) return [];
+        var way = new List<Vector2> { start };
+        way.AddRange(laid.Skip(1));
+        if (way[1].Y >= start.Y) return [];
+        var half = pen.Collider!.Bounds.Extents.X;
+        for (var i = 1; i < way.Count; i++)
+        {
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(way[i - 1], way[i]) / 0.25f));
+            for (var k = 0; k <= steps; k++)
+            {
+                var p = Vector2.Lerp(way[i - 1], way[i], k / (float)steps);
+                if (Vector2.Distance(p, start) > LaneReach && ground.Blocked(p, pen.Node.Position.X, half, friendly)) return [];
+            }
+        }
+        return way;
     }
 
     private IReadOnlyList<(Vector2 Min, Vector2 Max)> Ledges()

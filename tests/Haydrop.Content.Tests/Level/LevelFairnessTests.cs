@@ -7,14 +7,14 @@ namespace Haydrop.Content.Tests.Level;
 /// <summary>
 /// Levels played by digging alone: the digger drags a channel from each animal to its own pen
 /// through the same pointer path a player uses, and nothing else helps. Every level must come
-/// to its completion screen without an error, and most of its animals must reach their own pen.
+/// to its completion screen without an error, and nearly all of its animals must reach their own pen.
 /// The suite plays one preset with each corral; HAYDROP_EVERY_LEVEL=1 plays every preset with
 /// every corral it can come with (70 levels, about a minute) and prints each level's figures.
 /// </summary>
 public sealed class LevelFairnessTests(ITestOutputHelper output)
 {
     /// <summary>Share of all the animals played that the digger brings to their own pen at the least.</summary>
-    public const double SmallestShareHome = 0.7;
+    public const double SmallestShareHome = 0.95;
 
     private static IEnumerable<(int Preset, int Level)> Levels()
     {
