@@ -6,7 +6,8 @@ namespace Haydrop.Game;
 /// Finds the line to dig so that one animal ends in its own pen: a way is planned, then
 /// checked by letting the animal roll through the ground as it would be with the way dug;
 /// where it would stray, the next plan keeps away, and the last may cut through other
-/// channels. One search a frame: a player thinks while the game goes on, and so must this.
+/// channels. A little of the thinking a frame: a player thinks while the game goes on, and so
+/// must this.
 /// </summary>
 internal sealed class WayFinder
 {
@@ -32,7 +33,7 @@ internal sealed class WayFinder
     /// <summary>
     /// The search for an animal at <paramref name="start"/> rolling sideways by
     /// <paramref name="heading"/>, of kind <paramref name="kind"/>, towards <paramref name="goal"/>
-    /// (or, failing all, anywhere over <paramref name="pen"/>); each step is one search. One
+    /// (or, failing all, anywhere over <paramref name="pen"/>); each step is a slice of the work. One
     /// that is <paramref name="resting"/> shows the reckoning wrong about where it is, so it is
     /// dug a way whatever the reckoning says.
     /// </summary>
