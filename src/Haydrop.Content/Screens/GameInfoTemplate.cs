@@ -22,7 +22,7 @@ public static class GameInfoTemplate
         var bar = Band(root, "Bar", 30f, 110f, fromTop: true);
 
         var coins = ui.Pill(bar, "Coins", new Vector2(0f, 0.5f), new Vector2(300f, 90f), new Vector2(40f, 0f), "coin");
-        var money = Label(coins, "Count", "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-24f, 0f), outline: 4f, align: TextAlign.Right);
+        var money = Label(coins, "Count", "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-20f, 0f), outline: 4f, align: TextAlign.Right);
         money.Node.Name = nameof(GEMP.Events.UIResourceCoinsText);
         money.Node.AddComponent(new GEMPUIEntityTextResource { Event = GEMP.Events.UIResourceCoinsText, ResourceType = ResourceManager.ResourceType.MONEY });
 

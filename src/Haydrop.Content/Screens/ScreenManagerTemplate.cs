@@ -72,8 +72,10 @@ public static class ScreenManagerTemplate
 
     private static void BuildTutorialBadge(ScreenBuilder ui, Node layer, UserInterface manager)
     {
-        var badge = ui.Image(layer, "Tutorial", "ribbon", Top, new Vector2(420f, 112f), new Vector2(0f, -(ScreenLook.InfoBarHeight + 150f))).Node;
-        Label(badge, "Text", "Tutorial", 52f, ScreenLook.White, Centre, new Vector2(300f, 70f), new Vector2(0f, 12f), outline: 4f);
+        // At the left, across from the pause button: the middle of the top is where the animals
+        // circle before they drop, and a new player has to see them there.
+        var badge = ui.Image(layer, "Tutorial", "ribbon", TopLeft, new Vector2(330f, 96f), new Vector2(40f, -(ScreenLook.InfoBarHeight + 160f))).Node;
+        Label(badge, "Text", "Tutorial", 44f, ScreenLook.White, Centre, new Vector2(240f, 60f), new Vector2(0f, 10f), outline: 4f);
         badge.SetActive(false);
         manager.Tutorial = badge;
     }

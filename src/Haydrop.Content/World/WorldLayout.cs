@@ -36,11 +36,12 @@ public static class WorldLayout
     public const float LevelDropHeight = LevelGroundTop + 0.45f;
 
     /// <summary>
-    /// The entrance circle's centre: in front of the level plane and a little above the
-    /// ground, so the circling animals and their meadow show above the ground without hiding
-    /// the animals that already wait on it.
+    /// The entrance circle's centre: a little above the ground and behind the level plane, so
+    /// the circling animals and their meadow show between the level's display and the ground
+    /// (in front of the plane they rose under the display) without hiding the animals that
+    /// already wait on the ground.
     /// </summary>
-    public static readonly Vector3 LevelEntranceCentre = new(0f, LevelDropHeight + 1.3f, -3f);
+    public static readonly Vector3 LevelEntranceCentre = new(0f, LevelDropHeight + 1.3f, 3f);
 
     /// <summary>Depth of everything that moves in the level: inside the ground's one unit of thickness.</summary>
     public const float LevelPlaneZ = 0.5f;

@@ -16,7 +16,9 @@ public sealed class QuitSaveTests : IDisposable
     public async Task A_stop_signal_saves_the_progress_and_the_settings_and_ends_the_run_at_once(string signal)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Haydrop.dll");
-        var start = new ProcessStartInfo("dotnet", [game, "--headless", "--data-dir", _dir])
+        // A runner started in the background hands its children SIGINT ignored, and an ignored
+        // signal stays ignored in the game; env puts every signal back as a terminal gives it.
+        var start = new ProcessStartInfo("env", ["--default-signal", "dotnet", game, "--headless", "--data-dir", _dir])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
