@@ -69,6 +69,9 @@ public class Drawer : Component, IGlobalDestroy
                     GEMP.Emit(GEMP.Events.EntitySetActive, new EntitySetActive_Message(GEMP.Events.GOHayParticle, true));
                 }
                 if (OnLinePlane(ray, out var point)) AddPoint(point);
+                // A line is one stretch of open air: one going on below the ground would cut
+                // straight across it, over everything dug between.
+                else EndLineSoFar();
             }
         }
         if (pointer.Released) CompleteLineDraw();
@@ -99,6 +102,11 @@ public class Drawer : Component, IGlobalDestroy
     public void CompleteLineDraw()
     {
         _lineEnabled = false;
+        EndLineSoFar();
+    }
+
+    private void EndLineSoFar()
+    {
         if (linePoints.Count >= 2) GenerateLineMesh(linePoints);
         linePoints.Clear();
     }

@@ -168,6 +168,25 @@ public sealed class TerrainSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_stroke_from_the_air_through_the_ground_to_below_it_never_lays_a_line_across_the_ground()
+    {
+        StartLevel();
+        var above = TerrainTemplates.GroundTop + 2.5f;
+        var below = TerrainTemplates.GroundBottom - 1.5f;
+        Drag(Screen(-2f, above), Screen(-2f, below), 30);
+
+        foreach (var line in _drawer.Node.Children)
+            foreach (var p in line.GetComponent<Gravitator>()!.Points)
+                Assert.True(p.Y - WorldLayout.LevelOrigin.Y > TerrainTemplates.GroundTop || p.Y - WorldLayout.LevelOrigin.Y < TerrainTemplates.GroundBottom,
+                    $"a line point at {p.Y - WorldLayout.LevelOrigin.Y:0.00} lies over the ground");
+        foreach (var line in _drawer.Node.Children)
+        {
+            var ys = line.GetComponent<Gravitator>()!.Points.Select(p => p.Y - WorldLayout.LevelOrigin.Y).ToList();
+            Assert.False(ys.Min() < TerrainTemplates.GroundBottom && ys.Max() > TerrainTemplates.GroundTop, "one line spans the whole ground");
+        }
+    }
+
+    [Fact]
     public void A_click_or_a_dig_makes_no_line_object()
     {
         StartLevel();
