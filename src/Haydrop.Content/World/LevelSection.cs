@@ -116,7 +116,10 @@ public static class LevelSection
 
         var banner = Root("TutorialBanner", ScreenLook.ScreenOrder + 1);
         var ui = new ScreenBuilder(assets);
-        var panel = ui.Image(banner, "Panel", "panel", Top, new Vector2(940f, 300f), new Vector2(0f, -(ScreenLook.InfoBarHeight + 300f))).Node;
+        var high = new Vector2(0f, -(ScreenLook.InfoBarHeight + 300f));
+        // Low: its lower edge just over the pens' mouths.
+        var low = new Vector2(0f, -1330f);
+        var panel = ui.Image(banner, "Panel", "panel", Top, new Vector2(940f, 300f), high).Node;
         panel.GetComponent<UIImage>()!.RaycastTarget = false;
         var title = Label(panel, "Title", "", 64f, ScreenLook.Orange, Top, new Vector2(860f, 90f), new Vector2(0f, -30f), outline: 5f);
         var text = Label(panel, "Text", "", 40f, ScreenLook.TextDark, Top, new Vector2(840f, 170f), new Vector2(0f, -115f));
@@ -124,7 +127,17 @@ public static class LevelSection
         text.RaycastTarget = false;
         node.AddChild(banner);
 
-        node.AddComponent(new LevelTutorial { Spawner = spawner, Hand = hand, Banner = banner, BannerTitle = title, BannerText = text });
+        node.AddComponent(new LevelTutorial
+        {
+            Spawner = spawner,
+            Hand = hand,
+            Banner = banner,
+            BannerTitle = title,
+            BannerText = text,
+            BannerPanel = panel.GetComponent<UIRect>(),
+            BannerHigh = high,
+            BannerLow = low,
+        });
         level.AddChild(node);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 
 namespace Haydrop.Game;
@@ -29,6 +30,14 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     public Node? Banner;
     public UIText? BannerTitle;
     public UIText? BannerText;
+
+    /// <summary>
+    /// The banner's panel and its two places: over the top of the ground, or low over the
+    /// pens. A stage's words go where the animals are not, so they never hide what they speak of.
+    /// </summary>
+    public UIRect? BannerPanel;
+    public Vector2 BannerHigh;
+    public Vector2 BannerLow;
 
     private bool _active;
     private TutorialManager.TutorialModalType _hint;
@@ -97,8 +106,29 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
         if (!m.Enabled || Banner is null) return;
         if (BannerTitle is not null) BannerTitle.Text = m.Title ?? "";
         if (BannerText is not null) BannerText.Text = m.Description ?? "";
+        PlaceBanner();
         Banner.SetActive(true);
         _bannerTime = BannerTime;
+    }
+
+    // High only when most animals still in play are in the lower half of the screen: the
+    // waiting ones stand on top, and the next waves come in there too.
+    private void PlaceBanner()
+    {
+        if (BannerPanel is null) return;
+        var camera = Camera.Main(Scene);
+        var up = 0;
+        var down = 0;
+        if (camera is not null && Spawner is not null)
+        {
+            foreach (var animal in Spawner.InstancedCharacters)
+            {
+                if (animal.IsDestroyed || animal.IsFinished) continue;
+                if (camera.WorldToScreenPoint(animal.Node.Position).Y >= Scene.ScreenHeight * 0.5f) up++;
+                else down++;
+            }
+        }
+        BannerPanel.AnchoredPosition = down > up ? BannerHigh : BannerLow;
     }
 
     protected override void Update(float dt)

@@ -16,6 +16,9 @@ public sealed class LevelTutorialTests
         Assert.True(tutorial.Active);
         Assert.True(banner.ActiveSelf);
         Assert.Equal("Dig a path", run.Find("Title").GetComponent<UIText>()!.Text);
+        // The animals wait on top of the ground, where the first dig starts: the words stand low, over the pens.
+        Assert.Equal(tutorial.BannerLow, tutorial.BannerPanel!.AnchoredPosition);
+        Assert.NotEqual(tutorial.BannerHigh, tutorial.BannerLow);
         Assert.True(run.Host.RunUntil(() => tutorial.Hand!.ActiveSelf, 30 * 15), "the hand never showed the way");
 
         for (var i = 0; i < 3; i++)
