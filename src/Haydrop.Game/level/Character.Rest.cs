@@ -93,17 +93,19 @@ public sealed partial class Character
 
     private bool RestsOnDiggableGround()
     {
-        var radius = ColliderRadius * MathF.Max(MathF.Abs(Node.LossyScale.X), MathF.Abs(Node.LossyScale.Y));
         // From the centre: the animal's own circle holds the start, so the ray passes out of it.
-        var centre = new Vector2(Node.Position.X, Node.Position.Y);
+        var (centre, radius) = BodyCircle();
         if (!PhysicsWorld2D.Of(Scene).Raycast(centre, -Vector2.UnitY, radius + 0.25f, out var hit, hitTriggers: false)) return false;
         return hit.Collider?.Node.Name == DiggableGroundName;
     }
 
+    // The animal's circle in the world, as the physics has it: the collider scaled with the node.
+    private (Vector2 Centre, float Radius) BodyCircle()
+        => (new Vector2(Node.Position.X, Node.Position.Y), ColliderRadius * MathF.Max(MathF.Abs(Node.LossyScale.X), MathF.Abs(Node.LossyScale.Y)));
+
     private bool TouchesDiggableGround()
     {
-        var radius = ColliderRadius * MathF.Max(MathF.Abs(Node.LossyScale.X), MathF.Abs(Node.LossyScale.Y));
-        var centre = new Vector2(Node.Position.X, Node.Position.Y);
+        var (centre, radius) = BodyCircle();
         PhysicsWorld2D.Of(Scene).OverlapCircle(centre, radius + 0.05f, _touching);
         foreach (var c in _touching)
             if (!c.IsTrigger && c.Node.Name == DiggableGroundName) return true;
