@@ -35,7 +35,7 @@ public static class CommandLine
                 o = o with { Frames = n };
                 return null;
             }),
-        new("--screenshot", "FILE.png", $"after the last frame, save the window's picture (a run of {LaunchOptions.DefaultScreenshotFrames} frames unless --frames says otherwise)",
+        new("--screenshot", "FILE.png", $"after the last frame, save the window's picture (a run of {LaunchOptions.DefaultScreenshotFrames} frames unless --frames or --levels says otherwise)",
             (ref LaunchOptions o, string v) =>
             {
                 if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length == ".png".Length)

@@ -38,6 +38,22 @@ public sealed class SecondCopyTests : IDisposable
     private List<(string Name, long Size, DateTime Written)> Files()
         => [.. new DirectoryInfo(_dir).GetFiles().Select(f => (f.Name, f.Length, f.LastWriteTimeUtc)).OrderBy(f => f.Name, StringComparer.Ordinal)];
 
+    // A signal to stop is queued at once but taken by each thread on its way back from the
+    // kernel; only a thread shown as stopped ('T') can no longer write.
+    private static bool AllThreadsStopped(int pid)
+        => Directory.GetDirectories($"/proc/{pid}/task").All(task =>
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                return stat[(stat.LastIndexOf(')') + 2)..].StartsWith('T');
+            }
+            catch (IOException)
+            {
+                return true; // a thread that ended writes nothing either
+            }
+        });
+
     [Theory]
     [InlineData("--headless")]
     [InlineData("--frames")] // for a window, where there is no display: the line alone
@@ -48,6 +64,7 @@ public sealed class SecondCopyTests : IDisposable
         {
             // Frozen, the first copy keeps its lock but writes nothing, so any change is the second's.
             Assert.Equal(0, GameProcess.Signal(holder.Id, "STOP"));
+            Assert.True(SpinWait.SpinUntil(() => AllThreadsStopped(holder.Id), Patience), "the first copy did not stop");
             var before = Files();
             string[] args = mode == "--headless" ? ["--headless", "--frames", "5", "--data-dir", _dir] : ["--frames", "5", "--data-dir", _dir];
 
