@@ -146,6 +146,22 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_another_game_holds_is_left_as_it_is_with_one_line()
+    {
+        Assert.Equal(DataFolderLockOutcome.Taken, DataFolderLock.TryTake(_dir, out var held, out _));
+        using (held)
+        {
+            Assert.Equal(1, Run("--headless", "--frames", "1", "--data-dir", _dir));
+        }
+
+        var line = Assert.Single(_err.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Haydrop is already running with the data folder {_dir}", line);
+        Assert.Empty(_out.ToString());
+        // No log, no probe, no save: the lock file is all there is.
+        Assert.Equal([DataFolderLock.PathIn(_dir)], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
     public void A_screenshot_into_a_folder_that_does_not_exist_is_refused_before_the_run()
     {
         var data = Path.Combine(_dir, "data");
