@@ -57,7 +57,7 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal("UITitleScreen", report.GetProperty("screen").GetString());
         Assert.Equal(ErrorLinesIn(log), report.GetProperty("errors").GetInt32());
         Assert.Equal(Path.GetFullPath(data), DataFolder.Path);
-        Assert.Contains("Haydrop starting headless", File.ReadAllText(log));
+        Assert.Contains($"Haydrop {GameVersion.Text} starting headless", File.ReadAllText(log));
     }
 
     [Fact]
@@ -116,6 +116,26 @@ public sealed class DesktopAppTests : IDisposable
 
         Assert.Equal(CommandLine.Usage, _out.ToString().TrimEnd());
         Assert.Empty(_err.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_game_and_its_version_and_exits_0_without_a_run()
+    {
+        Assert.Equal(0, Run("--version", "--data-dir", _dir));
+
+        Assert.Equal($"Haydrop {GameVersion.Text}", _out.ToString().TrimEnd());
+        Assert.Empty(_err.ToString());
+        Assert.False(File.Exists(Path.Combine(_dir, "haydrop.log"))); // nothing ran
+    }
+
+    [Fact]
+    public void The_log_of_a_run_starts_with_the_version_and_its_figures_carry_it()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", _dir));
+
+        var first = File.ReadLines(Path.Combine(_dir, "haydrop.log")).First();
+        Assert.Contains($" Haydrop {GameVersion.Text} starting headless;", first);
+        Assert.Equal(GameVersion.Text, LastLineJson().GetProperty("version").GetString());
     }
 
     [Fact]
