@@ -110,6 +110,31 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void The_terminal_of_a_played_run_keeps_to_warnings_and_errors_and_the_log_file_has_the_rest_without_colour_tags()
+    {
+        var terminal = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(terminal);
+        EngineLog.WriteToStandardError = true;
+        try
+        {
+            Assert.Equal(0, Run("--headless", "--autoplay", "--levels", "1", "--seed", "2", "--data-dir", _dir));
+        }
+        finally
+        {
+            EngineLog.WriteToStandardError = false;
+            Console.SetError(previous);
+        }
+
+        Assert.All(terminal.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.True(line.StartsWith("[warn] ", StringComparison.Ordinal) || line.StartsWith("[error] ", StringComparison.Ordinal), line));
+        var log = File.ReadAllLines(Path.Combine(_dir, "haydrop.log"));
+        Assert.Contains(log, l => l.EndsWith(" LevelID_1, value:0", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("<color", StringComparison.Ordinal) || l.Contains("</color>", StringComparison.Ordinal));
+        Assert.NotEmpty(File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")));
+    }
+
+    [Fact]
     public void Help_goes_to_standard_output_and_exits_0()
     {
         Assert.Equal(0, Run("--help"));
