@@ -83,6 +83,7 @@ public static class CommandLine
             (ref LaunchOptions o, string _) => { o = o with { Gallery = true }; return null; }),
         new("--sandbox", null, "show the level's ground alone, a ball dropping onto it every second, to try the digging with the mouse",
             (ref LaunchOptions o, string _) => { o = o with { Sandbox = true }; return null; }),
+        new("--version", null, "show the game's version and exit", (ref LaunchOptions _, string _) => null),
         new("--help", null, "show this help and exit", (ref LaunchOptions _, string _) => null),
     ];
 
@@ -104,6 +105,7 @@ public static class CommandLine
             var flag = Array.Find(Flags, f => f.Name == name);
             if (flag is null) return CommandLineResult.Fail($"unknown flag '{name}'");
             if (flag.Name == "--help") return eq < 0 ? CommandLineResult.Help() : CommandLineResult.Fail("--help takes no value");
+            if (flag.Name == "--version") return eq < 0 ? CommandLineResult.ShowVersion() : CommandLineResult.Fail("--version takes no value");
             if (!seen.Add(flag.Name)) return CommandLineResult.Fail($"{flag.Name} is given more than once");
 
             string value;

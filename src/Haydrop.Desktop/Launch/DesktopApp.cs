@@ -28,6 +28,9 @@ public static class DesktopApp
             case CommandLineOutcome.Help:
                 stdout.WriteLine(CommandLine.Usage);
                 return 0;
+            case CommandLineOutcome.Version:
+                stdout.WriteLine($"Haydrop {GameVersion.Text}");
+                return 0;
             case CommandLineOutcome.Error:
                 stderr.WriteLine($"Haydrop: {parsed.Error}");
                 stderr.WriteLine(CommandLine.Usage);
@@ -114,7 +117,7 @@ public static class DesktopApp
     {
         // A headless run is repeatable by default; a player gets a different game each time.
         var seed = options.Seed ?? (options.Headless ? 0 : Random.Shared.Next());
-        EngineLog.Info($"Haydrop starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
+        EngineLog.Info($"Haydrop {GameVersion.Text} starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
         // For the tools that check the saves: what the progress went through, in the log.
         SaveTrace.Enabled = Environment.GetEnvironmentVariable(SaveTraceVariable) == "1";
 

@@ -39,7 +39,7 @@ public sealed class QuitSaveTests : IDisposable
             Assert.True(File.Exists(save));
             Assert.True(File.Exists(settings));
             Assert.Contains("progress and settings saved on the way out", File.ReadAllText(log));
-            Assert.StartsWith("{\"frames\":", (await output).Trim().Split('\n')[^1]);
+            Assert.StartsWith($"{{\"version\":\"{Haydrop.Game.GameVersion.Text}\",\"frames\":", (await output).Trim().Split('\n')[^1]);
         }
         finally
         {
