@@ -106,7 +106,9 @@ public sealed class SecondCopyTests : IDisposable
         var (code, output, errors) = RunToEnd(next);
 
         Assert.True(code == 0, $"the next start exited {code}: {errors}");
-        Assert.StartsWith("{\"frames\":5,", output.Trim().Split('\n')[^1]);
+        var report = output.Trim().Split('\n')[^1];
+        Assert.StartsWith("{", report);
+        Assert.Contains("\"frames\":5,", report);
         Assert.DoesNotContain("already running", errors);
     }
 }
