@@ -175,6 +175,23 @@ public sealed class GameManagerTests : GameManagerTestBase
         Assert.Equal(2, ((CameraSetAnimatorState_Message)queued[2].Message.Object!).State);
     }
 
+    [Fact]
+    public void The_completion_screen_never_raises_the_level_past_the_highest_there_is()
+    {
+        DataManager.PlayerData.CurrentLevel = SaveLimits.HighestLevel - 1;
+        var game = new GameManager();
+        AddAllInterfaceListeners(game);
+
+        Emit(E.ShowCompleteScreen);
+        Emit(E.ShowCompleteScreen);
+        Emit(E.ShowCompleteScreen);
+
+        Assert.Equal(SaveLimits.HighestLevel, DataManager.PlayerData.CurrentLevel);
+        Restart();
+        Assert.Equal(SaveLimits.HighestLevel, DataManager.PlayerData.CurrentLevel);
+        Assert.DoesNotContain(Lines(LogLevel.Warning), l => l.StartsWith("The save's", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, "12%", 0.125f, new[] { "AnimalUnlocking" })]
     [InlineData(3, "50%", 0.5f, new[] { "AnimalUnlocking" })]
