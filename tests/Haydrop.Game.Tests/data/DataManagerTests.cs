@@ -267,6 +267,7 @@ public class DataManagerTests : DataTestBase
         DataManager.ResetForTests();
         DataManager.CipherSettings = own;
         DataManager.PlayerData.CurrentLevel = 3;
+        DataManager.PlayerData.BuildingLevels[GEMP.Events.GOCowshedIdle] = FarmEconomy.Bought(DataManager.BaseData.Buildings[GEMP.Events.GOCowshedIdle]);
         DataManager.SavePlayerPrefs();
 
         Assert.Equal(3, PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(File.ReadAllText(SavePath), own)).CurrentLevel);

@@ -249,6 +249,8 @@ public sealed class GameManagerTests : GameManagerTestBase
         UseDesign(design);
         DataManager.PlayerData.CurrentLevel = 2;
         DataManager.PlayerData.TutorialLevel = 1;
+        // The farm bought its starting building on the first start, before any level was completed.
+        DataManager.PlayerData.BuildingLevels[E.GOCowshedIdle] = FarmEconomy.Bought(design.BuildingsList[0]);
         LoadToFarm();
         // Added after the game manager, so its handler of the completion comes later in the same priority.
         Host!.Scene.CreateNode("TutorialManager").AddComponent<TutorialManager>();
@@ -262,7 +264,7 @@ public sealed class GameManagerTests : GameManagerTestBase
         Restart();
         var save = DataManager.PlayerData;
         Assert.Equal((3, 2, 0), (save.CurrentLevel, save.TutorialLevel, save.CompletedLevel));
-        Assert.Equal([E.GOPigstyIdle], save.BuildingLevels.Keys);
+        Assert.Equal([E.GOCowshedIdle, E.GOPigstyIdle], save.BuildingLevels.Keys);
         Assert.Equal(0, save.BuildingLevels[E.GOPigstyIdle].Level);
         Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("Level 2 was completed in the last session", StringComparison.Ordinal));
 
