@@ -125,13 +125,13 @@ internal static class DesignRules
         var templates = AssetLibrary.Shared.Templates;
         var missing = new List<string>();
         foreach (var c in d.CorralsList ?? [])
-            if (!templates.Contains(c.PrefabName)) missing.Add($"the corral template \"{c.PrefabName}\" of CorralsList entry {Text(c.Id)}");
+            if (!templates.Contains(c.PrefabName)) missing.Add($"corral template \"{c.PrefabName}\" (CorralsList entry {Text(c.Id)})");
         foreach (var b in buildings)
         {
             foreach (var m in b.UpgradesBuildingList ?? [])
-                if (!templates.Contains(m.PrefabName)) missing.Add($"the model \"{m.PrefabName}\" of building {(int)b.Id} ({b.Id}) at level {Text(m.Level)} in UpgradesBuildingList");
+                if (!templates.Contains(m.PrefabName)) missing.Add($"model \"{m.PrefabName}\" (UpgradesBuildingList of building {(int)b.Id} ({b.Id}), level {Text(m.Level)})");
             if (b.HasAnimal && !templates.Contains(b.Animal.AnimalPrefabName))
-                missing.Add($"the animal template \"{b.Animal.AnimalPrefabName}\" of building {(int)b.Id} ({b.Id}) in Animal.AnimalPrefabName");
+                missing.Add($"animal template \"{b.Animal.AnimalPrefabName}\" (Animal.AnimalPrefabName of building {(int)b.Id} ({b.Id}))");
         }
         if (missing.Count > 0)
             faults.Add($"The game has no {string.Join(", no ", missing.Take(ListedTemplates))}{(missing.Count > ListedTemplates ? $" and {Text(missing.Count - ListedTemplates)} more" : "")}.");
