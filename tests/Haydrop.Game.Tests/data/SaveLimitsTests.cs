@@ -133,6 +133,20 @@ public class SaveLimitsTests : DataTestBase
     }
 
     [Fact]
+    public void A_level_completed_at_the_highest_level_leaves_the_player_there()
+    {
+        var save = RealSave();
+        save["CurrentLevel"] = SaveLimits.HighestLevel;
+        save["CompletedLevel"] = SaveLimits.HighestLevel;
+        Store(save);
+
+        Restart();
+
+        Assert.Equal((SaveLimits.HighestLevel, 0), (DataManager.PlayerData.CurrentLevel, DataManager.PlayerData.CompletedLevel));
+        Assert.Contains("completed level 1000000 is the highest", Assert.Single(Lines(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void A_sound_save_loads_without_a_word()
     {
         Store(RealSave());
