@@ -133,7 +133,7 @@ internal sealed class SavedFile
                 if (partly is null) return null;
                 break;
             case Found.Damaged when backupFailure is PartlyDamagedException && partly is null:
-                // Only a part is missing from it as well: with that part put back it is still the best there is.
+                // The copy has only lost a part: with that part put back it is still the best there is.
                 partly = (PartlyDamagedException)backupFailure;
                 partlyPath = BackupPath;
                 break;
