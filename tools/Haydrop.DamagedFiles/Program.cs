@@ -182,6 +182,8 @@ static void RunTrials(string from, string folder, int first, int jobs, int count
             result = new TrialResult(Trial.Run(folder, real, damage, damaged, backup, damagedBackup), null, null);
         }
         Console.WriteLine($"done {t} {JsonSerializer.Serialize(result)}");
+        // What an OutOfMemoryException leaves behind (a heap in pieces) would fail the next trials; a new worker goes on.
+        if (result.Faults?.ContainsKey("out of memory") == true || result.Outcome?.Crash?.StartsWith(nameof(OutOfMemoryException), StringComparison.Ordinal) == true) return;
     }
 }
 
@@ -207,7 +209,9 @@ static TrialResult[] RunWorkers(string root, string from, int jobs, int count, i
                 while (errors.Count > 5) errors.TryDequeue(out var dropped);
             };
             process.BeginErrorReadLine();
+            // The trial the worker is on, -1 while none.
             var current = -1;
+            var heard = false;
             while (true)
             {
                 // Starting a worker takes a moment; a trial has its limit.
@@ -225,11 +229,14 @@ static TrialResult[] RunWorkers(string root, string from, int jobs, int count, i
                 if (text is null)
                 {
                     process.WaitForExit();
-                    if (current < 0 && next < count) throw new InvalidOperationException($"worker {w} stopped at once (exit {process.ExitCode}): {string.Join(" / ", errors)}");
-                    if (current >= 0) results[current] = new TrialResult(null, null, $"took its worker down (exit {process.ExitCode}): {string.Join(" / ", errors.TakeLast(2))}");
-                    next = current < 0 ? count : current + jobs;
+                    if (!heard) throw new InvalidOperationException($"worker {w} stopped at once (exit {process.ExitCode}): {string.Join(" / ", errors)}");
+                    // A worker that stops between trials is started again from the next one.
+                    if (current < 0) break;
+                    results[current] = new TrialResult(null, null, $"took its worker down (exit {process.ExitCode}): {string.Join(" / ", errors.TakeLast(2))}");
+                    next = current + jobs;
                     break;
                 }
+                heard = true;
                 var parts = text.Split(' ', 3);
                 var t = int.Parse(parts[1], CultureInfo.InvariantCulture);
                 if (parts[0] == "start")
@@ -238,7 +245,7 @@ static TrialResult[] RunWorkers(string root, string from, int jobs, int count, i
                     continue;
                 }
                 results[t] = JsonSerializer.Deserialize<TrialResult>(parts[2]) ?? throw new InvalidOperationException($"worker {w} sent {text}");
-                current = -2;
+                current = -1;
                 next = t + jobs;
                 if (next >= count)
                 {
