@@ -15,7 +15,7 @@
 // missing from the save, a value the design data gives otherwise), judged by its class. A trial
 // that has not ended after --time-limit seconds (default 3) is counted as hung and its worker
 // killed and started again from the next trial; each worker's heap is held to --memory MB
-// (default 1024), so a read that would take all the memory ends in an OutOfMemoryException that
+// (default 512), so a read that would take all the memory ends in an OutOfMemoryException that
 // is counted, or, should the worker die of it, in a worker that is counted and started again.
 // Exit code 0 when nothing crashed, hung or ran out of memory, no absurd value reached the game,
 // no damaged file was lost and every hazard was met as its class expects; 1 otherwise.
@@ -30,7 +30,7 @@ var count = 1000;
 var seed = 1;
 var jobs = Math.Min(Environment.ProcessorCount, 8);
 var timeLimit = 3;
-var memory = 1024;
+var memory = 512;
 int? worker = null;
 var first = -1;
 string? from = null;
