@@ -11,10 +11,12 @@ internal static class FileKinds
 {
     private const int AtCurrentFolder = -100;
     private const int AtNoFollow = 0x100;
-    private const uint StatxType = 0x1;
+    private const uint StatxTypeAndInode = 0x1 | 0x100;
 
-    // The statx record has one layout on every architecture: the mode is a 16-bit field at byte 28.
+    // The statx record has one layout on every architecture: the mode is a 16-bit field at byte
+    // 28, the inode a 64-bit one at byte 32.
     private const int ModeOffset = 28;
+    private const int InodeOffset = 32;
     private const int TypeMask = 0xF000;
 
     public enum Kind
@@ -28,10 +30,15 @@ internal static class FileKinds
         Other,
     }
 
-    public static Kind Of(string path)
+    public static Kind Of(string path) => Of(path, out _);
+
+    /// <summary>What the name is, and its inode: a file written anew in its place has another, even with the same bytes.</summary>
+    public static Kind Of(string path, out ulong inode)
     {
         var record = new byte[256];
-        if (Statx(AtCurrentFolder, path, AtNoFollow, StatxType, record) != 0) return Kind.Missing;
+        inode = 0;
+        if (Statx(AtCurrentFolder, path, AtNoFollow, StatxTypeAndInode, record) != 0) return Kind.Missing;
+        inode = BitConverter.ToUInt64(record, InodeOffset);
         return (BitConverter.ToUInt16(record, ModeOffset) & TypeMask) switch
         {
             0x8000 => Kind.File,
@@ -67,9 +74,9 @@ internal static class FileKinds
         return picture;
     }
 
-    public static string Describe(string path) => Of(path) switch
+    public static string Describe(string path) => Of(path, out var inode) switch
     {
-        Kind.File => "file " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))[..16],
+        Kind.File => $"file {Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))[..16]} (inode {inode})",
         Kind.Link => "link to " + new FileInfo(path).LinkTarget,
         Kind.Directory => "folder {" + string.Join(", ", Picture(path).Select(p => $"{p.Key}: {p.Value}")) + "}",
         var kind => kind.ToString().ToLowerInvariant(),
