@@ -19,6 +19,9 @@ internal sealed class RealFiles
         SaveText = System.Text.Encoding.UTF8.GetString(save);
         SaveJson = DataManager.SaveCipher.Decrypt(SaveText, DataManager.CipherSettings);
         SettingsJson = System.Text.Encoding.UTF8.GetString(settings);
+        var last = DataManager.PlayerPrefsDataObject.Parse(DataManager.SaveCipher.Decrypt(System.Text.Encoding.UTF8.GetString(saveBackup), DataManager.CipherSettings));
+        BackupMoney = last.Resources.Where(r => r.Type == ResourceManager.ResourceType.MONEY).Select(r => r.Count).DefaultIfEmpty(ResourceManager.StartingMoney).First();
+        BackupBuildings = last.BuildingLevelsList.ToDictionary(b => b.Id, b => b.Level);
     }
 
     public byte[] Save { get; }
@@ -33,6 +36,12 @@ internal sealed class RealFiles
     public string SaveJson { get; }
 
     public string SettingsJson { get; }
+
+    /// <summary>The money the last good copy of the save holds: what a player whose save lost its lists can have back.</summary>
+    public int BackupMoney { get; }
+
+    /// <summary>The buildings the last good copy holds open, with their levels.</summary>
+    public IReadOnlyDictionary<GEMP.Events, int> BackupBuildings { get; }
 
     /// <summary>The records as the game holds them after loading the sound files; what every trial is compared with.</summary>
     public string LoadedSave { get; private set; } = "";

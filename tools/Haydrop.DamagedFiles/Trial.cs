@@ -33,7 +33,7 @@ internal sealed record Outcome(
 /// </summary>
 internal static class Trial
 {
-    private static readonly List<(LogLevel Level, string Text)> Lines = new();
+    internal static readonly List<(LogLevel Level, string Text)> Lines = new();
 
     static Trial()
     {
@@ -52,7 +52,8 @@ internal static class Trial
     /// <summary>Empties the folder and lays out a player's files, <paramref name="save"/> and <paramref name="settings"/> in place.</summary>
     public static void Place(string folder, RealFiles real, byte[] save, Backup backup, byte[] settings, byte[]? damagedBackup = null, bool ofSettings = false)
     {
-        foreach (var file in Directory.EnumerateFiles(folder)) File.Delete(file);
+        // What an earlier trial left may be a FIFO, a link or a folder: each goes without being followed.
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder)) FileKinds.Remove(entry);
         File.WriteAllBytes(Path.Combine(folder, "pp.dat"), save);
         File.WriteAllBytes(Path.Combine(folder, "gs.dat"), settings);
         var (saveBackup, settingsBackup) = backup switch
@@ -119,7 +120,7 @@ internal static class Trial
 
     // What the game does with a save in its first minutes: the money store, the farm's rules on
     // every building, the happiness bar, a completed level, and the saves after it.
-    private static void PlayOn()
+    internal static void PlayOn()
     {
         ResourceManager.Init();
         var money = ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
