@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Haydrop.Game;
+
+/// <summary>
+/// The member lists of every record <see cref="DataJson"/> reads or writes, worked out when the
+/// game is built, so a trimmed or natively compiled game needs no reflection to read its files.
+/// The options are those the files have always been written with: fields included, names as
+/// declared, enumerations as their numbers, indented, and NaN written as a named value.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    WriteIndented = true,
+    NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(DataManager.BaseDataObject))]
+[JsonSerializable(typeof(DataManager.PlayerPrefsDataObject))]
+[JsonSerializable(typeof(DataManager.GameSettingsDataObject))]
+// Two types of the save share the name ResourceType; each gets a name of its own here.
+[JsonSerializable(typeof(DataManager.PlayerPrefsDataObject.ResourceType), TypeInfoPropertyName = "SavedResource")]
+[JsonSerializable(typeof(Assets.Scripts.Manager.ResourceManager.ResourceType), TypeInfoPropertyName = "ResourceKind")]
+internal sealed partial class DataJsonContext : JsonSerializerContext;
