@@ -6,7 +6,8 @@ namespace Haydrop.Game;
 /// The member lists of every record <see cref="DataJson"/> reads or writes, worked out when the
 /// game is built, so a trimmed or natively compiled game needs no reflection to read its files.
 /// The options are those the files have always been written with: fields included, names as
-/// declared, enumerations as their numbers, indented, and NaN written as a named value.
+/// declared, enumerations as their numbers, indented. A happiness that went wrong (NaN) must not
+/// make every later save fail, so it is written as a named value and read back the same way.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
