@@ -106,7 +106,7 @@ public sealed class SecondCopyTests : IDisposable
         var (code, output, errors) = RunToEnd(next);
 
         Assert.True(code == 0, $"the next start exited {code}: {errors}");
-        Assert.StartsWith("{\"frames\":5,", output.Trim().Split('\n')[^1]);
+        Assert.StartsWith($"{{\"version\":\"{Haydrop.Game.GameVersion.Text}\",\"frames\":5,", output.Trim().Split('\n')[^1]);
         Assert.DoesNotContain("already running", errors);
     }
 }
