@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Haydrop.Engine;
 using Haydrop.Game;
 
@@ -17,8 +18,6 @@ public sealed record RunReport(
     int Errors,
     FrameCostSummary FrameMs)
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public static RunReport From(int frames, RunFigures figures, int errors, FrameCosts? costs = null) => new(
         GameVersion.Text,
         frames,
@@ -31,7 +30,7 @@ public sealed record RunReport(
         errors,
         FrameCostSummary.Of(costs));
 
-    public string ToJsonLine() => JsonSerializer.Serialize(this, Json);
+    public string ToJsonLine() => JsonSerializer.Serialize(this, RunReportJson.Default.RunReport);
 }
 
 /// <summary>Milliseconds a simulated frame cost over the run: the median, the 95th percentile and the worst.</summary>
@@ -47,3 +46,8 @@ public sealed record FrameCostSummary(double Median, double P95, double Max)
     // Microseconds are all a frame figure needs; more digits are noise of the clock.
     private static double Round(float ms) => Math.Round(ms, 3);
 }
+
+/// <summary>The run report's one JSON form, worked out when the game is built: camel-case names, one line.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(RunReport))]
+internal sealed partial class RunReportJson : JsonSerializerContext;

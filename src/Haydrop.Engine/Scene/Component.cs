@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Haydrop.Engine;
@@ -10,6 +11,12 @@ namespace Haydrop.Engine;
 /// frame, <see cref="FixedUpdate"/> every physics step and <see cref="OnDestroy"/> at the end of
 /// the frame in which it was destroyed.
 /// </summary>
+/// <remarks>
+/// The scene asks each component class whether it declares <see cref="Update"/> or
+/// <see cref="FixedUpdate"/>, so only those that do are called every frame; the annotation keeps
+/// the methods of every class derived from this one visible to that question in a trimmed build.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private Node? _node;

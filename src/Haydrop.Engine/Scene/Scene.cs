@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Haydrop.Engine.Logging;
 
 namespace Haydrop.Engine;
@@ -288,10 +289,14 @@ public sealed class Scene
     {
         private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> Cache = new();
 
-        public static bool Update(Type t) => Get(t).update;
-        public static bool FixedUpdate(Type t) => Get(t).fixedUpdate;
+        public static bool Update([DynamicallyAccessedMembers(Looked)] Type t) => Get(t).update;
+        public static bool FixedUpdate([DynamicallyAccessedMembers(Looked)] Type t) => Get(t).fixedUpdate;
 
-        private static (bool update, bool fixedUpdate) Get(Type t)
+        // What the look-up below needs of a component's type; Component carries the same
+        // annotation, so a trimmed build keeps these methods on every component class.
+        private const DynamicallyAccessedMemberTypes Looked = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+        private static (bool update, bool fixedUpdate) Get([DynamicallyAccessedMembers(Looked)] Type t)
         {
             lock (Cache)
             {
@@ -302,7 +307,7 @@ public sealed class Scene
             }
         }
 
-        private static bool Declared(Type t, string name)
+        private static bool Declared([DynamicallyAccessedMembers(Looked)] Type t, string name)
         {
             var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, [typeof(float)]);
             return m is not null && m.DeclaringType != typeof(Component);

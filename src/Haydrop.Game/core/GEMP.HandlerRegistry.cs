@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Haydrop.Game;
@@ -7,13 +8,13 @@ public static partial class GEMP
     private static List<HandlerInterface>? _interfaceMethods;
 
     /// <summary>
-    /// Every handler interface of the game with its handler operations, found once by looking
-    /// through the game's own types. Only registration reads it; emission never does.
+    /// Every handler interface of the game with its handler operations, read once from the list
+    /// the build writes of them (Haydrop.Generators). Only registration reads it; emission never does.
     /// </summary>
     internal static IReadOnlyList<HandlerInterface> interfaceMethods => _interfaceMethods ??= ScanHandlerInterfaces();
 
     /// <summary>Adds one more handler interface to the registry (test fixtures).</summary>
-    internal static void AddHandlerInterface(Type handlerInterface)
+    internal static void AddHandlerInterface([DynamicallyAccessedMembers(HandlerMembers)] Type handlerInterface)
     {
         if (!handlerInterface.IsInterface || handlerInterface == typeof(IEventBase) || !typeof(IEventBase).IsAssignableFrom(handlerInterface))
             throw new ArgumentException($"{handlerInterface} is not a handler interface", nameof(handlerInterface));
@@ -26,12 +27,8 @@ public static partial class GEMP
     private static List<HandlerInterface> ScanHandlerInterfaces()
     {
         var found = new List<HandlerInterface>();
-        foreach (var type in typeof(IEventBase).Assembly.GetTypes())
-        {
-            if (type.IsInterface && type != typeof(IEventBase) && typeof(IEventBase).IsAssignableFrom(type))
-                found.Add(Describe(type));
-        }
-        // A fixed order keeps registration the same from run to run, whatever order reflection hands out.
+        AddHandlerInterfacesOfTheGame(found);
+        // A fixed order keeps registration the same from run to run, whatever order the list is written in.
         found.Sort(static (a, b) =>
         {
             var byEvent = FirstEvent(a).CompareTo(FirstEvent(b));
@@ -47,7 +44,11 @@ public static partial class GEMP
         return int.MaxValue;
     }
 
-    private static HandlerInterface Describe(Type handlerInterface)
+    // What registration looks up on a handler interface: its operations, and (through the map of
+    // a listener's class onto it) the methods that implement them.
+    private const DynamicallyAccessedMemberTypes HandlerMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private static HandlerInterface Describe([DynamicallyAccessedMembers(HandlerMembers)] Type handlerInterface)
     {
         var fallback = handlerInterface.GetCustomAttribute<GEMPEventAttribute>(inherit: false);
         var operations = new List<HandlerOperation>();
@@ -61,7 +62,13 @@ public static partial class GEMP
         return new HandlerInterface(handlerInterface, [.. operations]);
     }
 
-    internal sealed record HandlerInterface(Type Interface, HandlerOperation[] Operations);
+    internal sealed class HandlerInterface([DynamicallyAccessedMembers(HandlerMembers)] Type handlerInterface, HandlerOperation[] operations)
+    {
+        [DynamicallyAccessedMembers(HandlerMembers)]
+        public Type Interface { get; } = handlerInterface;
+
+        public HandlerOperation[] Operations { get; } = operations;
+    }
 
     /// <summary>A handler operation and the event it is bound to; an operation bound to nothing is never subscribed.</summary>
     internal readonly record struct HandlerOperation(MethodInfo Method, Events? Event);

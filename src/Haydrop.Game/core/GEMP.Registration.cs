@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Haydrop.Engine;
 
 namespace Haydrop.Game;
 
@@ -7,16 +9,35 @@ public static partial class GEMP
     // What each registered object subscribed, keyed by identity, so removal takes away exactly that.
     internal static Dictionary<object, Dictionary<Events, ClassMethods>> instanceMethods = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Subscribes every handler the component implements and records them under it.</summary>
+    /// <exception cref="ArgumentException">The component is registered already; nothing changes.</exception>
+    /// <exception cref="InvalidOperationException">The class declares a priority below 1; nothing changes.</exception>
+    /// <remarks>
+    /// Every listener of the game is a component: the class of a component keeps, in a trimmed
+    /// build, the methods the plan looks up (see <see cref="Component"/>).
+    /// </remarks>
+    public static void AddAllInterfaceListeners(Component obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        Subscribe(obj, obj.GetType());
+    }
+
     /// <summary>Subscribes every handler <paramref name="obj"/> implements and records them under it.</summary>
     /// <exception cref="ArgumentException">The object is registered already; nothing changes.</exception>
     /// <exception cref="InvalidOperationException">The class declares a priority below 1; nothing changes.</exception>
+    [RequiresUnreferencedCode("The handlers of a class that is not a component may be trimmed away; listen with a component.")]
     public static void AddAllInterfaceListeners(object obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
+        Subscribe(obj, obj.GetType());
+    }
+
+    private static void Subscribe(object obj, [DynamicallyAccessedMembers(ListenerMembers)] Type type)
+    {
         if (instanceMethods.ContainsKey(obj))
             throw new ArgumentException($"{DisplayText(obj)} is registered with the event bus already", nameof(obj));
 
-        var plan = ListenerPlan.For(obj.GetType());
+        var plan = ListenerPlan.For(type);
         // Checked before anything is subscribed: failing half-way would leave handlers on the
         // bus that no removal could ever find again.
         if (plan.HasInvalidPriority) throw new InvalidOperationException("Listener priority must be greater than or equal to 1");
@@ -85,7 +106,7 @@ public static partial class GEMP
 
         public bool HasInvalidPriority { get; }
 
-        public static ListenerPlan For(Type type)
+        public static ListenerPlan For([DynamicallyAccessedMembers(ListenerMembers)] Type type)
         {
             if (Cache.TryGetValue(type, out var plan)) return plan;
             plan = Build(type);
@@ -95,7 +116,7 @@ public static partial class GEMP
 
         internal static void Forget() => Cache.Clear();
 
-        private static ListenerPlan Build(Type type)
+        private static ListenerPlan Build([DynamicallyAccessedMembers(ListenerMembers)] Type type)
         {
             var steps = new List<Step>();
             var seen = new HashSet<Events>(EnumComparer.Instance);
@@ -116,6 +137,10 @@ public static partial class GEMP
             return new ListenerPlan([.. steps]);
         }
     }
+
+    // What the plan looks up on a listener's class: the methods that implement its handler
+    // operations, with their priority and subscription marks. Component carries the same.
+    private const DynamicallyAccessedMemberTypes ListenerMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
     private readonly record struct Step(Events Event, MethodInfo? Method, int Priority);
 }

@@ -5,17 +5,18 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// The one JSON form of every record the game reads or writes: member names are the field
-/// names as declared, enumerations are their integer values, the files are indented.
+/// names as declared, enumerations are their integer values, the files are indented. The member
+/// lists come from <see cref="DataJsonContext"/>: a record read or written here is listed there.
 /// </summary>
 internal static class DataJson
 {
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    public static readonly JsonSerializerOptions Options = DataJsonContext.Default.Options;
 
     /// <summary>Reads one record; a JSON "null" where the record should be is a failure, not an empty record.</summary>
     public static T Read<T>(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        var value = JsonSerializer.Deserialize<T>(json, Options);
+        var value = JsonSerializer.Deserialize(json, Info<T>());
         if (value is null) throw new JsonException($"the text holds no {typeof(T).Name} record (null)");
         return value;
     }
@@ -31,28 +32,16 @@ internal static class DataJson
         ArgumentNullException.ThrowIfNull(json);
         using var document = JsonDocument.Parse(json);
         RecordNames.Check(document.RootElement, typeof(T), required, what);
-        var value = document.RootElement.Deserialize<T>(Options);
+        var value = document.RootElement.Deserialize(Info<T>());
         if (value is null) throw new JsonException($"the text holds no {typeof(T).Name} record (null)");
         return value;
     }
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Info<T>());
 
     /// <summary>The members of <paramref name="type"/> as the files name them, with their types.</summary>
     public static JsonTypeInfo TypeInfo(Type type) => Options.GetTypeInfo(type);
 
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            WriteIndented = true,
-            // A happiness that went wrong (NaN) must not make every later save fail; it is written as
-            // a named value and read back the same way.
-            NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        };
-        // Locked from the start, so the member lists can be asked for before the first read.
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
-    }
+    /// <exception cref="NotSupportedException">The record is not listed in <see cref="DataJsonContext"/>.</exception>
+    private static JsonTypeInfo<T> Info<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 }

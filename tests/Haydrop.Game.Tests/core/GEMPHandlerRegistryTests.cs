@@ -1,3 +1,4 @@
+using System.Reflection;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
@@ -42,6 +43,20 @@ public class GEMPHandlerRegistryTests : BusTestBase
         var game = GEMP.interfaceMethods.Where(h => h.Interface.Assembly == typeof(GEMP).Assembly).ToList();
         Assert.Equal(134, game.Count);
         Assert.All(game, h => Assert.NotNull(Assert.Single(h.Operations).Event));
+    }
+
+    // The list is written when the game is built; it must be what looking through the game's
+    // types finds, in the order registration has always had: by the first bound event, then by name.
+    [Fact]
+    public void The_registry_built_into_the_game_is_every_handler_interface_a_scan_finds_in_the_same_order()
+    {
+        var scanned = typeof(GEMP).Assembly.GetTypes()
+            .Where(t => t.IsInterface && t != typeof(IEventBase) && typeof(IEventBase).IsAssignableFrom(t))
+            .OrderBy(t => (int)t.GetMethods().Single().GetCustomAttribute<GEMPEventAttribute>()!.eventType)
+            .ThenBy(t => t.FullName, StringComparer.Ordinal);
+        var registered = GEMP.interfaceMethods.Select(h => h.Interface).Where(t => t.Assembly == typeof(GEMP).Assembly);
+
+        Assert.Equal(scanned, registered);
     }
 
     [Fact]
