@@ -55,7 +55,7 @@ publish_windows() {
     local rid=$1 name="haydrop-$version-$1" dir="$work/$1"
     rm -rf "$dir" && mkdir -p "$dir/$name"
     dotnet publish "$project" "${common[@]}" -r "$rid" -p:PublishSingleFile=true \
-        -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true \
+        -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true -p:PublishTrimmed=true \
         -p:ApplicationIcon="$icons/haydrop.ico" -o "$dir/bin" </dev/null
     cp "$dir/bin/Haydrop.exe" "$dir/$name/"
     (cd "$dir" && zip_folder "$out/$name.zip" "$name")
@@ -66,7 +66,7 @@ publish_mac() {
     local rid=$1 name="haydrop-$version-$1" dir="$work/$1"
     local app="$dir/$name/Haydrop.app"
     rm -rf "$dir" && mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
-    dotnet publish "$project" "${common[@]}" -r "$rid" -o "$app/Contents/MacOS" </dev/null
+    dotnet publish "$project" "${common[@]}" -r "$rid" -p:PublishTrimmed=true -o "$app/Contents/MacOS" </dev/null
     cp "$icons/haydrop.icns" "$app/Contents/Resources/haydrop.icns"
     sed "s/@VERSION@/$version/g" "$root/tools/mac/Info.plist" >"$app/Contents/Info.plist"
     chmod +x "$app/Contents/MacOS/Haydrop"
