@@ -26,9 +26,12 @@ internal static class SafeFile
         var folder = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temporary = target + TemporarySuffix;
+        var there = FileKind.Of(temporary);
+        // The name is the game's own scratch: written through, a link there would spoil whatever it
+        // leads to and then take the file's place itself.
+        if (there.IsLink) File.Delete(temporary);
         // Opened for writing, a named pipe would wait for a reader for ever; a folder would only be "access denied".
-        if (FileKind.Of(temporary) is { Shape: not (FileKind.Shape.Missing or FileKind.Shape.File) } obstacle)
-            throw new InTheWayException(temporary, obstacle.What);
+        else if (there.Shape is not (FileKind.Shape.Missing or FileKind.Shape.File)) throw new InTheWayException(temporary, there.What);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -48,8 +51,9 @@ internal static class SafeFile
     /// <summary>
     /// What stands at the temporary name a write of <paramref name="path"/> goes through and
     /// would keep every write from going through: anything the start does not clear (a stale
-    /// file, a link, an empty folder). Null when nothing is in the way. Whatever stands at the name itself is for the
-    /// load to find: a file the game cannot read is left alone, and the game still plays.
+    /// file, a link, an empty folder). Null when nothing is in the way. Whatever stands at the
+    /// name itself is for the load to find: a file the game cannot read is left alone, and the
+    /// game still plays.
     /// </summary>
     public static InTheWayException? InTheWay(string path)
     {
@@ -131,12 +135,12 @@ internal static class SafeFile
             if (look.IsLink || look.Shape == FileKind.Shape.File)
             {
                 File.Delete(temporary);
-                return look.IsLink ? "link" : "file";
+                return look.IsLink ? "a link" : "a file";
             }
             if (look.Shape == FileKind.Shape.Folder && IsEmptyFolder(temporary))
             {
                 Directory.Delete(temporary);
-                return "empty folder";
+                return "an empty folder";
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -157,21 +161,4 @@ internal static class SafeFile
             // A stale temporary file is harmless: the next write replaces it.
         }
     }
-}
-
-/// <summary>Something that is not a file stands where the game has to write one; it is left alone.</summary>
-internal sealed class InTheWayException : IOException
-{
-    public InTheWayException(string obstacle, string what)
-        : base($"{obstacle} is {what}, which the game does not write over; move it away")
-    {
-        Obstacle = obstacle;
-        What = what;
-    }
-
-    /// <summary>The name that is in the way.</summary>
-    public string Obstacle { get; }
-
-    /// <summary>What stands there, in words: "a folder", "a named pipe".</summary>
-    public string What { get; }
 }

@@ -76,8 +76,13 @@ internal sealed class SavedFile
     public void RemoveStaleTemporaries()
     {
         foreach (var path in new[] { Path, BackupPath })
-            if (SafeFile.RemoveStaleTemporary(path) is string what)
-                Log($"Removed {path}{SafeFile.TemporarySuffix} ({what}), left by a run that stopped while writing; {path} itself was not touched.", LogSystem.NotificationType.Log);
+        {
+            var removed = SafeFile.RemoveStaleTemporary(path);
+            if (removed == "a file")
+                Log($"Removed {path}{SafeFile.TemporarySuffix}, left by a run that stopped while writing; {path} itself was not touched.", LogSystem.NotificationType.Log);
+            else if (removed is not null)
+                Log($"Removed {path}{SafeFile.TemporarySuffix} ({removed}): the game writes {path} through that name, so nothing may stand there; {path} itself was not touched.", LogSystem.NotificationType.Log);
+        }
     }
 
     /// <summary>What stands in the way of every write of the file or its backup, in the log's words; null when nothing does.</summary>
@@ -85,7 +90,10 @@ internal sealed class SavedFile
     {
         foreach (var path in new[] { Path, BackupPath })
             if (SafeFile.InTheWay(path) is { } obstacle)
-                return $"{obstacle.Obstacle} is {obstacle.What}, so {_what} cannot be written; move it away";
+            {
+                var blocked = path == Path ? $"{_what} cannot be written" : $"the last good copy of {_what} cannot be kept";
+                return $"{obstacle.Obstacle} is {obstacle.What}, so {blocked}; move it away";
+            }
         return null;
     }
 
@@ -148,7 +156,7 @@ internal sealed class SavedFile
         if (current == Found.Missing && backup == Found.Missing)
         {
             // A first run: nothing is lost, the file is simply not there yet.
-            Log(_holdsProgress ? $"new player: a fresh save is made ({Path})" : $"no {_what} yet: the defaults are used and written to {Path}", LogSystem.NotificationType.Log);
+            Log(_holdsProgress ? $"new player: a fresh save is made ({Path})" : $"{Capital(_what)} {Path} is not there yet: the defaults are used and written to it", LogSystem.NotificationType.Log);
             return null;
         }
         var lost = (current, backup) switch

@@ -165,7 +165,9 @@ public class OddFileTests : DataTestBase
 
         var why = DataManager.WhyFilesCannotBeWritten();
         Assert.NotNull(why);
-        Assert.StartsWith($"{obstacle} is a folder, so the {(name.StartsWith("pp", StringComparison.Ordinal) ? "save" : "settings file")} cannot be written; move it away", why);
+        var file = name.StartsWith("pp", StringComparison.Ordinal) ? "the save" : "the settings file";
+        var blocked = name.Contains(".bak", StringComparison.Ordinal) ? $"the last good copy of {file} cannot be kept" : $"{file} cannot be written";
+        Assert.Equal($"{obstacle} is a folder, so {blocked}; move it away", why);
     }
 
     [Fact]
