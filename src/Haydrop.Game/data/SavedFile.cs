@@ -261,6 +261,9 @@ internal sealed class SavedFile
                 return Found.Missing;
             case FileKind.Shape.File:
                 break;
+            case FileKind.Shape.BrokenLink:
+                failure = new IOException($"it is {look.What}, so there is nothing to read");
+                return Found.Unreadable;
             default:
                 failure = new IOException($"it is {look.What}, not a file, so it is not read");
                 return Found.Unreadable;

@@ -67,6 +67,16 @@ public sealed class SaveBannerTests : IDisposable
         Assert.Equal("Your progress could not be saved: pp.dat.tmp is a folder in the way. The game keeps trying.", banner.Find("Text")!.GetComponent<UIText>()!.Text);
         AssertClear(run, banner);
 
+        // Over the farm's list, whose rows and buttons reach down to the bottom.
+        run.Click(run.Find("FarmButton"));
+        run.Host.RunSeconds(1f);
+        var sheet = run.Find(Haydrop.Content.Idle.IdleUITemplate.Name).FindDeep(Haydrop.Content.Idle.IdleUITemplate.SheetName)!;
+        Assert.True(sheet.ActiveInHierarchy);
+        Assert.True(banner.ActiveInHierarchy);
+        AssertClear(run, banner);
+        run.Click(sheet.FindDeep("CloseButton")!);
+        run.Host.RunSeconds(1f);
+
         // Into a level: Play saves too, and the banner stays.
         run.Click(run.Find("PlayButton"));
         Assert.True(run.RunUntilState(E.UIHUDScreen, 900));
