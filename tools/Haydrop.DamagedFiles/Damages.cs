@@ -92,6 +92,17 @@ internal static class Damages
         Value("a wrong type", n => n["CurrentLevel"] = "seven"),
         Value("a list that is a number", n => n["BuildingLevelsList"] = 3),
         Value("an entry that is null", n => n["Resources"]![0] = null),
+        // Lists a save always holds, lost: the player's money and buildings must come back from the last good copy.
+        Value("the money list null", n => n["Resources"] = null),
+        Value("the money list empty", n => n["Resources"] = new JsonArray()),
+        Value("the buildings list null", n => n["BuildingLevelsList"] = null),
+        Value("the buildings list empty", n => n["BuildingLevelsList"] = new JsonArray()),
+        // Values that look valid but are not what the farm works out from the design data.
+        Value("level 2147483646", n => n["CurrentLevel"] = int.MaxValue - 1),
+        Value("cost 0", n => n["BuildingLevelsList"]![0]!["NextLevelCost"] = 0),
+        Value("cost one more", n => n["BuildingLevelsList"]![0]!["NextLevelCost"] = n["BuildingLevelsList"]![0]!["NextLevelCost"]!.GetValue<int>() + 1),
+        Value("reward 2e9", n => n["BuildingLevelsList"]![0]!["RewardCount"] = 2_000_000_000),
+        Value("a building open before its level", n => n["CurrentLevel"] = 3),
         Raw("100000 unknown buildings", 1, (_, f) => ManyBuildings(f)),
         Json("a name garbled", 4, (r, json) => Garble(r, json, NamesIn(json))),
         Json("a name in other case", 2, (r, json) => { var name = Pick(r, NamesIn(json)); return json.Replace($"\"{name}\"", $"\"{name.ToLowerInvariant()}\""); }),

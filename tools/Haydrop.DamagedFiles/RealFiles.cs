@@ -95,6 +95,6 @@ internal sealed class RealFiles
 
     private static byte[] ReadOr(string path, byte[] instead) => File.Exists(path) ? File.ReadAllBytes(path) : instead;
 
-    /// <summary>The design data the game ships with.</summary>
-    public static void UseShippedDesign() => AssetLibrary.Shared.Texts.Register(DataManager.DesignDataResourceName, Haydrop.Content.DesignData.ReadJson());
+    /// <summary>The design data the game ships with, and the templates it names, which the start checks.</summary>
+    public static void UseShippedDesign() => Haydrop.Content.GameContent.Register(AssetLibrary.Shared);
 }

@@ -18,6 +18,7 @@ internal sealed class Tally
     public int CurrentWarned { get; set; }
     public int CurrentSilent { get; set; }
     public int Backup { get; set; }
+    public int Repaired { get; set; }
     public int New { get; set; }
     public int LossWithoutError { get; set; }
     public int AbsurdValues { get; set; }
@@ -67,6 +68,10 @@ internal sealed class Tally
                 Backup++;
                 row.Backup++;
                 break;
+            case DataManager.FileCopy.Repaired:
+                Repaired++;
+                row.Repaired++;
+                break;
             default:
                 New++;
                 row.New++;
@@ -91,6 +96,7 @@ internal sealed class Tally
         CurrentWarned += other.CurrentWarned;
         CurrentSilent += other.CurrentSilent;
         Backup += other.Backup;
+        Repaired += other.Repaired;
         New += other.New;
         LossWithoutError += other.LossWithoutError;
         AbsurdValues += other.AbsurdValues;
@@ -104,7 +110,7 @@ internal sealed class Tally
     public IEnumerable<string> Report()
     {
         yield return $"{Name}: {Tried} tried, {Crashed} crashed, {KeptAside} kept aside byte for byte, " +
-                     $"loaded with {Current} the file itself, {Backup} its last good copy, {New} a new record; " +
+                     $"loaded with {Current} the file itself, {Backup} its last good copy, {Repaired} the file with a lost list put back, {New} a new record; " +
                      $"{AbsurdValues} absurd values reaching the game";
         yield return $"  the file itself: {CurrentUnchanged} unchanged, {CurrentWarned} with values brought into range (warned), {CurrentSilent} changed without a word";
         yield return $"  must be 0: {LeftOut} damaged files neither loaded nor kept, {LossWithoutError} losses of progress without an error line (a save from its last good copy or anew, settings anew), " +
@@ -116,10 +122,10 @@ internal sealed class Tally
     public IEnumerable<string> ByKind()
     {
         var width = Math.Max(20, ByKindRows.Keys.Max(k => k.Length));
-        yield return $"  {"kind".PadRight(width)}  tried   kept  itself  backup    new  silent";
+        yield return $"  {"kind".PadRight(width)}  tried   kept  itself  backup  repaired    new  silent";
         foreach (var (kind, r) in ByKindRows.OrderByDescending(p => p.Value.Tried).ThenBy(p => p.Key, StringComparer.Ordinal))
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"  {kind.PadRight(width)}  {r.Tried,5}  {r.Kept,5}  {r.Current,6}  {r.Backup,6}  {r.New,5}  {r.Silent,6}{(r.Crashed > 0 ? $"  crashed {r.Crashed}" : "")}");
+                $"  {kind.PadRight(width)}  {r.Tried,5}  {r.Kept,5}  {r.Current,6}  {r.Backup,6}  {r.Repaired,8}  {r.New,5}  {r.Silent,6}{(r.Crashed > 0 ? $"  crashed {r.Crashed}" : "")}");
     }
 
     private Row RowOf(string kind)
@@ -135,6 +141,7 @@ internal sealed class Tally
         public int Kept { get; set; }
         public int Current { get; set; }
         public int Backup { get; set; }
+        public int Repaired { get; set; }
         public int New { get; set; }
         public int Silent { get; set; }
 
@@ -145,6 +152,7 @@ internal sealed class Tally
             Kept += other.Kept;
             Current += other.Current;
             Backup += other.Backup;
+            Repaired += other.Repaired;
             New += other.New;
             Silent += other.Silent;
         }

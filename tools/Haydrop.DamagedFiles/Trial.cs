@@ -136,6 +136,11 @@ internal static class Trial
             GameUtils.GetNextLevelUpgrade(building.Id);
             GameUtils.IfLastUpgrade(building.Id);
         }
+        // The farm opens before any level can be played, and a new farm buys its starting buildings.
+        var farm = DataManager.PlayerData.BuildingLevels;
+        if (farm.Count == 0)
+            foreach (var building in DataManager.BaseData.BuildingsList)
+                if (building.AvailableAtLevel == 0) farm[building.Id] = FarmEconomy.Bought(building);
         DataManager.PlayerData.CurrentLevel = checked(DataManager.PlayerData.CurrentLevel + 1);
         GameUtils.IsNewContentOpened();
         DataManager.SavePlayerPrefs();

@@ -18,7 +18,8 @@ internal sealed record SaveOnDisk(bool SaveThere, bool Opened, bool SettingsOpen
     static SaveOnDisk()
     {
         EngineLog.WriteToStandardError = false;
-        AssetLibrary.Shared.Texts.Register(DataManager.DesignDataResourceName, Haydrop.Content.DesignData.ReadJson());
+        // The design data and the templates it names, which the start checks.
+        Haydrop.Content.GameContent.Register(AssetLibrary.Shared);
     }
 
     public static SaveOnDisk Read(string folder, string scratch)

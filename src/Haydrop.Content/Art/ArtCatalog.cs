@@ -75,7 +75,7 @@ public static class ArtCatalog
 
     private static (string, Lazy<Sprite>)[] BuildSpriteTable()
     {
-        var sources = UiSprites.All().Concat(IconSprites.All()).Concat(AnimalSprites.All()).Concat(BuildingSprites.All()).Concat(PenBadgeSprites.All());
+        var sources = UiSprites.All().Concat(IconSprites.All()).Concat(AnimalSprites.All()).Concat(BuildingSprites.All()).Concat(PenBadgeSprites.All()).Concat(AppIconSprite.All());
         return sources.Select(s => (s.Name, new Lazy<Sprite>(s.Build))).ToArray();
     }
 }

@@ -36,6 +36,8 @@ public static class SettingsWindowTemplate
         VolumeRow(ui, panel, "Sounds", "Sounds", 60f, out settings.SoundsSwitch, out settings.SoundsIcon, out settings.SoundsSlider, out settings.SoundsValue);
         settings.FullscreenToggle = FullscreenRow(ui, panel, -150f);
         settings.DoneButton = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
+        // Small, under the way back: what a player reading out a problem is asked for.
+        Label(panel, "Version", $"Version {GameVersion.Text}", 34f, ScreenLook.WoodDark, Bottom, new Vector2(400f, 44f), new Vector2(0f, 16f));
 
         window.SetActive(false);
         root.AddComponent(settings);

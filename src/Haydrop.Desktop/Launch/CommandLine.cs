@@ -9,7 +9,15 @@ namespace Haydrop.Desktop;
 public static class CommandLine
 {
     public const int MinWindowSide = 64;
-    public const int MaxWindowSide = 16384;
+
+    /// <summary>
+    /// The largest window is the largest screen in common use, 8K (7680 x 4320), either way round:
+    /// a bigger one shows nothing more and only costs the memory and time of its pictures.
+    /// </summary>
+    public const int MaxWindowLongSide = 7680, MaxWindowShortSide = 4320;
+
+    private static readonly string WindowSizes =
+        $"each side at least {MinWindowSide} and the whole within {MaxWindowLongSide}x{MaxWindowShortSide} either way round";
 
     private delegate string? Apply(ref LaunchOptions options, string value);
 
@@ -27,7 +35,7 @@ public static class CommandLine
                 o = o with { Frames = n };
                 return null;
             }),
-        new("--screenshot", "FILE.png", $"after the last frame, save the window's picture (a run of {LaunchOptions.DefaultScreenshotFrames} frames unless --frames says otherwise)",
+        new("--screenshot", "FILE.png", $"after the last frame, save the window's picture (a run of {LaunchOptions.DefaultScreenshotFrames} frames unless --frames or --levels says otherwise)",
             (ref LaunchOptions o, string v) =>
             {
                 if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length == ".png".Length)
@@ -51,11 +59,11 @@ public static class CommandLine
                 o = o with { Seed = n };
                 return null;
             }),
-        new("--window", "WxH", $"window size in pixels (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}); headless, the screen the game is laid out for",
+        new("--window", "WxH", $"window size in pixels, up to {MaxWindowShortSide}x{MaxWindowLongSide} or {MaxWindowLongSide}x{MaxWindowShortSide} (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}); headless, the screen the game is laid out for",
             (ref LaunchOptions o, string v) =>
             {
                 if (!TryParseSize(v, out var w, out var h))
-                    return $"--window wants a size like 540x960 with sides from {MinWindowSide} to {MaxWindowSide}, not '{v}'";
+                    return $"--window wants a size like 540x960, {WindowSizes}, not '{v}'";
                 o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                 return null;
             }),
@@ -75,6 +83,7 @@ public static class CommandLine
             (ref LaunchOptions o, string _) => { o = o with { Gallery = true }; return null; }),
         new("--sandbox", null, "show the level's ground alone, a ball dropping onto it every second, to try the digging with the mouse",
             (ref LaunchOptions o, string _) => { o = o with { Sandbox = true }; return null; }),
+        new("--version", null, "show the game's version and exit", (ref LaunchOptions _, string _) => null),
         new("--help", null, "show this help and exit", (ref LaunchOptions _, string _) => null),
     ];
 
@@ -96,6 +105,7 @@ public static class CommandLine
             var flag = Array.Find(Flags, f => f.Name == name);
             if (flag is null) return CommandLineResult.Fail($"unknown flag '{name}'");
             if (flag.Name == "--help") return eq < 0 ? CommandLineResult.Help() : CommandLineResult.Fail("--help takes no value");
+            if (flag.Name == "--version") return eq < 0 ? CommandLineResult.ShowVersion() : CommandLineResult.Fail("--version takes no value");
             if (!seen.Add(flag.Name)) return CommandLineResult.Fail($"{flag.Name} is given more than once");
 
             string value;
@@ -123,16 +133,34 @@ public static class CommandLine
             if (error is not null) return CommandLineResult.Fail(error);
         }
 
-        if (options.Gallery && options.Sandbox)
-            return CommandLineResult.Fail("--gallery and --sandbox each show something else instead of the game; choose one");
+        if (WhyNot(options) is string mismatch) return CommandLineResult.Fail(mismatch);
 
-        if (options.ScreenshotPath is not null)
-        {
-            if (options.Headless)
-                return CommandLineResult.Fail("--screenshot needs the window, so it cannot go with --headless");
+        // A screenshot after the levels asked for, or after a short run that lets the start settle.
+        if (options.ScreenshotPath is not null && options.Levels is null)
             options = options with { Frames = options.Frames ?? LaunchOptions.DefaultScreenshotFrames };
-        }
         return CommandLineResult.Run(options);
+    }
+
+    /// <summary>Why flags that are each fine cannot do together what they say, or null when they can.</summary>
+    private static string? WhyNot(LaunchOptions o)
+    {
+        if (o.Gallery && o.Sandbox)
+            return "--gallery and --sandbox each show something else instead of the game; choose one";
+        // The gallery and the sandbox are pictures and a ground to dig by hand: nothing to see
+        // without the window, and no level in them to play or count.
+        var instead = o.Gallery ? "--gallery" : o.Sandbox ? "--sandbox" : null;
+        if (instead is not null)
+        {
+            if (o.Headless) return $"{instead} is there to be looked at in the window, so it cannot go with --headless";
+            if (o.Autoplay) return $"--autoplay plays the game's levels, and {instead} has none; leave one out";
+            if (o.Levels is not null) return $"--levels counts completed levels, and {instead} has none; use --frames to end the run";
+        }
+        if (o.ScreenshotPath is not null && o.Headless)
+            return "--screenshot needs the window, so it cannot go with --headless";
+        // Without the window nobody but the autoplayer can play, so no level would ever end.
+        if (o.Levels is not null && o.Headless && !o.Autoplay)
+            return "--levels with --headless needs --autoplay: without the window nobody else can play a level";
+        return null;
     }
 
     private static bool TryParseSize(string text, out int width, out int height)
@@ -142,8 +170,9 @@ public static class CommandLine
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= MinWindowSide and <= MaxWindowSide
-            && height is >= MinWindowSide and <= MaxWindowSide;
+            && Math.Min(width, height) >= MinWindowSide
+            && Math.Max(width, height) <= MaxWindowLongSide
+            && Math.Min(width, height) <= MaxWindowShortSide;
     }
 
     private static bool TryFullPath(string text, out string path)

@@ -4,6 +4,7 @@ public enum CommandLineOutcome
 {
     Run,
     Help,
+    Version,
     Error,
 }
 
@@ -14,12 +15,13 @@ public sealed record CommandLineResult(CommandLineOutcome Outcome, LaunchOptions
 
     public static CommandLineResult Run(LaunchOptions options) => new(CommandLineOutcome.Run, options, null);
     public static CommandLineResult Help() => new(CommandLineOutcome.Help, null, null);
+    public static CommandLineResult ShowVersion() => new(CommandLineOutcome.Version, null, null);
     public static CommandLineResult Fail(string reason) => new(CommandLineOutcome.Error, null, reason);
 
     /// <summary>The exit code when the process stops right after parsing; null when the game runs.</summary>
     public int? ExitCode => Outcome switch
     {
-        CommandLineOutcome.Help => 0,
+        CommandLineOutcome.Help or CommandLineOutcome.Version => 0,
         CommandLineOutcome.Error => UsageExitCode,
         _ => null,
     };

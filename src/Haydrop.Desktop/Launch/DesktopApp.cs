@@ -28,6 +28,9 @@ public static class DesktopApp
             case CommandLineOutcome.Help:
                 stdout.WriteLine(CommandLine.Usage);
                 return 0;
+            case CommandLineOutcome.Version:
+                stdout.WriteLine($"Haydrop {GameVersion.Text}");
+                return 0;
             case CommandLineOutcome.Error:
                 stderr.WriteLine($"Haydrop: {parsed.Error}");
                 stderr.WriteLine(CommandLine.Usage);
@@ -53,6 +56,12 @@ public static class DesktopApp
             stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {e.Message}");
             return FailureExitCode;
         }
+
+        // Before any other file in the folder is opened: a second copy must leave the first one's
+        // log, probe and saves exactly as they are.
+        using var folderLock = TakeDataFolder(options, stderr);
+        if (folderLock is null) return FailureExitCode;
+
         // A folder that exists may still take no file (/proc, one the user may only read); a run
         // there would play and save nothing.
         if (DataFolder.WhyNotWritable() is string reason)
@@ -85,11 +94,36 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>
+    /// The data folder's lock for the whole run, or null when the run must not go on: another
+    /// game has the folder (said on standard error and, for a player who clicked an icon and has
+    /// no terminal, in a small window), or the lock file cannot be made there.
+    /// </summary>
+    private static DataFolderLock? TakeDataFolder(LaunchOptions options, TextWriter stderr)
+    {
+        switch (DataFolderLock.TryTake(DataFolder.Path, out var taken, out var lockFault))
+        {
+            case DataFolderLockOutcome.Taken:
+                return taken;
+            case DataFolderLockOutcome.HeldElsewhere:
+                stderr.WriteLine(AlreadyRunningNotice.Message(DataFolder.Path));
+                if (!options.Headless) AlreadyRunningNotice.Show(DataFolder.Path, options.Frames, options.ScreenshotPath, stderr);
+                return null;
+            default:
+                // Most often a folder that takes no file at all, which the probe says best.
+                var reason = DataFolder.WhyNotWritable() is string why
+                    ? $"nothing can be written there ({why})"
+                    : $"its lock file {DataFolderLock.FileName} cannot be opened ({lockFault})";
+                stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {reason}");
+                return null;
+        }
+    }
+
     private static int RunGame(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         // A headless run is repeatable by default; a player gets a different game each time.
         var seed = options.Seed ?? (options.Headless ? 0 : Random.Shared.Next());
-        EngineLog.Info($"Haydrop starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
+        EngineLog.Info($"Haydrop {GameVersion.Text} starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
         // For the tools that check the saves: what the progress went through, in the log.
         SaveTrace.Enabled = Environment.GetEnvironmentVariable(SaveTraceVariable) == "1";
 

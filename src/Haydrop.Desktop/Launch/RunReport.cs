@@ -6,6 +6,7 @@ namespace Haydrop.Desktop;
 
 /// <summary>The one JSON line a bounded run prints last, for scripts and CI to read.</summary>
 public sealed record RunReport(
+    string Version,
     int Frames,
     string Screen,
     int LevelsCompleted,
@@ -19,6 +20,7 @@ public sealed record RunReport(
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static RunReport From(int frames, RunFigures figures, int errors, FrameCosts? costs = null) => new(
+        GameVersion.Text,
         frames,
         figures.Screen,
         figures.LevelsCompleted,

@@ -1,3 +1,6 @@
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
+
 namespace Haydrop.Desktop;
 
 /// <summary>
@@ -35,6 +38,7 @@ internal sealed class RunLoop
     {
         var game = _host.Game;
         var timings = new FrameTimings();
+        var launch = new LaunchTimes(_now, LaunchTimes.SecondsSinceProcessStart(), EngineLog.Info);
         byte[]? picture = null;
         while (!Stopping(stop))
         {
@@ -43,12 +47,14 @@ internal sealed class RunLoop
             _host.PollInput();
             var start = _now();
             game.RunFrame(dt);
+            var updated = _now() - start;
             var last = _limits.Reached(game.FramesRun);
             _host.FrameRan();
             // A slow update may have let a click or a key come and go.
             _host.PollInput();
             var drawn = _host.Draw(capture: last && CaptureLastFrame);
             timings.Add(_now() - start, drawn.AllocatedBytes);
+            launch.FrameDone(RunFigures.Read().Screen, updated);
             if (last)
             {
                 picture = drawn.Picture;
@@ -64,6 +70,7 @@ internal sealed class RunLoop
             }
         }
         _host.RunEnded(timings);
+        if (game.FramesRun > 0) EngineLog.Info(launch.WorstUpdates());
         return picture;
     }
 

@@ -57,6 +57,7 @@ internal sealed class WindowHost : GameHost, IRunHost
         if (!Raylib.IsWindowReady()) return false;
         _open = true;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Set();
         _window = new WindowState(width, height);
         if (remembered is not null) _window.Restore(remembered);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

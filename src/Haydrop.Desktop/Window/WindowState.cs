@@ -41,7 +41,9 @@ internal sealed class WindowState
     /// <summary>Puts the freshly opened (still hidden) window where the settings remember it.</summary>
     public void Restore(Settings remembered)
     {
-        var placement = WindowPlacement.Restore(remembered, _windowed.Width, _windowed.Height, Screens());
+        var placement = WindowPlacement.Restore(remembered, _windowed.Width, _windowed.Height, Screens(), Raylib.GetCurrentMonitor());
+        if (remembered.WindowWidth > 0 && remembered.WindowHeight > 0 && (placement.Width, placement.Height) != (remembered.WindowWidth, remembered.WindowHeight))
+            EngineLog.Info($"the window's remembered size {remembered.WindowWidth}x{remembered.WindowHeight} is larger than this screen; it opens at {placement.Width}x{placement.Height}");
         if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
             Raylib.SetWindowSize(placement.Width, placement.Height);
         if (placement is { X: int x, Y: int y })

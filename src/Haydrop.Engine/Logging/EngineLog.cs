@@ -8,9 +8,12 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The platform log: every line the game writes ends up here. It goes to standard error and,
-/// once a host has opened it, to a log file in the data folder. Error lines are counted so a
-/// bounded run can report how many it saw.
+/// The platform log: every line the game writes ends up here. Once a host has opened it, the
+/// log file in the data folder takes every line, and the terminal (standard error) only the
+/// warnings and errors, so what needs a look is not buried under the game's running commentary;
+/// without a file, the terminal gets it all. Colour tags in a line's text (the in-editor markup
+/// some of the game's lines carry) are dropped on the way out: neither a terminal nor a text file
+/// shows them as colour. Error lines are counted so a bounded run can report how many it saw.
 /// Writing a line never throws: the log is called from every error handler, so a full disk or a
 /// broken terminal must not turn a logged failure into a crash.
 /// The file is kept to <see cref="MaxFileBytes"/>: past that it becomes "haydrop.log.1" and a new
@@ -120,13 +123,14 @@ public static class EngineLog
     {
         if (level == LogLevel.Error) _errorCount++;
         else if (level == LogLevel.Warning) _warningCount++;
+        var shown = LogText.WithoutColourTags(text);
         var line = level switch
         {
-            LogLevel.Error => "[error] " + text,
-            LogLevel.Warning => "[warn] " + text,
-            _ => text,
+            LogLevel.Error => "[error] " + shown,
+            LogLevel.Warning => "[warn] " + shown,
+            _ => shown,
         };
-        if (WriteToStandardError) TryStandardError(line);
+        if (WriteToStandardError && (level != LogLevel.Info || _file is null)) TryStandardError(line);
         if (toFile) WriteFileLocked(line);
         Notify(level, text);
     }

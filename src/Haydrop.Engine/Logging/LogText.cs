@@ -13,6 +13,31 @@ public static class LogText
 {
     public const int DefaultMaxLength = 300;
 
+    /// <summary>
+    /// <paramref name="text"/> without its colour tags ("&lt;color=green&gt;", "&lt;/color&gt;"), and
+    /// without the blanks they leave at its ends. Anything else in angle brackets is kept.
+    /// </summary>
+    public static string WithoutColourTags(string text)
+    {
+        if (!text.Contains("<color", StringComparison.Ordinal) && !text.Contains("</color>", StringComparison.Ordinal)) return text;
+        var sb = new StringBuilder(text.Length);
+        for (var i = 0; i < text.Length;)
+        {
+            var rest = text.AsSpan(i);
+            var close = rest.IndexOf('>');
+            var tag = rest.StartsWith("</color>", StringComparison.Ordinal) ? "</color>".Length
+                : rest.StartsWith("<color=", StringComparison.Ordinal) && close > "<color=".Length && rest[1..close].IndexOf('<') < 0 ? close + 1
+                : 0;
+            if (tag > 0)
+            {
+                i += tag;
+                continue;
+            }
+            sb.Append(text[i++]);
+        }
+        return sb.ToString().Trim();
+    }
+
     public static string Printable(string? text, int maxLength = DefaultMaxLength)
     {
         if (text is null) return "null";

@@ -111,8 +111,11 @@ public static partial class DataManager
         }
 
         /// <summary>
-        /// Checks that the data gives a game to play: a farm with buildings, levels to lay out and
-        /// corrals for their pens. Without any of them the game would start and show nothing.
+        /// Checks that the data gives a game to play: a farm with buildings, levels to lay out,
+        /// corrals for their pens, an animal in the first level, every template it names among
+        /// those the content registered, and numbers in ranges that keep the game playable and its
+        /// arithmetic in range (see <see cref="DesignRules"/>). Without them the game would start
+        /// and show nothing, a first level that can never be completed, or free upgrades for ever.
         /// </summary>
         /// <exception cref="DesignDataException">Something is missing; the message lists all of it, on one line.</exception>
         public readonly void ValidatePlayable()
@@ -121,6 +124,12 @@ public static partial class DataManager
             if (BuildingsList is not { Count: > 0 }) faults.Add("BuildingsList is empty or missing; the farm needs at least one building.");
             if (LevelPresets is not { Count: > 0 }) faults.Add("LevelPresets is empty or missing; there is no level to lay out.");
             if (CorralsList is not { Count: > 0 }) faults.Add("CorralsList is empty or missing; a level has no pens without a corral.");
+            DesignRules.CheckPlayable(this, faults);
+            DesignRules.CheckNumbers(this, faults);
+            foreach (var b in BuildingsList ?? []) DesignRules.CheckBuilding(b, $"building {(int)b.Id} ({b.Id})", faults);
+            DesignRules.CheckOpenings(BuildingsList ?? [], faults);
+            DesignRules.CheckPresets(LevelPresets ?? [], faults);
+            DesignRules.CheckTutorial(TutorialStages ?? [], faults);
             Throw(faults);
         }
 

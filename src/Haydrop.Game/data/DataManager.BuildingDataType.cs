@@ -49,15 +49,16 @@ public static partial class DataManager
         /// <summary>
         /// The price of the next upgrade and the reward of one cycle at <paramref name="level"/>,
         /// as the farm sets them when every upgrade up to there was bought: from level 1 each
-        /// upgrade multiplies both by their coefficient and rounds up, in single precision.
+        /// upgrade multiplies both by their coefficient and rounds up, with the very arithmetic
+        /// the upgrade button uses, so a save the game wrote always matches to the coin.
         /// </summary>
         internal readonly (int NextLevelCost, int RewardCount) ValuesAt(int level)
         {
             int cost = UpgradePrice, reward = BasicIncome;
             for (var l = 1; l < level && l < LevelCap; l++)
             {
-                cost = Grow(cost, UpgradePriceCoef);
-                reward = Grow(reward, IncomeCoef);
+                cost = FarmEconomy.Grow(UpgradePriceCoef, cost);
+                reward = FarmEconomy.Grow(IncomeCoef, reward);
             }
             return (cost, reward);
         }
@@ -77,12 +78,6 @@ public static partial class DataManager
                 cost = next >= int.MaxValue ? (long)int.MaxValue + 1 : (long)next;
             }
             return level;
-        }
-
-        private static int Grow(int value, float coef)
-        {
-            var next = MathF.Ceiling(coef * value);
-            return next >= int.MaxValue ? int.MaxValue : (int)next;
         }
 
         internal readonly BuildingDataType WithAbsentMembersFilled()

@@ -13,5 +13,8 @@ public static partial class DataManager
 
         /// <summary>The last good copy beside it ("pp.dat.bak", "gs.dat.bak"), because the file was damaged or missing.</summary>
         Backup,
+
+        /// <summary>The file itself, which had lost a part the game always writes, with that part put back as well as it could be; the file as it was is kept aside.</summary>
+        Repaired,
     }
 }

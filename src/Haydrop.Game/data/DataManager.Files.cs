@@ -107,7 +107,12 @@ public static partial class DataManager
     {
         EnsureStarted();
         var file = SaveFile;
-        var loaded = file.Load(text => PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(text, CipherSettings)));
+        var loaded = file.Load(text =>
+        {
+            var save = PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(text, CipherSettings));
+            SaveGaps.Check(save, _baseData);
+            return save;
+        });
         if (loaded is not null)
         {
             SaveLimits.Apply(loaded, _baseData);

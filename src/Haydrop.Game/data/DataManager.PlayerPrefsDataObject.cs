@@ -47,6 +47,10 @@ public static partial class DataManager
 
         public float CurrentHappinessRatio;
 
+        /// <summary>The lists the file held as null, which <see cref="Parse"/> reads as empty. Never written.</summary>
+        [JsonIgnore]
+        internal HashSet<string> NullLists { get; } = new(StringComparer.Ordinal);
+
         /// <summary>When the record was last written, in seconds since 1970 (UTC); 0 in saves from before it was kept.</summary>
         public long LastSaveTime;
 
@@ -64,6 +68,9 @@ public static partial class DataManager
         public static PlayerPrefsDataObject Parse(string json)
         {
             var data = DataJson.ReadFile<PlayerPrefsDataObject>(json, NamesInEverySave, "The save");
+            // Every save writes both as lists; the load decides what a null one costs (see SaveGaps).
+            if (data.Resources is null) data.NullLists.Add(nameof(Resources));
+            if (data.BuildingLevelsList is null) data.NullLists.Add(nameof(BuildingLevelsList));
             data.Resources ??= [];
             data.BuildingLevelsList ??= [];
             var empty = data.BuildingLevelsList.RemoveAll(static b => b is null);

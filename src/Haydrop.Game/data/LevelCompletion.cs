@@ -22,7 +22,7 @@ internal static class LevelCompletion
         save.CompletedLevel = 0;
         // Only the level the player is on can be waiting for its screen; the limits have dropped any other.
         if (completed != save.CurrentLevel) return;
-        if (save.CurrentLevel >= SaveLimits.HighestCount)
+        if (save.CurrentLevel >= SaveLimits.HighestLevel)
         {
             LogSystem.Log(string.Create(CultureInfo.InvariantCulture, $"The save's completed level {completed} is the highest the game counts to; the player stays there."),
                 LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);

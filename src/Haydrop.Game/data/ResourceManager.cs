@@ -76,7 +76,7 @@ public static partial class ResourceManager
         var enough = map.TryGetValue(type, out var held) && held >= count;
         if (!map.ContainsKey(type)) map[type] = 0;
         if (!clamp && !enough) return false;
-        var value = Math.Max(0, held - count);
+        var value = (int)Math.Clamp((long)held - count, 0, int.MaxValue);
         map[type] = value;
         Emit(type, value, transaction, isAdd: false);
         return enough;

@@ -14,12 +14,21 @@ internal static class SaveLimits
     // The game adds one to these counters; at the largest int that would wrap round to a negative.
     internal const int HighestCount = int.MaxValue - 1;
 
+    /// <summary>
+    /// The highest player level there is. Nobody completes a million levels, nothing in the rules
+    /// changes that far out, and a counter held there can never be raised into the negatives.
+    /// </summary>
+    internal const int HighestLevel = 1_000_000;
+
+    /// <summary>One more than <paramref name="count"/>, or <paramref name="count"/> itself at <paramref name="highest"/>: play stops there instead of wrapping.</summary>
+    internal static int Raised(int count, int highest = HighestCount) => count < highest ? count + 1 : count;
+
     // How many of the dropped ids a warning lists before it only counts them.
     private const int ListedIds = 5;
 
     public static void Apply(DataManager.PlayerPrefsDataObject save, DataManager.BaseDataObject design)
     {
-        save.CurrentLevel = Clamp(nameof(save.CurrentLevel), save.CurrentLevel, 1, HighestCount);
+        save.CurrentLevel = Clamp(nameof(save.CurrentLevel), save.CurrentLevel, 1, HighestLevel);
         // Only the level being played can be complete and waiting for its screen.
         if (save.CompletedLevel != 0 && save.CompletedLevel != save.CurrentLevel)
         {
@@ -43,6 +52,8 @@ internal static class SaveLimits
 
         KeepKnownResources(save);
         KeepKnownBuildings(save, design);
+        KeepOpenableBuildings(save, design);
+        KeepDerivedValues(save, design);
     }
 
     private static void KeepKnownResources(DataManager.PlayerPrefsDataObject save)
@@ -71,27 +82,56 @@ internal static class SaveLimits
         if (unknown.Count > 0)
         {
             save.BuildingLevelsList.RemoveAll(b => !design.Buildings.ContainsKey(b.Id));
-            // Rebuilt rather than removed one by one: the map keeps the order the buildings opened
-            // in, and removing from an ordered map shifts everything after the entry each time.
-            var kept = new OrderedDictionary<GEMP.Events, DataManager.PlayerPrefsDataObject.BuildingLevel>(save.BuildingLevelsList.Count);
-            foreach (var building in save.BuildingLevelsList) kept.TryAdd(building.Id, building);
-            save.BuildingLevels = kept;
+            Rebuild(save);
             Warn($"The save's BuildingLevelsList {Count(unknown.Count, "building")} the design data does not have ({(unknown.Count == 1 ? "id" : "ids")} {Listed(unknown)}); {Dropped(unknown.Count)}.");
         }
+    }
 
+    // A building opens when the player's level reaches its requirement (the first one from the
+    // start), so one whose requirement lies above the level cannot be open yet, bought or not.
+    private static void KeepOpenableBuildings(DataManager.PlayerPrefsDataObject save, DataManager.BaseDataObject design)
+    {
+        var level = save.CurrentLevel;
+        bool Early(DataManager.PlayerPrefsDataObject.BuildingLevel b) => design.Buildings[b.Id].AvailableAtLevel > level;
+        var early = save.BuildingLevelsList.Where(Early).ToList();
+        if (early.Count == 0) return;
+        save.BuildingLevelsList.RemoveAll(Early);
+        Rebuild(save);
+        var named = string.Join(", ", early.Select(b => $"{(int)b.Id} ({b.Id}, opens at level {Text(design.Buildings[b.Id].AvailableAtLevel)})"));
+        Warn($"The save's BuildingLevelsList {Count(early.Count, "building")} that cannot be open at level {Text(level)} yet: {named}; {Dropped(early.Count)}.");
+    }
+
+    // A building's price and reward follow from the design data and its level alone; a stored one
+    // that differs was not written by the farm, and would give free upgrades or a purse filled
+    // in seconds.
+    private static void KeepDerivedValues(DataManager.PlayerPrefsDataObject save, DataManager.BaseDataObject design)
+    {
         foreach (var building in save.BuildingLevelsList)
         {
             var kind = design.Buildings[building.Id];
             var name = $"BuildingLevelsList entry of {building.Id}";
-            building.Level = Clamp($"{name}: Level", building.Level, 0, kind.HighestReachableLevel());
-            if (building.NextLevelCost < 0 || building.RewardCount < 0)
+            var level = Math.Clamp(building.Level, 0, kind.HighestReachableLevel());
+            // A building for sale holds the values of its first level, which buying it sets again.
+            var (cost, reward) = kind.ValuesAt(Math.Max(1, level));
+            if (level != building.Level)
             {
-                // The prices the farm would have set at this level, had every upgrade been bought.
-                var (cost, reward) = kind.ValuesAt(Math.Max(1, building.Level));
-                building.NextLevelCost = Replace($"{name}: NextLevelCost", building.NextLevelCost, cost);
-                building.RewardCount = Replace($"{name}: RewardCount", building.RewardCount, reward);
+                // The price and reward follow the level; one warning says all of it.
+                Warn($"The save's {name}: Level was {Text(building.Level)}; the game uses {Text(level)}, with the price and reward of that level.");
+                (building.Level, building.NextLevelCost, building.RewardCount) = (level, cost, reward);
+                continue;
             }
+            building.NextLevelCost = Derived($"{name}: NextLevelCost", building.NextLevelCost, cost, level);
+            building.RewardCount = Derived($"{name}: RewardCount", building.RewardCount, reward, level);
         }
+    }
+
+    // Rebuilt rather than removed one by one: the map keeps the order the buildings opened in, and
+    // removing from an ordered map shifts everything after the entry each time.
+    private static void Rebuild(DataManager.PlayerPrefsDataObject save)
+    {
+        var kept = new OrderedDictionary<GEMP.Events, DataManager.PlayerPrefsDataObject.BuildingLevel>(save.BuildingLevelsList.Count);
+        foreach (var building in save.BuildingLevelsList) kept.TryAdd(building.Id, building);
+        save.BuildingLevels = kept;
     }
 
     private static int Clamp(string field, int value, int low, int high)
@@ -108,11 +148,11 @@ internal static class SaveLimits
         return clamped;
     }
 
-    private static int Replace(string field, int value, int instead)
+    private static int Derived(string field, int value, int derived, int level)
     {
-        if (value >= 0) return value;
-        Warn($"The save's {field} was {Text(value)}; the game uses {Text(instead)}.");
-        return instead;
+        if (value == derived) return value;
+        Warn($"The save's {field} was {Text(value)}; the design data gives {Text(derived)} at level {Text(level)}, which the game uses.");
+        return derived;
     }
 
     private static string Count(int count, string what) => count == 1 ? $"holds 1 {what}" : $"holds {count} {what}s";

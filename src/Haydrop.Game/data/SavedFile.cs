@@ -115,6 +115,9 @@ internal sealed class SavedFile
         _reported.Clear();
 
         var current = Examine(Path, parse, out var record, out var text, out var failure);
+        // A file that lost only a part stays in place until it is known whether its last good copy is better.
+        var partly = failure as PartlyDamagedException;
+        var partlyPath = Path;
         switch (current)
         {
             case Found.Sound:
@@ -124,6 +127,8 @@ internal sealed class SavedFile
             case Found.Unreadable:
                 Block(Path, failure!);
                 return null;
+            case Found.Damaged when partly is not null:
+                break;
             case Found.Damaged:
                 Log($"{Capital(_what)} {Path} is damaged: {LogText.Printable(failure!.Message, QuotedLength)}", LogSystem.NotificationType.Warning);
                 KeepAside(Path);
@@ -134,6 +139,11 @@ internal sealed class SavedFile
         switch (backup)
         {
             case Found.Sound:
+                if (partly is not null)
+                {
+                    Log($"{Capital(_what)} {Path} is damaged: {partly.Message}", LogSystem.NotificationType.Warning);
+                    KeepAside(Path);
+                }
                 Copy = DataManager.FileCopy.Backup;
                 _lastGood = text;
                 _backupHolds = text;
@@ -146,11 +156,30 @@ internal sealed class SavedFile
             case Found.Unreadable:
                 // The last good copy may hold the only progress there is; the run must not replace it.
                 Block(BackupPath, backupFailure!);
-                return null;
+                if (partly is null) return null;
+                break;
+            case Found.Damaged when backupFailure is PartlyDamagedException && partly is null:
+                // The copy has only lost a part: with that part put back it is still the best there is.
+                partly = (PartlyDamagedException)backupFailure;
+                partlyPath = BackupPath;
+                break;
+            case Found.Damaged when backupFailure is PartlyDamagedException:
+                // The file itself is newer; the copy stays until the next saves replace it.
+                break;
             case Found.Damaged:
                 Log($"The last good copy of {_what}, {BackupPath}, is damaged too: {LogText.Printable(backupFailure!.Message, QuotedLength)}", LogSystem.NotificationType.Warning);
                 KeepAside(BackupPath);
                 break;
+        }
+
+        if (partly is not null)
+        {
+            // Everything else the file holds is worth more than a new start. The file itself is kept
+            // aside as it was, unless nothing may be written this run anyway.
+            Log($"Progress lost: {partlyPath} is damaged: {partly.Message} There is no sound copy of {_what} to take that from, so the rest of it is loaded.", LogSystem.NotificationType.Error);
+            if (CanWrite && partlyPath == Path) KeepAside(Path);
+            Copy = DataManager.FileCopy.Repaired;
+            return (T)partly.Record;
         }
 
         if (current == Found.Missing && backup == Found.Missing)

@@ -90,7 +90,8 @@ public partial class GameManager
         GEMP.Emit(GEMP.Events.RemoveTimer, new RemoveTimer_Message(_gameTimerId));
 
         var player = DataManager.PlayerData;
-        player.CurrentLevel += 1;
+        // At the highest level the player stays there: one more would be no level at all.
+        player.CurrentLevel = SaveLimits.Raised(player.CurrentLevel, SaveLimits.HighestLevel);
         player.CompletedLevel = 0;
         _levelsCompleted++;
         var level = player.CurrentLevel;

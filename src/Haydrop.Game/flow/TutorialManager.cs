@@ -86,7 +86,7 @@ public partial class TutorialManager : Component, ITutorialInit, ITutorialStage,
         CompleteStage(stage.Stage);
         var player = DataManager.PlayerData;
         if (player is null) return;
-        player.TutorialStage++;
+        player.TutorialStage = SaveLimits.Raised(player.TutorialStage);
         var next = CurrentStage;
         if (next is not null) StartStage(next.Stage);
     }
@@ -97,7 +97,7 @@ public partial class TutorialManager : Component, ITutorialInit, ITutorialStage,
         var player = DataManager.PlayerData;
         if (player is null) return;
         player.TutorialStage = 0;
-        player.TutorialLevel++;
+        player.TutorialLevel = SaveLimits.Raised(player.TutorialLevel);
         if (DataManager.BaseData.MaxTutorialLevel >= player.TutorialLevel && Tutorials.ContainsKey(player.TutorialLevel)) return;
         // The tutorial is over. The object goes at the end of the frame; until then nothing
         // else may move the saved counters on.

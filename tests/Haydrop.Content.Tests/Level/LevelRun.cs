@@ -14,6 +14,9 @@ internal static class LevelRun
             p.SimpleTutorialComplete = true;
             p.TutorialLevel = DataManager.BaseData.MaxTutorialLevel + 1;
             p.CurrentLevel = level;
+            // The farm buys its starting building on the first start, before any level is completed.
+            var starting = DataManager.BaseData.BuildingsList.First(static b => b.AvailableAtLevel == 0);
+            p.BuildingLevels.TryAdd(starting.Id, FarmEconomy.Bought(starting));
             change?.Invoke(p);
         });
         run.Start(seed);

@@ -13,6 +13,9 @@ public class CommandLineTests
     [InlineData("--help", CommandLineOutcome.Help, 0, null)]
     [InlineData("-h", CommandLineOutcome.Help, 0, null)]
     [InlineData("--frames 10 --help", CommandLineOutcome.Help, 0, null)]
+    [InlineData("--version", CommandLineOutcome.Version, 0, null)]
+    [InlineData("--headless --version", CommandLineOutcome.Version, 0, null)]
+    [InlineData("--version=1", CommandLineOutcome.Error, 2, "--version takes no value")]
     [InlineData("--bogus", CommandLineOutcome.Error, 2, "--bogus")]
     [InlineData("--headless stray", CommandLineOutcome.Error, 2, "stray")]
     [InlineData("--frames", CommandLineOutcome.Error, 2, "--frames needs a value")]
@@ -67,6 +70,75 @@ public class CommandLineTests
             Assert.DoesNotContain('\n', result.Error!);
         }
     }
+
+    [Theory]
+    // Each alone is fine; together they cannot do what they say.
+    [InlineData("--gallery --headless --frames 5", "--gallery is there to be looked at in the window")]
+    [InlineData("--sandbox --headless", "--sandbox is there to be looked at in the window")]
+    [InlineData("--headless --sandbox --levels 1 --autoplay", "--sandbox is there to be looked at in the window")]
+    [InlineData("--sandbox --autoplay", "--autoplay plays the game's levels, and --sandbox has none")]
+    [InlineData("--gallery --autoplay --frames 5", "--autoplay plays the game's levels, and --gallery has none")]
+    [InlineData("--sandbox --levels 1", "--levels counts completed levels, and --sandbox has none")]
+    [InlineData("--gallery --levels 2 --screenshot g.png", "--levels counts completed levels, and --gallery has none")]
+    [InlineData("--headless --levels 1", "--levels with --headless needs --autoplay")]
+    [InlineData("--levels 3 --frames 100 --headless --seed 2", "--levels with --headless needs --autoplay")]
+    [InlineData("--gallery --sandbox --headless", "choose one")]
+    [InlineData("--headless --autoplay --screenshot a.png", "--screenshot needs the window")]
+    public void Flags_that_cannot_work_together_are_refused_in_one_line(string line, string reason)
+    {
+        var result = Parse(line);
+
+        Assert.Equal((CommandLineOutcome.Error, 2), (result.Outcome, result.ExitCode));
+        Assert.Contains(reason, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Theory]
+    [InlineData("--headless --mute --frames 5")] // silent anyway; nothing to refuse
+    [InlineData("--headless --window 1080x1920 --frames 5")] // the screen the game is laid out for
+    [InlineData("--headless --autoplay --levels 1 --frames 100000")] // whichever comes first
+    [InlineData("--headless --autoplay")] // plays until stopped
+    [InlineData("--levels 2")] // the player plays them in the window
+    [InlineData("--autoplay --levels 1 --screenshot a.png")]
+    [InlineData("--gallery --seed 3 --window 800x600 --mute --frames 5")]
+    [InlineData("--sandbox --seed 3 --frames 90 --screenshot s.png")]
+    public void Flags_that_work_together_are_kept(string line)
+        => Assert.Equal(CommandLineOutcome.Run, Parse(line).Outcome);
+
+    [Fact]
+    public void A_screenshot_after_a_number_of_levels_waits_for_them()
+    {
+        var options = Parse("--autoplay --levels 2 --screenshot a.png").Options!;
+
+        Assert.Equal((null, 2), (options.Frames, options.Levels));
+    }
+
+    [Theory]
+    [InlineData("7680x4320", true)]
+    [InlineData("4320x7680", true)]
+    [InlineData("64x64", true)]
+    [InlineData("4320x4320", true)]
+    [InlineData("7681x4320", false)]
+    [InlineData("4320x7681", false)]
+    [InlineData("4321x4321", false)] // neither side is too long alone, but no 8K screen shows it
+    [InlineData("8192x1080", false)]
+    [InlineData("16384x16384", false)]
+    [InlineData("63x960", false)]
+    public void A_window_is_at_most_as_large_as_an_8K_screen_either_way_round(string size, bool accepted)
+    {
+        var result = Parse($"--window {size} --frames 5");
+
+        Assert.Equal(accepted, result.Outcome == CommandLineOutcome.Run);
+        if (!accepted)
+        {
+            Assert.Contains("7680x4320 either way round", result.Error);
+            Assert.Contains($"'{size}'", result.Error);
+        }
+    }
+
+    [Fact]
+    public void The_usage_states_the_largest_window()
+        => Assert.Contains("up to 4320x7680 or 7680x4320", CommandLine.Usage);
 
     [Theory]
     [InlineData("", false, null, null, 540, 960, false)]

@@ -57,7 +57,7 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal("UITitleScreen", report.GetProperty("screen").GetString());
         Assert.Equal(ErrorLinesIn(log), report.GetProperty("errors").GetInt32());
         Assert.Equal(Path.GetFullPath(data), DataFolder.Path);
-        Assert.Contains("Haydrop starting headless", File.ReadAllText(log));
+        Assert.Contains($"Haydrop {GameVersion.Text} starting headless", File.ReadAllText(log));
     }
 
     [Fact]
@@ -110,12 +110,57 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void The_terminal_of_a_played_run_keeps_to_warnings_and_errors_and_the_log_file_has_the_rest_without_colour_tags()
+    {
+        var terminal = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(terminal);
+        EngineLog.WriteToStandardError = true;
+        try
+        {
+            Assert.Equal(0, Run("--headless", "--autoplay", "--levels", "1", "--seed", "2", "--data-dir", _dir));
+        }
+        finally
+        {
+            EngineLog.WriteToStandardError = false;
+            Console.SetError(previous);
+        }
+
+        Assert.All(terminal.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries),
+            line => Assert.True(line.StartsWith("[warn] ", StringComparison.Ordinal) || line.StartsWith("[error] ", StringComparison.Ordinal), line));
+        var log = File.ReadAllLines(Path.Combine(_dir, "haydrop.log"));
+        Assert.Contains(log, l => l.EndsWith(" LevelID_1, value:0", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("<color", StringComparison.Ordinal) || l.Contains("</color>", StringComparison.Ordinal));
+        Assert.NotEmpty(File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")));
+    }
+
+    [Fact]
     public void Help_goes_to_standard_output_and_exits_0()
     {
         Assert.Equal(0, Run("--help"));
 
         Assert.Equal(CommandLine.Usage, _out.ToString().TrimEnd());
         Assert.Empty(_err.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_game_and_its_version_and_exits_0_without_a_run()
+    {
+        Assert.Equal(0, Run("--version", "--data-dir", _dir));
+
+        Assert.Equal($"Haydrop {GameVersion.Text}", _out.ToString().TrimEnd());
+        Assert.Empty(_err.ToString());
+        Assert.False(File.Exists(Path.Combine(_dir, "haydrop.log"))); // nothing ran
+    }
+
+    [Fact]
+    public void The_log_of_a_run_starts_with_the_version_and_its_figures_carry_it()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", _dir));
+
+        var first = File.ReadLines(Path.Combine(_dir, "haydrop.log")).First();
+        Assert.Contains($" Haydrop {GameVersion.Text} starting headless;", first);
+        Assert.Equal(GameVersion.Text, LastLineJson().GetProperty("version").GetString());
     }
 
     [Fact]
@@ -159,6 +204,22 @@ public sealed class DesktopAppTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "pp.dat"))); // nothing ran
         Assert.True(File.Exists(Path.Combine(obstacle, "a player's note")));
         Assert.Empty(_out.ToString());
+    }
+
+    [Fact]
+    public void A_data_folder_another_game_holds_is_left_as_it_is_with_one_line()
+    {
+        Assert.Equal(DataFolderLockOutcome.Taken, DataFolderLock.TryTake(_dir, out var held, out _));
+        using (held)
+        {
+            Assert.Equal(1, Run("--headless", "--frames", "1", "--data-dir", _dir));
+        }
+
+        var line = Assert.Single(_err.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Haydrop is already running with the data folder {_dir}", line);
+        Assert.Empty(_out.ToString());
+        // No log, no probe, no save: the lock file is all there is.
+        Assert.Equal([DataFolderLock.PathIn(_dir)], Directory.GetFileSystemEntries(_dir));
     }
 
     [Fact]

@@ -15,15 +15,7 @@ public sealed class QuitSaveTests : IDisposable
     [InlineData("HUP")]   // the terminal closed
     public async Task A_stop_signal_saves_the_progress_and_the_settings_and_ends_the_run_at_once(string signal)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Haydrop.dll");
-        // A runner started in the background hands its children SIGINT ignored, and an ignored
-        // signal stays ignored in the game; env puts every signal back as a terminal gives it.
-        var start = new ProcessStartInfo("env", ["--default-signal", "dotnet", game, "--headless", "--data-dir", _dir])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var process = Process.Start(start)!;
+        using var process = GameProcess.Start(["--headless", "--data-dir", _dir]);
         var output = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         try
@@ -38,7 +30,7 @@ public sealed class QuitSaveTests : IDisposable
             File.Delete(settings);
 
             var asked = Stopwatch.StartNew();
-            Assert.Equal(0, Kill(process.Id, signal));
+            Assert.Equal(0, GameProcess.Signal(process.Id, signal));
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), $"the game was still running 10 s after SIG{signal}");
             asked.Stop();
 
@@ -47,7 +39,7 @@ public sealed class QuitSaveTests : IDisposable
             Assert.True(File.Exists(save));
             Assert.True(File.Exists(settings));
             Assert.Contains("progress and settings saved on the way out", File.ReadAllText(log));
-            Assert.StartsWith("{\"frames\":", (await output).Trim().Split('\n')[^1]);
+            Assert.StartsWith($"{{\"version\":\"{Haydrop.Game.GameVersion.Text}\",\"frames\":", (await output).Trim().Split('\n')[^1]);
         }
         finally
         {
@@ -58,13 +50,7 @@ public sealed class QuitSaveTests : IDisposable
     [Fact]
     public async Task A_save_that_fails_on_the_way_out_is_said_with_its_file_and_its_reason_not_called_saved()
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Haydrop.dll");
-        var start = new ProcessStartInfo("env", ["--default-signal", "dotnet", game, "--headless", "--data-dir", _dir])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var process = Process.Start(start)!;
+        using var process = GameProcess.Start(["--headless", "--data-dir", _dir]);
         var output = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         try
@@ -76,7 +62,7 @@ public sealed class QuitSaveTests : IDisposable
             Directory.CreateDirectory(obstacle);
             File.WriteAllText(Path.Combine(obstacle, "note"), "");
 
-            Assert.Equal(0, Kill(process.Id, "TERM"));
+            Assert.Equal(0, GameProcess.Signal(process.Id, "TERM"));
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "the game was still running 10 s after SIGTERM");
             await output;
 
@@ -90,12 +76,5 @@ public sealed class QuitSaveTests : IDisposable
         {
             if (!process.HasExited) process.Kill();
         }
-    }
-
-    private static int Kill(int pid, string signal)
-    {
-        using var kill = Process.Start("kill", [$"-{signal}", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-        return kill.ExitCode;
     }
 }

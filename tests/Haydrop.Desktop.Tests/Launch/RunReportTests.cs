@@ -26,7 +26,7 @@ public class RunReportTests
         var line = RunReport.From(300, figures, errors: 1, costs).ToJsonLine();
 
         Assert.Equal(
-            """{"frames":300,"screen":"UIMainScreen","levelsCompleted":2,"animalsFinished":17,"correctLandings":15,"money":340,"playerLevel":3,"errors":1,"frameMs":{"median":0.3,"p95":2.5,"max":2.5}}""",
+            $$$"""{"version":"{{{GameVersion.Text}}}","frames":300,"screen":"UIMainScreen","levelsCompleted":2,"animalsFinished":17,"correctLandings":15,"money":340,"playerLevel":3,"errors":1,"frameMs":{"median":0.3,"p95":2.5,"max":2.5}}""",
             line);
     }
 

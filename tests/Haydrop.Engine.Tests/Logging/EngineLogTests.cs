@@ -107,6 +107,48 @@ public sealed class EngineLogTests : IDisposable
         }
     }
 
+    [Fact]
+    public void With_a_log_file_the_terminal_shows_warnings_and_errors_and_neither_shows_colour_tags()
+    {
+        var folder = Directory.CreateTempSubdirectory("haydrop-log-").FullName;
+        var heard = new List<string>();
+        Action<LogLevel, string> listener = (_, text) => heard.Add(text);
+        EngineLog.LineWritten += listener;
+        try
+        {
+            var path = Path.Combine(folder, "haydrop.log");
+            EngineLog.OpenFile(path);
+            EngineLog.Info("<color=green>LevelID_3, value:0</color>");
+            EngineLog.Info("an ordinary note");
+            EngineLog.Warning("<color=yellow>a warning</color>");
+            EngineLog.Error("an error");
+            EngineLog.CloseFile();
+
+            Assert.Equal(["[warn] a warning", "[error] an error"], TerminalLines);
+            var file = File.ReadAllLines(path).Select(l => l[24..]).ToArray(); // past the time stamp
+            Assert.Equal(["LevelID_3, value:0", "an ordinary note", "[warn] a warning", "[error] an error"], file);
+            // Listeners get the text as the game wrote it.
+            Assert.Equal(["<color=green>LevelID_3, value:0</color>", "an ordinary note", "<color=yellow>a warning</color>", "an error"], heard);
+        }
+        finally
+        {
+            EngineLog.LineWritten -= listener;
+            EngineLog.CloseFile();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("<color=green>LevelID_3, value:0</color>", "LevelID_3, value:0")]
+    [InlineData("<color=green> FB Anal type: level_start, params: level: 3</color>", "FB Anal type: level_start, params: level: 3")]
+    [InlineData("<color=#ff9f1c>a</color> and <color=red>b</color>", "a and b")]
+    [InlineData("no tags, <b>bold</b> kept", "no tags, <b>bold</b> kept")]
+    [InlineData("<color=>empty", "<color=>empty")]
+    [InlineData("x < y, <color=a<b>c", "x < y, <color=a<b>c")]
+    [InlineData("  blanks kept without tags ", "  blanks kept without tags ")]
+    public void Colour_tags_are_dropped_and_nothing_else(string text, string expected)
+        => Assert.Equal(expected, LogText.WithoutColourTags(text));
+
     [Theory]
     [InlineData("plain name", "plain name")]
     [InlineData("two\nlines\r", "two\\nlines\\r")]

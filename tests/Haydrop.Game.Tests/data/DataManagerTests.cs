@@ -107,7 +107,7 @@ public class DataManagerTests : DataTestBase
         var shared = new PlayerPrefsDataObject.BuildingLevel { Id = GEMP.Events.GOPigstyIdle, Level = 3, NextLevelCost = 225, RewardCount = 23 };
         player.BuildingLevels[GEMP.Events.GOPigstyIdle] = shared;
         player.BuildingLevels[GEMP.Events.GOCowshedIdle] = shared;
-        player.BuildingLevels[GEMP.Events.GOSheepfoldIdle] = new() { Id = GEMP.Events.GOSheepfoldIdle, Level = 2, NextLevelCost = 90, RewardCount = 8 };
+        player.BuildingLevels[GEMP.Events.GOSheepfoldIdle] = new() { Id = GEMP.Events.GOSheepfoldIdle, Level = 2, NextLevelCost = 150, RewardCount = 15 };
         GameUtils.UpdateKey(player.BuildingLevels, GEMP.Events.GOSheepfoldIdle, GEMP.Events.GORabbitryIdle);
         player.CurrentLevel = 12;
         DataManager.SavePlayerPrefs();
@@ -118,7 +118,7 @@ public class DataManagerTests : DataTestBase
         Assert.Equal(12, loaded.CurrentLevel);
         Assert.False(File.Exists(SavePath + ".damaged"));
         Assert.Equal(
-            [(GEMP.Events.GOPigstyIdle, 3, 225, 23), (GEMP.Events.GOCowshedIdle, 3, 225, 23), (GEMP.Events.GORabbitryIdle, 2, 90, 8)],
+            [(GEMP.Events.GOPigstyIdle, 3, 225, 23), (GEMP.Events.GOCowshedIdle, 3, 225, 23), (GEMP.Events.GORabbitryIdle, 2, 150, 15)],
             loaded.BuildingLevels.Select(p => (p.Key, p.Value.Level, p.Value.NextLevelCost, p.Value.RewardCount)));
         foreach (var (id, building) in loaded.BuildingLevels) Assert.Equal(id, building.Id);
         Assert.Equal(loaded.BuildingLevels.Values, loaded.BuildingLevelsList);
@@ -269,6 +269,7 @@ public class DataManagerTests : DataTestBase
         DataManager.ResetForTests();
         DataManager.CipherSettings = own;
         DataManager.PlayerData.CurrentLevel = 3;
+        DataManager.PlayerData.BuildingLevels[GEMP.Events.GOCowshedIdle] = FarmEconomy.Bought(DataManager.BaseData.Buildings[GEMP.Events.GOCowshedIdle]);
         DataManager.SavePlayerPrefs();
 
         Assert.Equal(3, PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(File.ReadAllText(SavePath), own)).CurrentLevel);

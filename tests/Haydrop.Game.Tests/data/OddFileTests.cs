@@ -18,10 +18,18 @@ public class OddFileTests : DataTestBase
     private static int LevelIn(string path)
         => PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(File.ReadAllText(path), SaveCipherSettings.Default)).CurrentLevel;
 
+    // A player at that level, with the starting building the farm buys before any level can be completed.
+    private static void ReachLevel(int level)
+    {
+        var cowshed = DataManager.BaseData.Buildings[GEMP.Events.GOCowshedIdle];
+        DataManager.PlayerData.BuildingLevels.TryAdd(cowshed.Id, FarmEconomy.Bought(cowshed));
+        DataManager.PlayerData.CurrentLevel = level;
+    }
+
     // A save of that level where the path says, written as the game writes one.
     private void WriteSaveAt(string path, int level)
     {
-        DataManager.PlayerData.CurrentLevel = level;
+        ReachLevel(level);
         DataManager.SavePlayerPrefs();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Copy(SavePath, path, overwrite: true);
@@ -121,7 +129,7 @@ public class OddFileTests : DataTestBase
     [Fact]
     public void A_folder_in_the_way_of_the_save_is_said_once_shown_while_it_lasts_and_gone_with_the_next_save_that_works()
     {
-        DataManager.PlayerData.CurrentLevel = 4;
+        ReachLevel(4);
         DataManager.SavePlayerPrefs();
         var obstacle = SavePath + ".tmp";
         Directory.CreateDirectory(obstacle);

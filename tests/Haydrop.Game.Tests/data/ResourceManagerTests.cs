@@ -87,6 +87,19 @@ public class ResourceManagerTests : DataTestBase
         Assert.Equal(int.MaxValue - 20, HasResourceByType(Money, false));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, -1, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, int.MinValue, int.MaxValue)]
+    [InlineData(0, int.MaxValue, 0)]
+    public void A_payment_never_wraps_the_count_round(int held, int paid, int left)
+    {
+        StartWith(held);
+
+        SpendResourceByType(Money, paid, true, false);
+
+        Assert.Equal(left, HasResourceByType(Money, false));
+    }
+
     [Fact]
     public void Completing_a_transaction_commits_the_pending_count()
     {

@@ -17,6 +17,9 @@ public class SaveBackupTests : DataTestBase
     // Two real saves one after the other: level 6 becomes the backup, level 7 the file.
     private void SaveTwice()
     {
+        // The farm buys its starting building before any level can be completed.
+        var cowshed = DataManager.BaseData.Buildings[GEMP.Events.GOCowshedIdle];
+        DataManager.PlayerData.BuildingLevels.TryAdd(cowshed.Id, FarmEconomy.Bought(cowshed));
         DataManager.PlayerData.CurrentLevel = 6;
         DataManager.SavePlayerPrefs();
         DataManager.PlayerData.CurrentLevel = 7;

@@ -46,8 +46,11 @@ public class SaveLimitsTests : DataTestBase
     {
         { "Resources[0].Count", "-5", "Resources", """[{"Type":0,"Count":0}]""", "Resources" },
         { "Resources[0].Count", "-2147483648", "Resources", """[{"Type":0,"Count":0}]""", "Resources" },
-        { "CurrentLevel", "-1", "CurrentLevel", "1", "CurrentLevel" },
-        { "CurrentLevel", "0", "CurrentLevel", "1", "CurrentLevel" },
+        // No counter may reach the end of the int range in play; a level that far out is the highest there is.
+        { "CurrentLevel", "2147483646", "CurrentLevel", "1000000", "CurrentLevel" },
+        { "CurrentLevel", "1000001", "CurrentLevel", "1000000", "CurrentLevel" },
+        // The pigsty opens at level 3: a level-2 save cannot have it yet.
+        { "CurrentLevel", "2", "BuildingLevelsList[1]", "null", "104 (GOPigstyIdle, opens at level 3)" },
         { "HapinessValue", "\"NaN\"", "HapinessValue", "300", "HapinessValue" },
         { "HapinessValue", "\"Infinity\"", "HapinessValue", "300", "HapinessValue" },
         { "HapinessValue", "1e39", "HapinessValue", "300", "HapinessValue" },
@@ -71,6 +74,13 @@ public class SaveLimitsTests : DataTestBase
         { "BuildingLevelsList[0].Level", "2000000000", "BuildingLevelsList[0].Level", "43", "Level" },
         // A price the farm could not have asked becomes the one it asks at that level.
         { "BuildingLevelsList[0].NextLevelCost", "-5", "BuildingLevelsList[0].NextLevelCost", "225", "NextLevelCost" },
+        // A price or reward that looks valid but is not the one the design data gives at that level.
+        { "BuildingLevelsList[0].NextLevelCost", "0", "BuildingLevelsList[0].NextLevelCost", "225", "NextLevelCost" },
+        { "BuildingLevelsList[0].NextLevelCost", "226", "BuildingLevelsList[0].NextLevelCost", "225", "NextLevelCost" },
+        { "BuildingLevelsList[0].RewardCount", "2000000000", "BuildingLevelsList[0].RewardCount", "23", "RewardCount" },
+        { "BuildingLevelsList[0].RewardCount", "22", "BuildingLevelsList[0].RewardCount", "23", "RewardCount" },
+        { "BuildingLevelsList[1].RewardCount", "15", "BuildingLevelsList[1].RewardCount", "10", "RewardCount" },
+        { "BuildingLevelsList[1].NextLevelCost", "1", "BuildingLevelsList[1].NextLevelCost", "100", "NextLevelCost" },
         { "BuildingLevelsList[0].RewardCount", "-5", "BuildingLevelsList[0].RewardCount", "23", "RewardCount" },
         { "BuildingLevelsList[1].NextLevelCost", "-5", "BuildingLevelsList[1].NextLevelCost", "100", "NextLevelCost" },
     };
@@ -100,6 +110,40 @@ public class SaveLimitsTests : DataTestBase
         foreach (var (name, value) in original)
             if (name != section && name != at.Split('[', '.')[0])
                 Assert.Equal(value!.ToJsonString(), loaded[name]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("0")]
+    public void A_level_below_one_becomes_one_and_drops_the_buildings_level_one_cannot_have_open(string raw)
+    {
+        var save = RealSave();
+        save["CurrentLevel"] = JsonNode.Parse(raw);
+        Store(save);
+
+        Restart();
+
+        Assert.Equal(1, DataManager.PlayerData.CurrentLevel);
+        Assert.Equal([GEMP.Events.GOCowshedIdle], DataManager.PlayerData.BuildingLevels.Keys);
+        Assert.Equal(DataManager.PlayerData.BuildingLevels.Values, DataManager.PlayerData.BuildingLevelsList);
+        var warnings = Lines(LogLevel.Warning);
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("CurrentLevel", warnings[0]);
+        Assert.Contains("104 (GOPigstyIdle, opens at level 3)", warnings[1]);
+    }
+
+    [Fact]
+    public void A_level_completed_at_the_highest_level_leaves_the_player_there()
+    {
+        var save = RealSave();
+        save["CurrentLevel"] = SaveLimits.HighestLevel;
+        save["CompletedLevel"] = SaveLimits.HighestLevel;
+        Store(save);
+
+        Restart();
+
+        Assert.Equal((SaveLimits.HighestLevel, 0), (DataManager.PlayerData.CurrentLevel, DataManager.PlayerData.CompletedLevel));
+        Assert.Contains("completed level 1000000 is the highest", Assert.Single(Lines(LogLevel.Warning)));
     }
 
     [Fact]

@@ -175,6 +175,23 @@ public sealed class GameManagerTests : GameManagerTestBase
         Assert.Equal(2, ((CameraSetAnimatorState_Message)queued[2].Message.Object!).State);
     }
 
+    [Fact]
+    public void The_completion_screen_never_raises_the_level_past_the_highest_there_is()
+    {
+        DataManager.PlayerData.CurrentLevel = SaveLimits.HighestLevel - 1;
+        var game = new GameManager();
+        AddAllInterfaceListeners(game);
+
+        Emit(E.ShowCompleteScreen);
+        Emit(E.ShowCompleteScreen);
+        Emit(E.ShowCompleteScreen);
+
+        Assert.Equal(SaveLimits.HighestLevel, DataManager.PlayerData.CurrentLevel);
+        Restart();
+        Assert.Equal(SaveLimits.HighestLevel, DataManager.PlayerData.CurrentLevel);
+        Assert.DoesNotContain(Lines(LogLevel.Warning), l => l.StartsWith("The save's", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, "12%", 0.125f, new[] { "AnimalUnlocking" })]
     [InlineData(3, "50%", 0.5f, new[] { "AnimalUnlocking" })]
@@ -232,6 +249,8 @@ public sealed class GameManagerTests : GameManagerTestBase
         UseDesign(design);
         DataManager.PlayerData.CurrentLevel = 2;
         DataManager.PlayerData.TutorialLevel = 1;
+        // The farm bought its starting building on the first start, before any level was completed.
+        DataManager.PlayerData.BuildingLevels[E.GOCowshedIdle] = FarmEconomy.Bought(design.BuildingsList[0]);
         LoadToFarm();
         // Added after the game manager, so its handler of the completion comes later in the same priority.
         Host!.Scene.CreateNode("TutorialManager").AddComponent<TutorialManager>();
@@ -245,7 +264,7 @@ public sealed class GameManagerTests : GameManagerTestBase
         Restart();
         var save = DataManager.PlayerData;
         Assert.Equal((3, 2, 0), (save.CurrentLevel, save.TutorialLevel, save.CompletedLevel));
-        Assert.Equal([E.GOPigstyIdle], save.BuildingLevels.Keys);
+        Assert.Equal([E.GOCowshedIdle, E.GOPigstyIdle], save.BuildingLevels.Keys);
         Assert.Equal(0, save.BuildingLevels[E.GOPigstyIdle].Level);
         Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("Level 2 was completed in the last session", StringComparison.Ordinal));
 

@@ -1,3 +1,5 @@
+using Assets.Scripts.Manager;
+using Haydrop.Game.Tests.data;
 using E = Haydrop.Game.GEMP.Events;
 
 namespace Haydrop.Game.Tests.idle;
@@ -36,6 +38,40 @@ public class IdlePurchaseTests : IdleTestBase
         var bounce = Assert.Single(Farm.Of<EntityAnimatorSetTriger_Message>());
         Assert.Equal((E.GOPigstyIdle, "Deformation"), (bounce.Event, bounce.TrigerName));
         Assert.Contains(Farm.Of<EntityParticleSystemPlay_Message>(), m => m.Event == E.GOPigstyIdle);
+    }
+
+    [Theory]
+    [InlineData(40, 4, 1.55f, 1.3f)] // the shipped cowshed
+    [InlineData(3200, 360, 1.55f, 1.3f)] // the shipped main house
+    [InlineData(7, 3, 1.1f, 1.7f)]
+    public void The_prices_and_rewards_every_upgrade_writes_load_back_unchanged_and_without_a_word(int price, int income, float priceCoef, float incomeCoef)
+    {
+        var cowshed = Design.Building(E.GOCowshedIdle, 0, null) with { UpgradePrice = price, BasicIncome = income, UpgradePriceCoef = priceCoef, IncomeCoef = incomeCoef };
+        UseDesign(Design.With(buildings: [cowshed]));
+        Own(E.GOCowshedIdle, 1);
+        StartFarm();
+        var written = new List<(int, int, int)>();
+        for (var level = 1; level < cowshed.HighestReachableLevel(); level++)
+        {
+            var bl = Player.BuildingLevels[E.GOCowshedIdle];
+            ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, bl.NextLevelCost, false);
+            GEMP.Emit(E.ButtonBuilding, Button(E.GOCowshedIdle));
+            var saved = SavedOnDisk().BuildingLevels[E.GOCowshedIdle];
+            written.Add((saved.Level, saved.NextLevelCost, saved.RewardCount));
+        }
+        Assert.True(written.Count > 10, $"{written.Count} upgrades");
+        Assert.Equal(cowshed.HighestReachableLevel(), written[^1].Item1);
+
+        foreach (var (level, cost, reward) in written)
+        {
+            Player.BuildingLevels[E.GOCowshedIdle] = new() { Id = E.GOCowshedIdle, Level = level, NextLevelCost = cost, RewardCount = reward };
+            DataManager.SavePlayerPrefs();
+            Restart();
+            var loaded = Player.BuildingLevels[E.GOCowshedIdle];
+            Assert.Equal((level, cost, reward), (loaded.Level, loaded.NextLevelCost, loaded.RewardCount));
+        }
+        // The first start found no save, and says so; no value of a save was ever put right.
+        Assert.DoesNotContain(Lines(Haydrop.Engine.Logging.LogLevel.Warning), l => l.StartsWith("The save's", StringComparison.Ordinal));
     }
 
     [Fact]
