@@ -8,8 +8,11 @@
 // The real files are only read. Trials run in folders of their own (in memory under /dev/shm
 // where there is one) and, as the data holder is one per process, in --jobs worker processes
 // (default: one per core, at most 8); each trial is drawn from the seed and its number alone,
-// so a run gives the same figures whatever the number of workers. Exit code 0 when nothing
-// crashed, no absurd value reached the game and no damaged file was lost; 1 otherwise.
+// so a run gives the same figures whatever the number of workers. After them, the names of the
+// player's files are tried with things that are not files (pipes, devices, sockets, folders,
+// links that lead nowhere, folders at the temporary names). Exit code 0 when nothing crashed or
+// hung, no absurd value reached the game, no damaged file was lost and no odd name was touched;
+// 1 otherwise.
 
 using System.Diagnostics;
 using System.Globalization;
@@ -94,6 +97,8 @@ try
             settings.Merge(g);
         }
     }
+    // Not files at all: a fixed set, tried in this process after the damaged ones.
+    var odd = OddNames.Run(Directory.CreateDirectory(Path.Combine(root, "odd")).FullName, RealFiles.Read(from));
     clock.Stop();
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -104,7 +109,8 @@ try
         if (byKind && tally.Tried > 0)
             foreach (var line in tally.ByKind()) Console.WriteLine(line);
     }
-    return saves.Clean && settings.Clean && saves.Tried + settings.Tried == count ? 0 : 1;
+    foreach (var line in odd.Report()) Console.WriteLine(line);
+    return saves.Clean && settings.Clean && odd.Clean && saves.Tried + settings.Tried == count ? 0 : 1;
 }
 finally
 {

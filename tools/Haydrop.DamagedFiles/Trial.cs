@@ -119,7 +119,7 @@ internal static class Trial
 
     // What the game does with a save in its first minutes: the money store, the farm's rules on
     // every building, the happiness bar, a completed level, and the saves after it.
-    private static void PlayOn()
+    internal static void PlayOn()
     {
         ResourceManager.Init();
         var money = ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
