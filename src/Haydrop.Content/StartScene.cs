@@ -9,7 +9,8 @@ namespace Haydrop.Content;
 
 /// <summary>
 /// Fills a fresh scene with what the game starts from: the three containers the factory fills,
-/// the camera rig, the screen manager with the pause menu and the settings window, the pointer input, the music and the game object with the factory
+/// the camera rig, the screen manager with the pause menu and the settings window, the banner
+/// that says when the progress cannot be saved, the pointer input, the music and the game object with the factory
 /// and the game manager. Called by both hosts after <see cref="GameContent.Register"/> and
 /// before the first frame.
 /// </summary>
@@ -43,6 +44,8 @@ public static class StartScene
         // Under the screen manager, whose click sound they share; the factory's screens join them there.
         var settings = scene.Add(SettingsWindowTemplate.Build(ui), screens).GetComponent<SettingsWindow>();
         scene.Add(PauseMenuTemplate.Build(ui, settings), screens);
+        // Over every screen, for as long as the progress cannot be saved.
+        scene.Add(SaveBannerTemplate.Build(ui));
 
         if (scene.Assets.Templates.Contains(InputManagerTemplate)) scene.Instantiate(InputManagerTemplate, managers);
         // The game only sets the music group's level; something in the scene has to play the tune.

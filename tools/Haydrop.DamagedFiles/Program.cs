@@ -18,7 +18,9 @@
 // (default 512), so a read that would take all the memory ends in an OutOfMemoryException that
 // is counted, or, should the worker die of it, in a worker that is counted and started again.
 // Exit code 0 when nothing crashed, hung or ran out of memory, no absurd value reached the game,
-// no damaged file was lost and every hazard was met as its class expects; 1 otherwise.
+// no damaged file was lost, every hazard was met as its class expects and, in a last fixed pass
+// over the names of the player's files holding pipes, devices, sockets, folders and links that
+// lead nowhere, no odd name was touched; 1 otherwise.
 
 using System.Collections.Concurrent;
 using System.Diagnostics;
@@ -117,6 +119,8 @@ try
         if (hazard is not null) classes[hazard.Class].Add(hazard.Name, result.Faults ?? Stopped(result, timeLimit));
         else (damage!.OfSettings ? settings : saves).Add(damage, result.Outcome ?? Crashed(Stopped(result, timeLimit)));
     }
+    // Not files at all: a fixed set, tried in this process after the damaged ones.
+    var odd = OddNames.Run(Directory.CreateDirectory(Path.Combine(root, "odd")).FullName, RealFiles.Read(from));
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{count} damaged files (seed {seed}, from {(from.StartsWith(root, StringComparison.Ordinal) ? "a save the tool wrote through the game" : from)}) in {clock.Elapsed.TotalSeconds:0.0} s with {jobs} workers"));
@@ -131,7 +135,8 @@ try
     foreach (var tally in classes.Values)
         foreach (var line in tally.Report())
             Console.WriteLine(line);
-    return saves.Clean && settings.Clean && classes.Values.All(c => c.Clean) && saves.Tried + settings.Tried + classes.Values.Sum(c => c.Tried) == count ? 0 : 1;
+    foreach (var line in odd.Report()) Console.WriteLine(line);
+    return saves.Clean && settings.Clean && odd.Clean && classes.Values.All(c => c.Clean) && saves.Tried + settings.Tried + classes.Values.Sum(c => c.Tried) == count ? 0 : 1;
 }
 finally
 {

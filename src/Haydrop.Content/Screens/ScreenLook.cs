@@ -32,6 +32,7 @@ internal static class ScreenLook
     public const int ScreenOrder = 10;
     public const int InfoBarOrder = 12;
     public const int ScreenManagerOrder = 20;
+    public const int SaveBannerOrder = 25;
     public const int CurtainOrder = 30;
 
     /// <summary>Height of the info bar strip at the top; screens keep their own content below it.</summary>

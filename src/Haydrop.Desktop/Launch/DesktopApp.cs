@@ -69,6 +69,12 @@ public static class DesktopApp
             stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: nothing can be written there ({reason})");
             return FailureExitCode;
         }
+        // A folder left at the name a save is written through would fail every save of the run.
+        if (DataManager.WhyFilesCannotBeWritten() is string inTheWay)
+        {
+            stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {inTheWay}");
+            return FailureExitCode;
+        }
 
         EngineLog.ResetCounters();
         EngineLog.OpenFile(logPath);

@@ -18,7 +18,16 @@ internal static class QuitSave
             if (window is not null && DataManager.GameSettings is { } settings) window.WriteTo(settings);
             DataManager.SavePlayerPrefs();
             DataManager.SaveGameSettings();
-            EngineLog.Info("progress and settings saved on the way out");
+            var progress = DataManager.PlayerPrefsFailure;
+            var settingsFailure = DataManager.GameSettingsFailure;
+            if (progress is null && settingsFailure is null)
+            {
+                EngineLog.Info("progress and settings saved on the way out");
+                return;
+            }
+            // Said here even when the cause was logged long before: it is the last word on what the disk keeps.
+            var kept = progress is null ? "" : "; the disk keeps the progress of the last save that went through";
+            EngineLog.Error($"on the way out: {Outcome("progress", progress)}; {Outcome("settings", settingsFailure)}{kept}");
         }
         catch (Exception e)
         {
@@ -26,4 +35,7 @@ internal static class QuitSave
             EngineLog.Exception(e, "saving on the way out");
         }
     }
+
+    private static string Outcome(string what, SaveFailure? failure)
+        => failure is null ? $"{what} saved" : $"{what} not saved to {failure.Path} ({failure.Reason.TrimEnd('.')})";
 }

@@ -1,4 +1,5 @@
 using Assets.Scripts.Manager;
+using Haydrop.Engine;
 
 namespace Haydrop.Game;
 
@@ -9,6 +10,33 @@ public static partial class DataManager
 
     /// <summary>Where the settings record came from at start-up.</summary>
     public static FileCopy GameSettingsCopy => _settingsFile?.Copy ?? FileCopy.New;
+
+    /// <summary>Why the save on the disk is not what the game holds (its last write failed, or none may be made); null while saving works.</summary>
+    public static SaveFailure? PlayerPrefsFailure => _saveFile?.Failure;
+
+    /// <summary>Why the settings on the disk are not what the game holds; null while saving them works.</summary>
+    public static SaveFailure? GameSettingsFailure => _settingsFile?.Failure;
+
+    /// <summary>
+    /// What the game tells the player while the save (or else the settings) cannot be written,
+    /// or null while saving works. Cheap enough to read every frame, and it does not start the
+    /// data holder.
+    /// </summary>
+    public static string? SaveProblem => (_saveFile?.Failure ?? _settingsFile?.Failure)?.Banner;
+
+    /// <summary>
+    /// What would make every write of the save or the settings in <see cref="DataFolder.Path"/>
+    /// fail, whatever the disk holds (a folder with something in it at the temporary name a file
+    /// is written through), in one line; null when nothing is in the way. It changes nothing on
+    /// the disk, so a host can ask before it starts the data holder and refuse to start a game it
+    /// could not save.
+    /// </summary>
+    public static string? WhyFilesCannotBeWritten()
+    {
+        var folder = DataFolder.Path;
+        return new SavedFile(folder + PlayerPrefsFileName, "the save").InTheWay()
+            ?? new SavedFile(folder + GameSettingsFileName, "the settings file").InTheWay();
+    }
 
     /// <summary>
     /// Writes the save file: the money store's counts and the buildings go into the record

@@ -40,7 +40,11 @@ internal sealed class SavedFile
 
     // Why nothing may be written this run: a file that could not be read is still in place.
     private string? _blocked;
-    private bool _blockReported;
+
+    // The cause of the failing writes that the log has told already: a disk that stays full
+    // is one line, not one a save. Null once a write went through again.
+    private string? _loggedCause;
+    private string? _loggedBackupCause;
 
     // Damaged files that could not be moved aside yet; each is tried again before it would be written over.
     private readonly HashSet<string> _damagedInPlace = new(StringComparer.Ordinal);
@@ -65,12 +69,32 @@ internal sealed class SavedFile
     /// <summary>False when a write would replace a file the game could not read at start-up.</summary>
     public bool CanWrite => _blocked is null;
 
+    /// <summary>Why the file is not on the disk as the game holds it: the last write failed, or none may be made. Null while saving works.</summary>
+    public SaveFailure? Failure { get; private set; }
+
     /// <summary>Removes the temporary files a killed run may have left beside the file and its backup.</summary>
     public void RemoveStaleTemporaries()
     {
         foreach (var path in new[] { Path, BackupPath })
-            if (SafeFile.RemoveStaleTemporary(path))
+        {
+            var removed = SafeFile.RemoveStaleTemporary(path);
+            if (removed == "a file")
                 Log($"Removed {path}{SafeFile.TemporarySuffix}, left by a run that stopped while writing; {path} itself was not touched.", LogSystem.NotificationType.Log);
+            else if (removed is not null)
+                Log($"Removed {path}{SafeFile.TemporarySuffix} ({removed}): the game writes {path} through that name, so nothing may stand there; {path} itself was not touched.", LogSystem.NotificationType.Log);
+        }
+    }
+
+    /// <summary>What stands in the way of every write of the file or its backup, in the log's words; null when nothing does.</summary>
+    public string? InTheWay()
+    {
+        foreach (var path in new[] { Path, BackupPath })
+            if (SafeFile.InTheWay(path) is { } obstacle)
+            {
+                var blocked = path == Path ? $"{_what} cannot be written" : $"the last good copy of {_what} cannot be kept";
+                return $"{obstacle.Obstacle} is {obstacle.What}, so {blocked}; move it away";
+            }
+        return null;
     }
 
     /// <summary>
@@ -84,7 +108,9 @@ internal sealed class SavedFile
         _lastGood = null;
         _backupHolds = null;
         _blocked = null;
-        _blockReported = false;
+        _loggedCause = null;
+        _loggedBackupCause = null;
+        Failure = null;
         _damagedInPlace.Clear();
         _reported.Clear();
 
@@ -159,7 +185,7 @@ internal sealed class SavedFile
         if (current == Found.Missing && backup == Found.Missing)
         {
             // A first run: nothing is lost, the file is simply not there yet.
-            Log(failure!.Message, LogSystem.NotificationType.Warning);
+            Log(_holdsProgress ? $"new player: a fresh save is made ({Path})" : $"{Capital(_what)} {Path} is not there yet: the defaults are used and written to it", LogSystem.NotificationType.Log);
             return null;
         }
         var lost = (current, backup) switch
@@ -176,83 +202,124 @@ internal sealed class SavedFile
     /// <summary>
     /// Writes the new text in place of the file, keeping the previous good one as the backup
     /// first. Nothing is written over a file that could not be read or kept aside. True when the
-    /// new text is in the file.
+    /// new text is in the file. A failure is logged once for as long as its cause lasts, and
+    /// once more when a write goes through again.
     /// </summary>
     public bool Write(string text)
     {
         if (_blocked is not null)
-        {
-            if (!_blockReported)
-                Log($"{Capital(_what)} was not written: {_blocked}", LogSystem.NotificationType.Error);
-            _blockReported = true;
-            return false;
-        }
+            return Failed(Failure!, $"{Capital(_what)} was not written: {_blocked}");
         if (!Clear(Path))
         {
-            ReportOnce(Path, $"{Capital(_what)} was not written: {Path} is damaged, could not be kept aside and is still in place.");
-            return false;
+            var reason = $"{Path} is damaged, could not be kept aside and is still in place.";
+            return Failed(new SaveFailure(Path, reason, $"{FileName(Path)} is damaged and could not be moved aside", retried: true, _holdsProgress), $"{Capital(_what)} was not written: {reason}");
         }
 
-        if (_lastGood is not null && _lastGood != _backupHolds)
-        {
-            if (!Clear(BackupPath))
-            {
-                ReportOnce(BackupPath, $"The last good copy of {_what} was not kept: {BackupPath} is damaged and still in place.");
-            }
-            else
-            {
-                try
-                {
-                    SafeFile.WriteAllText(BackupPath, _lastGood);
-                    _backupHolds = _lastGood;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // The new file is still worth writing: the old backup, if any, stays as it was.
-                    Log($"Could not keep the last good copy of {_what} as {BackupPath}: {e.Message}", LogSystem.NotificationType.Error);
-                }
-            }
-        }
+        if (_lastGood is not null && _lastGood != _backupHolds) KeepBackup();
 
         try
         {
             SafeFile.WriteAllText(Path, text);
             _lastGood = text;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The record stays in memory and the old file on the disk; the next save tries again.
-            Log($"Could not write {_what} to {Path}: {e.Message}", LogSystem.NotificationType.Error);
-            return false;
+            var log = e is InTheWayException inTheWay
+                ? $"Could not write {_what} to {Path}: {inTheWay.Obstacle} is {inTheWay.What}, so {_what} cannot be written; move it away."
+                : $"Could not write {_what} to {Path}: {e.Message}";
+            return Failed(new SaveFailure(Path, e.Message, SaveFailure.PlainReason(e), retried: true, _holdsProgress), log);
+        }
+
+        if (_loggedCause is not null)
+            Log($"{Capital(_what)} was written to {Path} again; the game saves as usual.", LogSystem.NotificationType.Log);
+        _loggedCause = null;
+        Failure = null;
+        return true;
+    }
+
+    // Keeps the last good copy as the backup. When that fails the new file is still worth
+    // writing: the old backup, if any, stays as it was.
+    private void KeepBackup()
+    {
+        if (!Clear(BackupPath))
+        {
+            ReportOnce(BackupPath, $"The last good copy of {_what} was not kept: {BackupPath} is damaged and still in place.");
+            return;
+        }
+        try
+        {
+            SafeFile.WriteAllText(BackupPath, _lastGood!);
+            _backupHolds = _lastGood;
+            _loggedBackupCause = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_loggedBackupCause == e.Message) return;
+            _loggedBackupCause = e.Message;
+            Log($"Could not keep the last good copy of {_what} as {BackupPath}: {e.Message}", LogSystem.NotificationType.Error);
         }
     }
 
+    private bool Failed(SaveFailure failure, string log)
+    {
+        if (_loggedCause != failure.Reason)
+        {
+            var more = failure.Retried ? ". It is tried again at each save; this is said once until it works." : "";
+            Log(failure.Retried ? log.TrimEnd('.') + more : log, LogSystem.NotificationType.Error);
+            _loggedCause = failure.Reason;
+        }
+        Failure = failure;
+        return false;
+    }
+
     // Reads and parses one file. Only a failure to parse what was read counts as damage; a
-    // failure to read it (permission denied, in use, a read error, a folder where the file should
-    // be) says nothing about what the file holds.
+    // failure to read it (permission denied, in use, a read error, a folder, a pipe or a device
+    // where the file should be, a link that leads nowhere) says nothing about what the file holds.
     private static Found Examine<T>(string path, Func<string, T> parse, out T? record, out string? text, out Exception? failure) where T : class
     {
         record = null;
         text = null;
         failure = null;
+        // Looked at before it is opened: a named pipe would hold the start for ever, a device
+        // would be read without end, and a link to a missing drive is not "no save".
+        var look = FileKind.Of(path);
+        switch (look.Shape)
+        {
+            case FileKind.Shape.Missing:
+                return Found.Missing;
+            case FileKind.Shape.File:
+                break;
+            case FileKind.Shape.BrokenLink:
+                failure = new IOException($"it is {look.What}, so there is nothing to read");
+                return Found.Unreadable;
+            default:
+                failure = new IOException($"it is {look.What}, not a file, so it is not read");
+                return Found.Unreadable;
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // A device or a pipe in the file's place could be read for ever.
+            // Something put in the file's place since it was looked at.
             if (!stream.CanSeek) throw new IOException($"{path} is not a regular file");
             if (stream.Length > MaxBytes)
             {
                 failure = new InvalidDataException($"it holds {stream.Length} bytes, far more than any such file");
                 return Found.Damaged;
             }
+            // The length a file reports is not always what it holds (files of the system report 0),
+            // so what is read is counted too.
+            if (ReadAtMost(stream, MaxBytes) is not { } bytes)
+            {
+                failure = new InvalidDataException($"it holds more than {MaxBytes} bytes, far more than any such file");
+                return Found.Damaged;
+            }
             // As a text editor would read it: a byte-order mark says the encoding and is not part of the text.
-            using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            using var reader = new StreamReader(bytes, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             text = reader.ReadToEnd();
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            failure = e;
             return Found.Missing;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -273,10 +340,27 @@ internal sealed class SavedFile
         }
     }
 
+    // The whole content, or null when there is more than the limit.
+    private static MemoryStream? ReadAtMost(Stream stream, long limit)
+    {
+        var content = new MemoryStream((int)Math.Clamp(stream.Length, 0, 1 << 20));
+        var buffer = new byte[81920];
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (content.Length + read > limit) return null;
+            content.Write(buffer, 0, read);
+        }
+        content.Position = 0;
+        return content;
+    }
+
     private void Block(string path, Exception failure)
     {
         var reason = failure.Message.TrimEnd('.');
         _blocked = $"{path} could not be read at start ({reason}) and is left as it is for this run.";
+        // Known from the start: the game says so before the first save is even tried.
+        Failure = new SaveFailure(Path, _blocked, $"{FileName(path)} could not be read at the start, so nothing is written over it", retried: false, _holdsProgress);
         Log($"{Capital(_what)} could not be read: {path}: {reason}. The game goes on from a new start and writes nothing over it this run.", LogSystem.NotificationType.Error);
     }
 
@@ -316,6 +400,8 @@ internal sealed class SavedFile
     {
         if (_reported.Add(path)) Log(text, LogSystem.NotificationType.Error);
     }
+
+    private static string FileName(string path) => System.IO.Path.GetFileName(path);
 
     private static string Capital(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 

@@ -191,6 +191,22 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_the_save_is_written_through_stops_the_run_with_one_line_that_names_it()
+    {
+        var obstacle = Path.Combine(_dir, "pp.dat.tmp");
+        Directory.CreateDirectory(obstacle);
+        File.WriteAllText(Path.Combine(obstacle, "a player's note"), "");
+
+        Assert.Equal(1, Run("--headless", "--frames", "1", "--data-dir", _dir));
+
+        var line = Assert.Single(_err.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"Haydrop: cannot use the data folder {_dir}: {obstacle} is a folder, so the save cannot be written; move it away", line);
+        Assert.False(File.Exists(Path.Combine(_dir, "pp.dat"))); // nothing ran
+        Assert.True(File.Exists(Path.Combine(obstacle, "a player's note")));
+        Assert.Empty(_out.ToString());
+    }
+
+    [Fact]
     public void A_data_folder_another_game_holds_is_left_as_it_is_with_one_line()
     {
         Assert.Equal(DataFolderLockOutcome.Taken, DataFolderLock.TryTake(_dir, out var held, out _));

@@ -46,4 +46,35 @@ public sealed class QuitSaveTests : IDisposable
             if (!process.HasExited) process.Kill();
         }
     }
+
+    [Fact]
+    public async Task A_save_that_fails_on_the_way_out_is_said_with_its_file_and_its_reason_not_called_saved()
+    {
+        using var process = GameProcess.Start(["--headless", "--data-dir", _dir]);
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var save = Path.Combine(_dir, "pp.dat");
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(save) && File.Exists(Path.Combine(_dir, "gs.dat")), TimeSpan.FromSeconds(60)));
+            // A folder of the player's where the save is written through: the quit's save cannot go through.
+            var obstacle = save + ".tmp";
+            Directory.CreateDirectory(obstacle);
+            File.WriteAllText(Path.Combine(obstacle, "note"), "");
+
+            Assert.Equal(0, GameProcess.Signal(process.Id, "TERM"));
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "the game was still running 10 s after SIGTERM");
+            await output;
+
+            var log = File.ReadAllText(Path.Combine(_dir, "haydrop.log"));
+            Assert.DoesNotContain("progress and settings saved on the way out", log);
+            var line = Assert.Single(log.Split('\n'), l => l.Contains("on the way out", StringComparison.Ordinal));
+            Assert.Contains($"[error] on the way out: progress not saved to {save} ({obstacle} is a folder", line);
+            Assert.Contains("settings saved", line);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+        }
+    }
 }

@@ -27,7 +27,9 @@ public class DataManagerTests : DataTestBase
         Assert.Empty(player.BuildingLevels);
         Assert.True(File.Exists(SavePath));
         Assert.True(File.Exists(SettingsPath));
-        Assert.Contains(Lines(LogLevel.Warning), l => l.Contains("pp.dat"));
+        // A new player is not a fault: one line says what happens, and nothing warns.
+        Assert.Contains(Lines(LogLevel.Info), l => l.StartsWith("new player: a fresh save is made", StringComparison.Ordinal) && l.Contains("pp.dat"));
+        Assert.Empty(Lines(LogLevel.Warning));
         Assert.False(File.Exists(SavePath + ".damaged")); // nothing was there to keep
 
         // The save is the indented record, in its field order, behind a standard cipher.
