@@ -33,9 +33,10 @@ internal static class HazardTrial
         var before = FileKinds.Picture(folder);
         Trial.Lines.Clear();
 
-        // The host looks whether the folder takes files before it starts the game; a refusal ends the start.
+        // The host looks whether the folder takes files, and whether something is in the way of the
+        // names a save is written through, before it starts the game; a refusal ends the start.
         DataFolder.Path = folder;
-        if (DataFolder.WhyNotWritable() is string refused)
+        if ((DataFolder.WhyNotWritable() ?? DataManager.WhyFilesCannotBeWritten()) is string refused)
         {
             if (hazard.Class == HazardClass.FolderForTemporary && refused.Contains(hazard.Target, StringComparison.Ordinal)) return new(faults);
             faults["the start refused"] = refused;
@@ -92,7 +93,11 @@ internal static class HazardTrial
             case HazardClass.Fifo or HazardClass.Device or HazardClass.DanglingLink:
                 if (errors.Count == 0) faults["no error line"] = Said(runLines);
                 if (thingAfter != thingBefore) faults[$"{hazard.Target} not left alone"] = $"{thingBefore}, now {thingAfter}";
-                if (hazard.Class == HazardClass.DanglingLink && Written(before, after, hazard) is string written)
+                // A save that leads nowhere is not written beside, or the player's progress would
+                // be split between two places; a last good copy that leads nowhere is only left
+                // alone, and the sound save goes on being saved (when the drive comes back, the
+                // save there is still the older one and nothing is lost).
+                if (hazard.Class == HazardClass.DanglingLink && hazard.Target != "pp.dat.bak" && Written(before, after, hazard) is string written)
                     faults["written though a link of its pair is dangling"] = written;
                 break;
             case HazardClass.FolderForTemporary:
