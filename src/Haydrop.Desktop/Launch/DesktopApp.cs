@@ -53,8 +53,7 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {e.Message}");
-            return FailureExitCode;
+            return CannotUseDataFolder(options, e.Message, stderr);
         }
 
         // Before any other file in the folder is opened: a second copy must leave the first one's
@@ -66,14 +65,12 @@ public static class DesktopApp
         // there would play and save nothing.
         if (DataFolder.WhyNotWritable() is string reason)
         {
-            stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: nothing can be written there ({reason})");
-            return FailureExitCode;
+            return CannotUseDataFolder(options, $"nothing can be written there ({reason})", stderr);
         }
         // A folder left at the name a save is written through would fail every save of the run.
         if (DataManager.WhyFilesCannotBeWritten() is string inTheWay)
         {
-            stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {inTheWay}");
-            return FailureExitCode;
+            return CannotUseDataFolder(options, inTheWay, stderr);
         }
 
         EngineLog.ResetCounters();
@@ -114,9 +111,19 @@ public static class DesktopApp
                 var reason = DataFolder.WhyNotWritable() is string why
                     ? $"nothing can be written there ({why})"
                     : $"its lock file {DataFolderLock.FileName} cannot be opened ({lockFault})";
-                stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {reason}");
+                CannotUseDataFolder(options, reason, stderr);
                 return null;
         }
+    }
+
+    // Said on standard error and, for a player who started the window from an icon and has no
+    // terminal to read, in the small notice window too.
+    private static int CannotUseDataFolder(LaunchOptions options, string reason, TextWriter stderr)
+    {
+        stderr.WriteLine($"Haydrop: cannot use the data folder {DataFolder.Path}: {reason}");
+        if (!options.Headless)
+            AlreadyRunningNotice.Show("Haydrop cannot start", $"It cannot keep your progress in {DataFolder.Path}: {reason}", options.Frames, options.ScreenshotPath, stderr);
+        return FailureExitCode;
     }
 
     private static int RunGame(LaunchOptions options, TextWriter stdout, TextWriter stderr)

@@ -7,7 +7,7 @@ namespace Haydrop.Desktop;
 
 /// <summary>
 /// Tells a player who started the game a second time on the same data folder why nothing
-/// plays: a player who clicked an icon has no terminal to read. A small window in the game's
+/// plays, or why it cannot start at all: a player who clicked an icon has no terminal to read. A small window in the game's
 /// colours with the message and one button; the button, Enter, Esc and the window's close
 /// button all end it. Nothing is written anywhere but the optional screenshot.
 /// </summary>
@@ -38,6 +38,14 @@ internal static class AlreadyRunningNotice
     /// Without a display it does nothing: the line on standard error is all there can be.
     /// </summary>
     public static void Show(string folder, int? frames, string? screenshotPath, TextWriter stderr)
+        => Show(Headline, $"{Lead} {folder}", frames, screenshotPath, stderr);
+
+    /// <summary>
+    /// The same small window for any reason the game cannot start that a player must hear of: a
+    /// data folder that takes no file, something in the way of the save. Its headline and text
+    /// are the caller's.
+    /// </summary>
+    public static void Show(string headlineText, string bodyText, int? frames, string? screenshotPath, TextWriter stderr)
     {
         if (DisplayProbe.WhyNoWindow() is not null) return;
         frames ??= screenshotPath is null ? null : LaunchOptions.DefaultScreenshotFrames;
@@ -66,8 +74,8 @@ internal static class AlreadyRunningNotice
             float Spacing(float size) => fontPath is null ? size / 10f : 0f;
 
             var inner = Width - 2 * Padding;
-            var headline = Wrap(Headline, inner, t => Raylib.MeasureTextEx(headlineFont, t, HeadlineSize, Spacing(HeadlineSize)).X);
-            var body = Wrap($"{Lead} {folder}", inner, t => Raylib.MeasureTextEx(textFont, t, TextSize, Spacing(TextSize)).X);
+            var headline = Wrap(headlineText, inner, t => Raylib.MeasureTextEx(headlineFont, t, HeadlineSize, Spacing(HeadlineSize)).X);
+            var body = Wrap(bodyText, inner, t => Raylib.MeasureTextEx(textFont, t, TextSize, Spacing(TextSize)).X);
             var headlineStep = HeadlineSize * 1.2f;
             var textStep = TextSize * 1.35f;
             var textTop = Padding + headline.Count * headlineStep + 10;
