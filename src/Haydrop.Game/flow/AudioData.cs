@@ -134,6 +134,7 @@ public static partial class AudioData
         _baseMusicVolume = 0f;
         _baseSFXVolume = 0f;
         _baseLevelsRead = false;
+        Starts.Clear();
     }
 
     private static void EnsureBaseLevels()
@@ -153,13 +154,8 @@ public static partial class AudioData
         var assets = AssetLibrary.Shared;
         _errorAudioClip = AudioClip.Silent("error", 1, 1, 44100);
 
-        var clips = assets.Of<AudioClip>();
-        var click = clips.Get(ClickClipName);
-        _clips = new Dictionary<SoundEffect, List<AudioClip>>
-        {
-            // A missing clip leaves the list empty; asking for it then logs and stays silent.
-            [SoundEffect.UI_Click] = click is null ? [] : [click],
-        };
+        // Every clip is made here, once, while the game loads: a play only starts what exists.
+        _clips = BuildClipTable(assets);
 
         var mixer = assets.Of<AudioMixer>().Get(MixerName);
         var groups = mixer?.FindMatchingGroups("Master") ?? [];
