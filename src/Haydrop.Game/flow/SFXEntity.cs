@@ -49,8 +49,8 @@ public partial class SFXEntity : Component, ISoundPlay
             // Decided before a source is taken: a copy that may not sound costs nothing.
             oneShot = AudioData.GetAudioClip(request.SoundEffect, request.TrackNumber);
             if (!AudioData.TryStart(request.SoundEffect, oneShot, HasScene ? Scene.Time.UnscaledTime : 0.0)) return;
-            if (request.SoundEffect != AudioData.SoundEffect.UI_Click)
-                LogSystem.Log("sound: " + oneShot.Name + " for " + request.SoundEffect, LogSystem.LogImportance.unimportant);
+            // The moment each sound was asked for, to compare with what the device played.
+            LogSystem.Log("sound: " + oneShot.Name + " for " + request.SoundEffect, LogSystem.LogImportance.unimportant);
         }
         var source = GetAudioSource();
         source.Volume = request.Volume;
