@@ -49,9 +49,6 @@ public static partial class AudioData
         [SoundEffect.WelcomeBack] = new(1, 1f),
     };
 
-    // When each limited effect last started its copies, oldest first.
-    private static readonly Dictionary<SoundEffect, List<double>> Starts = new();
-
     /// <summary>The names of the clips <paramref name="effect"/> plays, empty for one without sound.</summary>
     public static IReadOnlyList<string> ClipNamesOf(SoundEffect effect)
     {
@@ -65,35 +62,47 @@ public static partial class AudioData
 
     /// <summary>
     /// Whether a copy of <paramref name="effect"/> playing <paramref name="clip"/> may start at
-    /// <paramref name="now"/> (seconds of unscaled time), and if so counts it. A copy is taken to
-    /// sound for its clip's length.
+    /// <paramref name="now"/> (seconds of the player's unscaled clock), and if so counts it in
+    /// <paramref name="starts"/>, the player's record of when each effect last started. A copy
+    /// is taken to sound for its clip's length.
     /// </summary>
-    public static bool TryStart(SoundEffect effect, AudioClip clip, double now)
+    public static bool TryStart(SoundEffect effect, AudioClip clip, double now, Dictionary<SoundEffect, List<double>> starts)
     {
+        ArgumentNullException.ThrowIfNull(clip);
+        ArgumentNullException.ThrowIfNull(starts);
         if (!Limits.TryGetValue(effect, out var limit)) return true;
-        if (!Starts.TryGetValue(effect, out var starts)) Starts[effect] = starts = new List<double>(limit.Voices);
-        // A clock that went back (a new scene) leaves nothing to compare with.
-        if (starts.Count > 0 && now < starts[^1]) starts.Clear();
+        if (!starts.TryGetValue(effect, out var started)) starts[effect] = started = new List<double>(limit.Voices);
         var length = Math.Max(clip.Length, limit.MinGap);
-        starts.RemoveAll(t => now - t >= length);
-        if (starts.Count >= limit.Voices) return false;
-        if (starts.Count > 0 && now - starts[^1] < limit.MinGap) return false;
-        starts.Add(now);
+        started.RemoveAll(t => now - t >= length || t > now);
+        if (started.Count >= limit.Voices) return false;
+        if (started.Count > 0 && now - started[^1] < limit.MinGap) return false;
+        started.Add(now);
         return true;
     }
 
-    private static Dictionary<SoundEffect, List<AudioClip>> BuildClipTable(AssetLibrary assets)
+    /// <summary>
+    /// Makes every effect's clips now, once: called while the game loads, so that no sound is
+    /// synthesised in the middle of play.
+    /// </summary>
+    public static void PrepareClips()
     {
-        var library = assets.Of<AudioClip>();
-        var table = new Dictionary<SoundEffect, List<AudioClip>>();
-        foreach (var (effect, names) in ClipNames)
-        {
-            // A missing clip leaves its list short or empty; asking for an empty one logs and stays silent.
-            var list = new List<AudioClip>(names.Length);
-            foreach (var name in names)
-                if (library.Get(name) is { } clip) list.Add(clip);
-            table[effect] = list;
-        }
-        return table;
+        EnsureBuilt();
+        foreach (var (effect, _) in ClipNames)
+            if (!_clips!.ContainsKey(effect)) Resolve(effect);
+    }
+
+    // Looks up the clips of an effect in the packaged resources and keeps the list; null for an
+    // effect that has no clips at all. A missing clip leaves its list short or empty; asking for
+    // an empty one logs and stays silent.
+    private static List<AudioClip>? Resolve(SoundEffect effect)
+    {
+        var names = ClipNamesOf(effect);
+        if (names.Count == 0) return null;
+        var library = AssetLibrary.Shared.Of<AudioClip>();
+        var list = new List<AudioClip>(names.Count);
+        foreach (var name in names)
+            if (library.Get(name) is { } clip) list.Add(clip);
+        _clips![effect] = list;
+        return list;
     }
 }

@@ -57,7 +57,7 @@ public static partial class AudioData
     public static AudioClip GetAudioClip(SoundEffect effect, int index)
     {
         EnsureBuilt();
-        if (!_clips!.TryGetValue(effect, out var list))
+        if (!_clips!.TryGetValue(effect, out var list) && (list = Resolve(effect)) is null)
         {
             // "No sound" is a request callers may make on purpose; it is no fault.
             if (effect == SoundEffect.NONE) return _errorAudioClip!;
@@ -134,7 +134,6 @@ public static partial class AudioData
         _baseMusicVolume = 0f;
         _baseSFXVolume = 0f;
         _baseLevelsRead = false;
-        Starts.Clear();
     }
 
     private static void EnsureBaseLevels()
@@ -154,8 +153,8 @@ public static partial class AudioData
         var assets = AssetLibrary.Shared;
         _errorAudioClip = AudioClip.Silent("error", 1, 1, 44100);
 
-        // Every clip is made here, once, while the game loads: a play only starts what exists.
-        _clips = BuildClipTable(assets);
+        // The clips themselves are made by PrepareClips while the game loads, or on first use.
+        _clips = new Dictionary<SoundEffect, List<AudioClip>>();
 
         var mixer = assets.Of<AudioMixer>().Get(MixerName);
         var groups = mixer?.FindMatchingGroups("Master") ?? [];

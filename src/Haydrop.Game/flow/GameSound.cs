@@ -16,7 +16,7 @@ public static class GameSound
     /// </summary>
     public static void Play(AudioData.SoundEffect effect, float loudness = 1f, int track = -1)
     {
-        if (Emitter is not { IsDestroyed: false } emitter) return;
+        if (Emitter is not { IsDestroyed: false, HasScene: true } emitter) return;
         // The emitter plays a request at its volume times its volume: the root gives the gain asked for.
         var volume = MathF.Sqrt(Math.Clamp(loudness, 0f, 1f));
         GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(emitter.ObjectId, effect, SFXEntity.SoundEventType.PlayWithCustomVolume, track, volume, 1));

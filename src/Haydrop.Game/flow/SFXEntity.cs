@@ -13,6 +13,8 @@ public partial class SFXEntity : Component, ISoundPlay
     private int _objectId;
     private AudioSource? _audioSource;
     private readonly List<AudioSource> _audioSources = new();
+    // When each effect with a limit last started here, on this emitter's scene clock.
+    private readonly Dictionary<AudioData.SoundEffect, List<double>> _starts = new();
 
     /// <summary>The id a request must carry to reach this emitter: its object's id.</summary>
     public int ObjectId => _objectId;
@@ -48,7 +50,7 @@ public partial class SFXEntity : Component, ISoundPlay
         {
             // Decided before a source is taken: a copy that may not sound costs nothing.
             oneShot = AudioData.GetAudioClip(request.SoundEffect, request.TrackNumber);
-            if (!AudioData.TryStart(request.SoundEffect, oneShot, HasScene ? Scene.Time.UnscaledTime : 0.0)) return;
+            if (!AudioData.TryStart(request.SoundEffect, oneShot, HasScene ? Scene.Time.UnscaledTime : 0.0, _starts)) return;
             // The moment each sound was asked for, to compare with what the device played.
             LogSystem.Log("sound: " + oneShot.Name + " for " + request.SoundEffect, LogSystem.LogImportance.unimportant);
         }
