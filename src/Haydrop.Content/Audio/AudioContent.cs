@@ -20,6 +20,7 @@ public static class AudioContent
         var clips = assets.Of<AudioClip>();
         clips.Register(ClickSound.Name, ClickSound.Build);
         clips.Register(FarmTune.Name, FarmTune.Build);
+        EffectSounds.Register(clips);
         // The mixer holds the live levels and the game keeps the one it first found: registering
         // again must not hand new music players a second mixer that the switches never reach.
         var mixers = assets.Of<AudioMixer>();

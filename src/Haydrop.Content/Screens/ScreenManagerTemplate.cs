@@ -48,7 +48,7 @@ public static class ScreenManagerTemplate
         manager.FailScreen = Popup(ui, hudLayer, "FailPanel", "Oh no!", "Not every animal made it home this time.", "Try again", "button_orange", out manager.FailRestartButton);
 
         node.AddComponent(new AudioSource());
-        node.AddComponent(new SFXEntity());
+        node.AddComponent(new SFXEntity { PlaysGameSounds = true });
         // Last, so that its panels exist when it looks for the entities below it.
         node.AddComponent(manager);
         return node;

@@ -34,6 +34,7 @@ public static class SettingsWindowTemplate
         var settings = new SettingsWindow { Window = window };
         VolumeRow(ui, panel, "Music", "Music", 280f, out settings.MusicSwitch, out settings.MusicIcon, out settings.MusicSlider, out settings.MusicValue);
         VolumeRow(ui, panel, "Sounds", "Sounds", 60f, out settings.SoundsSwitch, out settings.SoundsIcon, out settings.SoundsSlider, out settings.SoundsValue);
+        settings.NoSoundDeviceNote = NoSoundDeviceNote(panel, -62f);
         settings.FullscreenToggle = FullscreenRow(ui, panel, -150f);
         settings.DoneButton = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
         // Small, under the way back: what a player reading out a problem is asked for.
@@ -99,6 +100,16 @@ public static class SettingsWindowTemplate
         slider.FillRect = fill.GetComponent<UIRect>();
         slider.HandleRect = handle.GetComponent<UIRect>();
         return slider;
+    }
+
+    public const string NoSoundDeviceText = "No sound device found: the game plays silently";
+
+    // A small line under the effects' slider, shown only when the game found no sound device.
+    private static Node NoSoundDeviceNote(Node panel, float y)
+    {
+        var note = Label(panel, "NoSoundDevice", NoSoundDeviceText, 34f, ScreenLook.WoodDark, Centre, new Vector2(RowWidth, 44f), new Vector2(0f, y)).Node;
+        note.SetActive(false);
+        return note;
     }
 
     private static UIToggle FullscreenRow(ScreenBuilder ui, Node panel, float y)

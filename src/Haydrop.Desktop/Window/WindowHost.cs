@@ -76,7 +76,13 @@ internal sealed class WindowHost : GameHost, IRunHost
     /// the window, so the library's sound messages reach the log; before the start scene, so
     /// music that starts with it is heard from its first note.
     /// </summary>
-    public void OpenSound() => _sound = RaylibAudioBackend.OpenFor(AudioSystem.Of(Scene));
+    public void OpenSound()
+    {
+        var system = AudioSystem.Of(Scene);
+        _sound = RaylibAudioBackend.OpenFor(system);
+        // Asked for and not found: the settings tell the player, who may wonder at the silence.
+        system.DeviceMissing = _sound is null;
+    }
 
     GameHost IRunHost.Game => this;
 

@@ -35,6 +35,12 @@ public sealed class AudioSystem : ILateFrameSystem
 
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
+    /// <summary>
+    /// The host looked for a sound device and found none, so the game plays silently. Not set
+    /// where sound was never wanted (a headless run, a muted start).
+    /// </summary>
+    public bool DeviceMissing { get; set; }
+
     internal void StartVoice(AudioVoice voice)
     {
         voice.Gain = voice.ComputeGain();

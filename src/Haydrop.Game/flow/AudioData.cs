@@ -57,7 +57,7 @@ public static partial class AudioData
     public static AudioClip GetAudioClip(SoundEffect effect, int index)
     {
         EnsureBuilt();
-        if (!_clips!.TryGetValue(effect, out var list))
+        if (!_clips!.TryGetValue(effect, out var list) && (list = Resolve(effect)) is null)
         {
             // "No sound" is a request callers may make on purpose; it is no fault.
             if (effect == SoundEffect.NONE) return _errorAudioClip!;
@@ -153,13 +153,8 @@ public static partial class AudioData
         var assets = AssetLibrary.Shared;
         _errorAudioClip = AudioClip.Silent("error", 1, 1, 44100);
 
-        var clips = assets.Of<AudioClip>();
-        var click = clips.Get(ClickClipName);
-        _clips = new Dictionary<SoundEffect, List<AudioClip>>
-        {
-            // A missing clip leaves the list empty; asking for it then logs and stays silent.
-            [SoundEffect.UI_Click] = click is null ? [] : [click],
-        };
+        // The clips themselves are made by PrepareClips while the game loads, or on first use.
+        _clips = new Dictionary<SoundEffect, List<AudioClip>>();
 
         var mixer = assets.Of<AudioMixer>().Get(MixerName);
         var groups = mixer?.FindMatchingGroups("Master") ?? [];

@@ -28,6 +28,8 @@ public partial class GameManager
         yield return null;
 
         Progress(0.2f);
+        // In a frame of its own behind the loading bar: the sounds are synthesised here, once.
+        AudioData.PrepareClips();
         yield return null;
 
         Progress(0.3f);

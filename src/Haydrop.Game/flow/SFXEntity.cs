@@ -13,11 +13,16 @@ public partial class SFXEntity : Component, ISoundPlay
     private int _objectId;
     private AudioSource? _audioSource;
     private readonly List<AudioSource> _audioSources = new();
+    // When each effect with a limit last started here, on this emitter's scene clock.
+    private readonly Dictionary<AudioData.SoundEffect, List<double>> _starts = new();
 
     /// <summary>The id a request must carry to reach this emitter: its object's id.</summary>
     public int ObjectId => _objectId;
 
     public IReadOnlyList<AudioSource> AudioSources => _audioSources;
+
+    /// <summary>This emitter voices what happens in the game (<see cref="GameSound"/>), not only the buttons around it.</summary>
+    public bool PlaysGameSounds;
 
     protected override void Awake()
     {
@@ -28,13 +33,27 @@ public partial class SFXEntity : Component, ISoundPlay
         _audioSource.OutputAudioMixerGroup = AudioData.SFXMixer;
         _audioSources.Clear();
         _audioSources.Add(_audioSource);
+        if (PlaysGameSounds) GameSound.Emitter = this;
     }
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy()
+    {
+        GEMP.RemoveAllInterfaceListeners(this);
+        if (GameSound.Emitter == this) GameSound.Emitter = null;
+    }
 
     public void I_SoundPlay(object? data)
     {
         if (data is not SoundPlay_Message request || request.ObjectId != _objectId || _audioSource is null) return;
+        AudioClip? oneShot = null;
+        if (request.SoundEventType == SoundEventType.PlayWithCustomVolume)
+        {
+            // Decided before a source is taken: a copy that may not sound costs nothing.
+            oneShot = AudioData.GetAudioClip(request.SoundEffect, request.TrackNumber);
+            if (!AudioData.TryStart(request.SoundEffect, oneShot, HasScene ? Scene.Time.UnscaledTime : 0.0, _starts)) return;
+            // The moment each sound was asked for, to compare with what the device played.
+            LogSystem.Log("sound: " + oneShot.Name + " for " + request.SoundEffect, LogSystem.LogImportance.unimportant);
+        }
         var source = GetAudioSource();
         source.Volume = request.Volume;
         source.Loop = request.SoundEventType == SoundEventType.PlayLoop;
@@ -45,7 +64,7 @@ public partial class SFXEntity : Component, ISoundPlay
                 else source.Play();
                 break;
             case SoundEventType.PlayWithCustomVolume:
-                source.PlayOneShot(AudioData.GetAudioClip(request.SoundEffect, request.TrackNumber), request.Volume);
+                source.PlayOneShot(oneShot, request.Volume);
                 break;
             case SoundEventType.Pause:
                 source.Pause();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haydrop.Engine;
+using Haydrop.Engine.Audio;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 
@@ -32,6 +33,9 @@ public sealed class SettingsWindow : Component
     public UIImage? SoundsIcon;
     public UIToggle? FullscreenToggle;
     public UIButton? DoneButton;
+
+    /// <summary>The line beside the sliders that says the game found no sound device; shown only then.</summary>
+    public Node? NoSoundDeviceNote;
 
     public bool IsOpen => Window is { ActiveInHierarchy: true };
 
@@ -87,6 +91,7 @@ public sealed class SettingsWindow : Component
         SetIcon(MusicSwitch?.TargetGraphic as UIImage, settings.EnableMusic ? SwitchOnSprite : SwitchOffSprite);
         SetIcon(SoundsSwitch?.TargetGraphic as UIImage, settings.EnableSounds ? SwitchOnSprite : SwitchOffSprite);
         FullscreenToggle?.SetIsOnWithoutNotify(settings.Fullscreen);
+        NoSoundDeviceNote?.SetActive(HasScene && AudioSystem.Of(Scene).DeviceMissing);
     }
 
     private static void Show(UISlider? slider, UIText? value, int volume, bool enabled)

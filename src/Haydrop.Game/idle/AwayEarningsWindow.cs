@@ -19,14 +19,14 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
 
     protected override void Awake()
     {
-        Close?.OnClick.AddListener(Hide);
+        Close?.OnClick.AddListener(Collect);
         GEMP.AddAllInterfaceListeners(this);
         _registered = true;
     }
 
     protected override void OnDestroy()
     {
-        Close?.OnClick.RemoveListener(Hide);
+        Close?.OnClick.RemoveListener(Collect);
         if (!_registered) return;
         _registered = false;
         GEMP.RemoveAllInterfaceListeners(this);
@@ -38,9 +38,17 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
         if (Coins is not null) Coins.Text = "+" + earned.Coins.ToString("N0", CultureInfo.InvariantCulture);
         if (Away is not null) Away.Text = AwayText(earned);
         Window.SetActive(true);
+        GameSound.Play(AudioData.SoundEffect.WelcomeBack);
     }
 
     public void Hide() => Window?.SetActive(false);
+
+    // The window's button clicks like every other button before it closes the window.
+    private void Collect()
+    {
+        ButtonSound.Click(this);
+        Hide();
+    }
 
     /// <summary>How long the player was away, and that the farm stops counting after a while.</summary>
     public static string AwayText(AwayEarnings earned)

@@ -19,6 +19,7 @@ public sealed partial class IdleManager
         {
             var price = b.PurchasePrice;
             if (!Pay(price)) return;
+            GameSound.Play(AudioData.SoundEffect.Purchase);
             bl.Id = building;
             bl.Level = 1;
             bl.NextLevelCost = b.UpgradePrice;
@@ -35,6 +36,7 @@ public sealed partial class IdleManager
         {
             var cost = bl.NextLevelCost;
             if (!Pay(cost)) return;
+            GameSound.Play(AudioData.SoundEffect.Upgrade);
             bl.Level += 1;
             bl.NextLevelCost = FarmEconomy.Grow(b.UpgradePriceCoef, cost);
             bl.RewardCount = FarmEconomy.Grow(b.IncomeCoef, bl.RewardCount);

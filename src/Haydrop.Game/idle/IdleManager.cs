@@ -116,6 +116,8 @@ public sealed partial class IdleManager : Component,
             CompleteTutorial();
             return;
         }
+        // Not open yet: the door stays shut.
+        GameSound.Play(AudioData.SoundEffect.Locked);
         ShowComingSoon(building);
     }
 

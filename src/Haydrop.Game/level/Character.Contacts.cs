@@ -22,6 +22,20 @@ public sealed partial class Character : ITriggerEnter2D, ITriggerExit2D, ICollis
     {
         var tag = collision.Node?.Tag;
         if (tag is AnimalTag or PlatformTag) VibrationUtils.VibratePeek();
+        if (tag != AnimalTag && !_finished) SoundLanding(collision);
+    }
+
+    // Below this the animal only rolls or settles; from it up, the thud grows with the fall.
+    private const float LandingMinSpeed = 1.5f;
+    private const float LandingLoudSpeed = 7f;
+
+    /// <summary>The thud of meeting the ground or a ledge, as loud as the animal came down hard.</summary>
+    private static void SoundLanding(Collision2D collision)
+    {
+        var impact = MathF.Abs(Vector2.Dot(collision.RelativeVelocity, collision.Normal));
+        if (!(impact >= LandingMinSpeed)) return;
+        var strength = Math.Clamp((impact - LandingMinSpeed) / (LandingLoudSpeed - LandingMinSpeed), 0f, 1f);
+        GameSound.Play(AudioData.SoundEffect.Landing, 0.35f + 0.65f * strength);
     }
 
     public void OnTriggerEnter(Collider other)

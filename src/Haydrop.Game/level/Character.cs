@@ -208,6 +208,7 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
         _fenceParent = platform.FenceParent;
         SetState(StateStanding);
         if (_rb2d is not null) _rb2d.Velocity = Vector2.Zero;
+        GameSound.Play(correct ? GameSound.HomeOf(LandingPlatformType) : AudioData.SoundEffect.WrongPen);
         GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(_id, correct));
         if (fromPhysics2D) Node.Rotation = Quaternion.Identity;
         else VibrationUtils.VibratePeek();

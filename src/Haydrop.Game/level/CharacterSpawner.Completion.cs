@@ -65,6 +65,7 @@ public sealed partial class CharacterSpawner
         SetText(GEMP.Events.UITextEndScreenMoneyCollected, string.Format(CultureInfo.InvariantCulture, "+{0}", _moneyFromLootBox));
         GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteHappyProgression, player.HapinessValue / design.HappyValueMax, false));
         Utills.EntitySetActive(GEMP.Events.UIHUDScreen, false);
+        GameSound.Play(AudioData.SoundEffect.LevelEnd);
         GEMP.Emit(GEMP.Events.PlayerCompleteLevel);
     }
 

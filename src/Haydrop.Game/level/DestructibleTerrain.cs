@@ -150,11 +150,15 @@ public partial class DestructibleTerrain : Component
         BlockSimplification.currentUpperPoint = new Point64(s * upperX, s * upperY);
     }
 
+    /// <summary>Ground the last <see cref="ExecuteClip"/> took away, in square world units; 0 when it took none.</summary>
+    public double LastCutArea { get; private set; }
+
     /// <summary>Subtracts the polygon of <paramref name="clip"/> from every block it reaches.</summary>
     public void ExecuteClip(IClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _rebuilt.Clear();
+        LastCutArea = 0.0;
         if (blocks.Length == 0) return;
         UpdateEpsilon();
 
@@ -178,6 +182,7 @@ public partial class DestructibleTerrain : Component
         var y1 = Math.Min(resolutionY - 1, Math.Max(Cell(upper.Y), CellOf(shape.Max.Y)));
         if (y1 < 0) return;
 
+        var removed = 0.0;
         DefersColliders = true;
         try
         {
@@ -196,7 +201,9 @@ public partial class DestructibleTerrain : Component
                     _clipper.AddClip(cut);
                     _solution.Clear();
                     _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);
-                    if (AreaOf(_solution) == block.Area) continue;
+                    var left = AreaOf(_solution);
+                    if (left == block.Area) continue;
+                    removed += block.Area - left;
 
                     UpdateBlockBounds(x, y);
                     block.UpdateGeometryWithMoreVertices(_solution, width, height, depth);
@@ -210,6 +217,8 @@ public partial class DestructibleTerrain : Component
             _solution.Clear();
         }
         if (_rebuilt.Count == 0) return;
+        const double unitsPerSquareUnit = (double)VectorEx.float2int64 * VectorEx.float2int64;
+        LastCutArea = Math.Max(0.0, removed / unitsPerSquareUnit);
         CutCount++;
         JoinColliders(_rebuilt, everyBlock: false);
         AfterCut();

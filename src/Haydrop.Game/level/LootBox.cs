@@ -83,6 +83,7 @@ public sealed partial class LootBox : Component, ITriggerEnter2D
         {
             ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, count, false);
         }
+        GameSound.Play(AudioData.SoundEffect.LootBoxCoins);
         GEMP.Emit(GEMP.Events.LootBoxOpen, new LootBoxOpen_Message(item, count));
         if (ResourceCount is not null) ResourceCount.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", count);
         if (ResourceIcon is not null && (int)item < ResourceIconList.Length) ResourceIcon.Sprite = ResourceIconList[(int)item];

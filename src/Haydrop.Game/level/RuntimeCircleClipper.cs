@@ -30,6 +30,7 @@ public partial class RuntimeCircleClipper : Component, IClip
     // A drag continues from the last cut of the same gesture only; a press whose point missed
     // the ground's plane, or a drag that began before the cutter existed, has none.
     private bool _hasAnchor;
+    private readonly DigCrunch _crunch = new();
 
     /// <summary>Cuts made so far.</summary>
     public int CutCount { get; private set; }
@@ -84,7 +85,12 @@ public partial class RuntimeCircleClipper : Component, IClip
 
         _hasCut = true;
         CutCount++;
-        terrain?.ExecuteClip(this);
+        if (terrain is not null)
+        {
+            terrain.ExecuteClip(this);
+            var crunch = _crunch.Dug(terrain.LastCutArea, HasScene ? Scene.Time.UnscaledTime : 0.0);
+            if (crunch > 0f) GameSound.Play(AudioData.SoundEffect.Dig, crunch);
+        }
         previousTouchPoint = currentTouchPoint;
         _hasAnchor = true;
     }

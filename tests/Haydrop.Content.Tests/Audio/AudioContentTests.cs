@@ -82,4 +82,44 @@ public class AudioContentTests
         Assert.True(source.Loop);
         Assert.Same(assets.Of<AudioMixer>().Get("AudioMixer")!.FindMatchingGroups("Master/Music")[0], source.OutputAudioMixerGroup);
     }
+    public static TheoryData<string> EffectClips => new(EffectSounds.All.Select(static e => e.name));
+
+    [Theory]
+    [MemberData(nameof(EffectClips))]
+    public void Every_effect_is_short_audible_with_headroom_and_starts_and_ends_in_silence(string name)
+    {
+        var clip = Assets().Of<AudioClip>().Get(name)!;
+        Assert.Equal((name, 1, EffectSounds.SampleRate), (clip.Name, clip.Channels, clip.Frequency));
+        Assert.InRange(clip.Length, 0.1f, 1.4f);
+        var s = clip.Samples;
+        var peak = s.Max(MathF.Abs);
+        var rms = MathF.Sqrt(s.Sum(static v => v * v) / s.Length);
+        // Under the click's peak, so three at once over the music stay below full scale.
+        Assert.InRange(peak, 0.3f, 0.45f);
+        Assert.True(rms > 0.03f, $"rms {rms}");
+        Assert.True(MathF.Abs(s[0]) < 0.005f && MathF.Abs(s[^1]) < 0.005f, $"ends {s[0]} and {s[^1]}");
+        // No step anywhere near the ends: the first and last 2 ms rise from and fall to silence.
+        var edge = EffectSounds.SampleRate / 500;
+        Assert.True(s.Take(8).All(static v => MathF.Abs(v) < 0.05f) && s.TakeLast(8).All(static v => MathF.Abs(v) < 0.05f));
+        Assert.True(s.Skip(s.Length - edge).Max(MathF.Abs) <= peak * 0.5f, "the last 2 ms are still loud");
+    }
+
+    [Fact]
+    public void The_effects_are_the_same_on_every_run_and_the_takes_of_one_effect_differ()
+    {
+        var first = Assets().Of<AudioClip>();
+        var second = Assets().Of<AudioClip>();
+        foreach (var (name, _) in EffectSounds.All) Assert.Equal(first.Get(name)!.Samples, second.Get(name)!.Samples);
+        Assert.NotEqual(first.Get("Dig1")!.Samples, first.Get("Dig2")!.Samples);
+    }
+
+    [Fact]
+    public void Every_clip_the_game_asks_for_is_packaged()
+    {
+        var clips = Assets().Of<AudioClip>();
+        foreach (var effect in Enum.GetValues<Haydrop.Game.AudioData.SoundEffect>())
+            foreach (var name in Haydrop.Game.AudioData.ClipNamesOf(effect))
+                Assert.True(clips.Contains(name), $"{effect} asks for {name}");
+        Assert.Empty(Haydrop.Game.AudioData.ClipNamesOf(Haydrop.Game.AudioData.SoundEffect.NONE));
+    }
 }

@@ -12,7 +12,7 @@ namespace Haydrop.Content.Tests.Idle;
 /// <summary>The farm as a player meets it: the real game on the headless host, touched only through the pointer.</summary>
 public class FarmLoopTests
 {
-    private static Node Model(GameRun run, string name) => run.Find(StartScene.EntitiesName).Children.Single(c => c.Name == name && !c.IsDestroying);
+    internal static Node Model(GameRun run, string name) => run.Find(StartScene.EntitiesName).Children.Single(c => c.Name == name && !c.IsDestroying);
 
     private static Node IdleUI(GameRun run) => run.Find(Content.Idle.IdleUITemplate.Name);
 
@@ -23,14 +23,14 @@ public class FarmLoopTests
     private static PlayerPrefsDataObject OnDisk(GameRun run)
         => PlayerPrefsDataObject.Parse(SaveCipher.Decrypt(File.ReadAllText(Path.Combine(run.Folder, "pp.dat")), SaveCipherSettings.Default));
 
-    private static void TapBuilding(GameRun run, Node model)
+    internal static void TapBuilding(GameRun run, Node model)
     {
         run.ClickWorld(model.Position + new Vector3(0f, 1f, -1f));
         run.Host.RunFrames(2);
     }
 
     // Drags the farm sideways until the camera looks at the model, as a player would.
-    private static void PanTo(GameRun run, Node model)
+    internal static void PanTo(GameRun run, Node model)
     {
         var camera = Engine.Rendering.Camera.Main(run.Host.Scene)!.Node;
         var pointer = run.Host.Pointer;
@@ -50,7 +50,7 @@ public class FarmLoopTests
         Assert.True(MathF.Abs(camera.Position.X - model.Position.X) <= 0.5f, $"the camera stopped at {camera.Position.X}, the building is at {model.Position.X}");
     }
 
-    private static void ClickButton(GameRun run, E building)
+    internal static void ClickButton(GameRun run, E building)
     {
         run.Click(Row(run, building).Find("BuyButton")!);
         run.Host.RunFrames(1);

@@ -99,4 +99,21 @@ public class SettingsWindowTests
     [InlineData(false, 100, -80f)]
     public void A_volume_sets_its_channel_a_square_of_the_way_down_from_its_designed_level(bool on, int volume, float belowDesigned)
         => Assert.Equal(Math.Max(-80f, -6f + belowDesigned), AudioData.ChannelLevel(-6f, on, volume), 2);
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_settings_say_so_beside_the_sliders_when_no_sound_device_was_found(bool missing)
+    {
+        using var run = new GameRun();
+        run.PrepareSave(save => save.SimpleTutorialComplete = true);
+        run.Start();
+        Engine.Audio.AudioSystem.Of(run.Host.Scene).DeviceMissing = missing;
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+        run.Click(run.Find("SettingsButton"));
+        run.Host.RunFrames(2);
+
+        var note = run.Find(SettingsWindowTemplate.Name).FindDeep("NoSoundDevice")!;
+        Assert.Equal(missing, note.ActiveInHierarchy);
+        Assert.Equal("No sound device found: the game plays silently", note.GetComponent<UIText>()!.Text);
+    }
 }

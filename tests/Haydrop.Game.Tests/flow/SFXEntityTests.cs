@@ -85,4 +85,37 @@ public class SFXEntityTests : IDisposable
         Assert.Same(source, emitter.Node.GetComponent<AudioSource>());
         Assert.NotEqual(_emitter.ObjectId, emitter.ObjectId);
     }
+    [Theory]
+    [InlineData(AudioData.SoundEffect.Dig, 3, 0.07f)]
+    [InlineData(AudioData.SoundEffect.Landing, 3, 0.09f)]
+    [InlineData(AudioData.SoundEffect.LevelEnd, 1, 0.5f)]
+    public void A_sound_asked_for_every_frame_keeps_to_its_copies_and_its_gap(AudioData.SoundEffect effect, int voices, float gap)
+    {
+        using var sounds = new SoundKit(_host.Scene, clipSeconds: 0.5f);
+        var starts = new List<double>();
+        var most = 0;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var before = sounds.System.Voices.Count;
+            // Three asks a frame, as a heap of animals landing together would make.
+            for (var i = 0; i < 3; i++) GameSound.Play(effect);
+            if (sounds.System.Voices.Count > before) starts.Add(sounds.Now);
+            Assert.True(sounds.System.Voices.Count - before <= 1, "two copies started in one frame");
+            most = Math.Max(most, sounds.Playing.Count);
+            _host.RunFrames(1);
+        }
+        Assert.Equal(voices, most);
+        for (var i = 1; i < starts.Count; i++) Assert.True(starts[i] - starts[i - 1] >= gap - 1e-6, $"{starts[i] - starts[i - 1]:F3} s apart");
+        Assert.True(starts.Count >= 3 * voices / 1.5, $"only {starts.Count} copies in 3 s");
+    }
+
+    [Fact]
+    public void Clicks_have_no_limit_and_a_game_sound_without_its_emitter_is_silent()
+    {
+        for (var i = 0; i < 5; i++) Request(SFXEntity.SoundEventType.PlayWithCustomVolume);
+        Assert.Equal(5, _host.Scene.GetSystem<AudioSystem>()!.Voices.Count);
+
+        GameSound.Play(AudioData.SoundEffect.Dig); // no emitter voices the game's sounds here
+        Assert.Equal(5, _host.Scene.GetSystem<AudioSystem>()!.Voices.Count);
+    }
 }

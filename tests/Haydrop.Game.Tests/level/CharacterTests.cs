@@ -39,6 +39,37 @@ public sealed class CharacterTests : LevelTestBase
         Assert.False(cow.Body2D!.Simulated);
     }
 
+    [Theory]
+    [InlineData(LandingPlatform.LandingType.Cow, LandingPlatform.LandingType.Cow, "Moo")]
+    [InlineData(LandingPlatform.LandingType.Pig, LandingPlatform.LandingType.Pig, "Oink")]
+    [InlineData(LandingPlatform.LandingType.Pig, LandingPlatform.LandingType.Cow, "Bonk")]
+    [InlineData(LandingPlatform.LandingType.Cow, LandingPlatform.LandingType.Pig, "Bonk")]
+    public void An_animal_home_calls_in_its_own_voice_and_one_in_a_wrong_pen_bonks(LandingPlatform.LandingType kind, LandingPlatform.LandingType penKind, string clip)
+    {
+        using var sounds = new flow.SoundKit(Host.Scene);
+        DropAnimal(kind, Above(Pen(penKind)), id: 3);
+
+        var heard = new List<string>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Host.RunFrames(1);
+            heard.AddRange(sounds.Playing.Where(c => !heard.Contains(c)));
+        }
+
+        Assert.Single(Level.Of<AnimalFinish_Message>());
+        var calls = heard.Where(c => c is "Moo" or "Oink" or "Baa" or "Cluck" or "Squeak" or "Bonk").ToList();
+        Assert.Equal([clip], calls);
+    }
+
+    [Theory]
+    [InlineData(LandingPlatform.LandingType.Cow, "Moo")]
+    [InlineData(LandingPlatform.LandingType.Pig, "Oink")]
+    [InlineData(LandingPlatform.LandingType.Sheep, "Baa")]
+    [InlineData(LandingPlatform.LandingType.Chicken, "Cluck")]
+    [InlineData(LandingPlatform.LandingType.Rabbit, "Squeak")]
+    public void Every_kind_has_its_own_call(LandingPlatform.LandingType kind, string clip)
+        => Assert.Equal([clip], AudioData.ClipNamesOf(GameSound.HomeOf(kind)));
+
     [Fact]
     public void A_landed_animal_that_meets_the_pen_again_is_not_scored_again()
     {
