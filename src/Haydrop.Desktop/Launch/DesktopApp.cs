@@ -20,6 +20,9 @@ public static class DesktopApp
     /// <summary>Set to 1, the log records every completed level, purchase and save (<see cref="SaveTrace"/>).</summary>
     public const string SaveTraceVariable = "HAYDROP_TRACE_SAVES";
 
+    /// <summary>Set to 1, the log records every sound the game starts, to time it against a recording.</summary>
+    public const string SoundTraceVariable = "HAYDROP_TRACE_SOUNDS";
+
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         var parsed = CommandLine.Parse(args);
@@ -133,6 +136,7 @@ public static class DesktopApp
         EngineLog.Info($"Haydrop {GameVersion.Text} starting {(options.Headless ? "headless" : "in a window")}; data folder {DataFolder.Path}; seed {seed}");
         // For the tools that check the saves: what the progress went through, in the log.
         SaveTrace.Enabled = Environment.GetEnvironmentVariable(SaveTraceVariable) == "1";
+        SFXEntity.TraceSounds = Environment.GetEnvironmentVariable(SoundTraceVariable) == "1";
 
         using var stop = new CancellationTokenSource();
         using var interrupt = OnSignal(PosixSignal.SIGINT, stop);

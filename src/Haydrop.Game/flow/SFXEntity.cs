@@ -42,6 +42,9 @@ public partial class SFXEntity : Component, ISoundPlay
         if (GameSound.Emitter == this) GameSound.Emitter = null;
     }
 
+    /// <summary>Set (by HAYDROP_TRACE_SOUNDS=1 at launch), the log records every sound started, with its clip.</summary>
+    public static bool TraceSounds { get; set; }
+
     public void I_SoundPlay(object? data)
     {
         if (data is not SoundPlay_Message request || request.ObjectId != _objectId || _audioSource is null) return;
@@ -51,8 +54,9 @@ public partial class SFXEntity : Component, ISoundPlay
             // Decided before a source is taken: a copy that may not sound costs nothing.
             oneShot = AudioData.GetAudioClip(request.SoundEffect, request.TrackNumber);
             if (!AudioData.TryStart(request.SoundEffect, oneShot, HasScene ? Scene.Time.UnscaledTime : 0.0, _starts)) return;
-            // The moment each sound was asked for, to compare with what the device played.
-            LogSystem.Log("sound: " + oneShot.Name + " for " + request.SoundEffect, LogSystem.LogImportance.unimportant);
+            // The moment each sound was asked for, to compare with what the device played; only
+            // when asked for, as digging alone would start ten a second and fill the log.
+            if (TraceSounds) LogSystem.Log("sound: " + oneShot.Name + " for " + request.SoundEffect, LogSystem.LogImportance.unimportant);
         }
         var source = GetAudioSource();
         source.Volume = request.Volume;
