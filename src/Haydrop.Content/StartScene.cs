@@ -31,6 +31,22 @@ public static class StartScene
     /// <summary>Share of the remaining way the rig's parent covers per second when it pans or comes back.</summary>
     public const float CameraSpeed = 6f;
 
+    /// <summary>
+    /// Tears the whole scene down and builds it again from the data holder's records, as a
+    /// first start of the game would: what a new game runs once the new player is saved.
+    /// </summary>
+    public static void FreshStart(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        foreach (var child in scene.Root.Children.ToArray()) child.Destroy();
+        scene.FlushDestroyed();
+        GEMP.ClearAllEvents();
+        GameManager.GamePause = true;
+        GameManager.LevelPausedByPlayer = false;
+        scene.Time.TimeScale = 1f;
+        Build(scene);
+    }
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -42,8 +58,9 @@ public static class StartScene
         var ui = new ScreenBuilder(scene.Assets);
         var screens = scene.Add(ScreenManagerTemplate.Build(ui));
         // Under the screen manager, whose click sound they share; the factory's screens join them there.
-        var settings = scene.Add(SettingsWindowTemplate.Build(ui), screens).GetComponent<SettingsWindow>();
-        scene.Add(PauseMenuTemplate.Build(ui, settings), screens);
+        var confirm = scene.Add(ConfirmWindowTemplate.Build(ui), screens).GetComponent<ConfirmWindow>();
+        var settings = scene.Add(SettingsWindowTemplate.Build(ui, confirm), screens).GetComponent<SettingsWindow>();
+        scene.Add(PauseMenuTemplate.Build(ui, settings, confirm), screens);
         // Over every screen, for as long as the progress cannot be saved.
         scene.Add(SaveBannerTemplate.Build(ui));
 
@@ -56,7 +73,9 @@ public static class StartScene
         var game = new Node(GameName);
         game.AddComponent(new FabricManger { Managers = managers, UserInterface = screens, Entities = entities });
         game.AddComponent(new GameManager());
+        game.AddComponent(new KeyboardButtons());
         scene.Add(game);
+        scene.Window.FreshStart = FreshStart;
     }
 
     // The root takes the animator's shots, the parent below it pans (sideways only: the farm's

@@ -47,7 +47,8 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
 
     protected override void Update(float dt)
     {
-        if (!GameManager.GamePause) return;
+        // A level the player paused is still a level: the animals wait with it, unhappy only on the farm.
+        if (!GameManager.GamePause || GameManager.LevelPausedByPlayer) return;
         var max = DataManager.BaseData.HappyValueMax;
         // Happiness raised past the top by a gain comes down from the top, falling from the first paused frame on.
         var fallen = MathF.Min(_currentHappyTimeLeft, max) - dt * DataManager.BaseData.DecreaseAmount;
