@@ -52,7 +52,7 @@ public sealed class KeyboardButtons : Component
         {
             TakeAll(keys);
             var at = _focus is { } f ? _buttons.IndexOf(f) : -1;
-            if (at < 0) at = _buttons.IndexOf(MainOf(_buttons) ?? _buttons[0]) - step;
+            if (at < 0) at = _buttons.IndexOf(MainOf(_buttons) ?? _buttons[0]);
             Choose(_buttons[((at + step) % _buttons.Count + _buttons.Count) % _buttons.Count]);
             return;
         }
