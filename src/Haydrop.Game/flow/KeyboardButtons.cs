@@ -14,9 +14,10 @@ namespace Haydrop.Game;
 /// </summary>
 public sealed class KeyboardButtons : Component
 {
-    private const float RingGap = 10f;
-    private const float RingWidth = 9f;
-    private static readonly Color RingLight = Color.White;
+    private const float RingGap = 8f;
+    private const float RingWidth = 14f;
+    // The hay yellow of the game, on a dark edge.
+    private static readonly Color RingLight = new(0.949f, 0.788f, 0.298f);
     private static readonly Color RingDark = new(0.176f, 0.165f, 0.196f);
 
     private readonly List<UIButton> _found = new();
@@ -33,6 +34,8 @@ public sealed class KeyboardButtons : Component
 
     protected override void Update(float dt)
     {
+        // The mouse takes over: the ring goes until the keys choose again.
+        if (_focus is not null && Scene.Input.Pressed) Forget();
         var keys = Scene.Keyboard;
         var step = 0;
         if (keys.WasPressed(Key.Tab)) step = keys.IsHeld(Key.LeftShift) || keys.IsHeld(Key.RightShift) ? -1 : 1;
@@ -61,7 +64,16 @@ public sealed class KeyboardButtons : Component
         if (target is null) return;
         if (press) keys.TakePress(Key.Enter);
         if (space) keys.TakePress(Key.Space);
+        // A press leads somewhere else (a window opens or closes, the screen changes): the next
+        // choice starts from the main button there, and no ring is left behind under a veil.
+        Forget();
         target.OnClick.Invoke();
+    }
+
+    private void Forget()
+    {
+        _focus = null;
+        if (_ring is { IsDestroyed: false } ring && ring.ActiveSelf) ring.SetActive(false);
     }
 
     private static void TakeAll(KeyboardInput keys)
@@ -117,15 +129,15 @@ public sealed class KeyboardButtons : Component
         _ring.SetActive(true);
     }
 
-    // Two frames, dark outside and white inside, so the ring reads on the orange and green
-    // buttons and on the bright panels around them alike.
+    // Two frames, a dark edge with hay yellow inside it, so the ring reads on the orange and
+    // green buttons and on the bright panels around them alike.
     private Node BuildRing()
     {
         var white = Scene.Assets.Of<Sprite>().Get("white");
         var ring = new Node("FocusRing");
         ring.AddComponent(new UIRect().Stretch(-RingGap - RingWidth, -RingGap - RingWidth, -RingGap - RingWidth, -RingGap - RingWidth));
         Frame(ring, "Outer", 0f, RingWidth, RingDark, white);
-        Frame(ring, "Inner", RingWidth * 0.35f, RingWidth * 0.55f, RingLight, white);
+        Frame(ring, "Inner", RingWidth * 0.25f, RingWidth * 0.5f, RingLight, white);
         return ring;
     }
 

@@ -100,5 +100,8 @@ public class KeyboardButtonsTests
         Tap(run, Key.Enter);
         Assert.True(run.RunUntilState(E.UIMainScreen, 300), "Enter did not press the chosen button");
         Assert.False(Menu(run).IsPaused);
+        // Pressed and gone: no ring is left on a button of a screen that is no longer there.
+        Assert.Null(Keys(run).Focus);
+        Assert.False(Keys(run).Ring!.ActiveSelf);
     }
 }

@@ -244,6 +244,15 @@ public class PauseMenuTests
         var before = PlayerData.HapinessValue;
         run.Host.RunSeconds(10f);
         Assert.Equal(before - 10f * BaseData.DecreaseAmount, PlayerData.HapinessValue, 2);
+        // And the info bar's figure says so as it happens, not at the next rebuild.
+        Assert.Equal(MathF.Round(PlayerData.HapinessValue).ToString(System.Globalization.CultureInfo.InvariantCulture), StarText(run));
+    }
+
+    private static string StarText(GameRun run)
+    {
+        foreach (var tagged in run.Host.Scene.Root.GetComponentsInChildren<GEMPUIEntityText>(includeInactive: true))
+            if (tagged.Event == E.UIResourceStarText) return tagged.GetComponent<Engine.UI.UIText>()!.Text;
+        throw new InvalidOperationException("no happiness figure");
     }
 
     [Theory]
