@@ -1,5 +1,5 @@
-using Assets.Scripts.Manager;
 using System.Globalization;
+using Assets.Scripts.Manager;
 
 namespace Haydrop.Game;
 
