@@ -38,10 +38,11 @@ public sealed class KeyboardButtons : Component
         if (_focus is not null && Scene.Input.Pressed) Forget();
         var keys = Scene.Keyboard;
         var step = 0;
-        if (keys.WasPressed(Key.Tab)) step = keys.IsHeld(Key.LeftShift) || keys.IsHeld(Key.RightShift) ? -1 : 1;
+        if (keys.WasPressed(Key.Tab)) step = keys.WasPressed(Key.Tab, KeyModifiers.Shift) ? -1 : 1;
         else if (keys.WasPressed(Key.Down) || keys.WasPressed(Key.Right)) step = 1;
         else if (keys.WasPressed(Key.Up) || keys.WasPressed(Key.Left)) step = -1;
-        var press = keys.WasPressed(Key.Enter, KeyModifiers.None) && !keys.IsHeld(Key.LeftAlt) && !keys.IsHeld(Key.RightAlt);
+        // Alt+Enter is full screen's, however quickly it was typed.
+        var press = keys.WasPressed(Key.Enter) && !keys.WasPressed(Key.Enter, KeyModifiers.Alt);
         var space = keys.WasPressed(Key.Space);
         if (step == 0 && !press && !space) return;
 

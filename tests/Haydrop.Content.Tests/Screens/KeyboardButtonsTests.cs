@@ -96,6 +96,16 @@ public class KeyboardButtonsTests
         Tap(run, Key.Down);
         Tap(run, Key.Up);
         Assert.Equal("BackToFarmButton", Keys(run).Focus?.Node.Name);
+        run.Host.Keys.Tap(Key.LeftShift, Key.Tab);
+        run.Host.RunFrames(1);
+        Assert.Equal("MenuSettingsButton", Keys(run).Focus?.Node.Name);
+        Tap(run, Key.Tab);
+
+        // Alt+Enter is full screen's key, not a press of the chosen button.
+        run.Host.Keys.Tap(Key.LeftAlt, Key.Enter);
+        run.Host.RunFrames(2);
+        Assert.True(Menu(run).IsPaused);
+        Assert.Equal("BackToFarmButton", Keys(run).Focus?.Node.Name);
 
         Tap(run, Key.Enter);
         Assert.True(run.RunUntilState(E.UIMainScreen, 300), "Enter did not press the chosen button");
