@@ -56,7 +56,8 @@ public sealed class KeyboardButtons : Component
         {
             TakeAll(keys);
             var at = _focus is { } f ? _buttons.IndexOf(f) : -1;
-            if (at < 0) at = _buttons.IndexOf(MainOf(_buttons) ?? _buttons[0]);
+            // The first choice is the one next to the main button, or without one the first (or last) button.
+            if (at < 0) at = MainOf(_buttons) is { } main ? _buttons.IndexOf(main) : step > 0 ? -1 : 0;
             Choose(_buttons[((at + step) % _buttons.Count + _buttons.Count) % _buttons.Count]);
             return;
         }

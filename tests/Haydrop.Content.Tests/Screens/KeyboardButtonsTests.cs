@@ -55,6 +55,27 @@ public class KeyboardButtonsTests
         Assert.True(Menu(run).IsPaused);
     }
 
+    [Theory]
+    [InlineData(false, "FarmButton")]
+    [InlineData(true, "SettingsButton")]
+    public void Where_there_is_no_main_button_the_first_choice_is_the_first_or_the_last_button_and_Enter_alone_presses_nothing(bool back, string first)
+    {
+        // A new player's farm: the play button waits for the first visit to the cowshed.
+        using var run = new GameRun();
+        run.Start();
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+        run.Host.RunSeconds(1f);
+        Assert.False(run.Find("PlayButton").ActiveInHierarchy);
+        Tap(run, Key.Enter, 2);
+        Assert.False(ConfirmWindow.Of(run.Host.Scene)!.IsOpen);
+        Assert.False(run.Find(Content.Idle.IdleUITemplate.Name).ActiveInHierarchy);
+
+        if (back) run.Host.Keys.Tap(Key.LeftShift, Key.Tab);
+        else run.Host.Keys.Tap(Key.Tab);
+        run.Host.RunFrames(1);
+        Assert.Equal(first, Keys(run).Focus?.Node.Name);
+    }
+
     [Fact]
     public void Space_in_a_level_being_played_pauses_it_and_presses_no_button()
     {
