@@ -48,8 +48,8 @@ public static class PauseMenuTemplate
         menu.FarmButton = ui.Button(panel, "BackToFarmButton", "button_orange", "Back to the farm", Centre, ButtonSize, new Vector2(0f, -310f), 60f, icon: "home");
         Label(panel, "Keys", "Esc or P: resume    R: restart", 44f, ScreenLook.WoodDark, Bottom, new Vector2(720f, 70f), new Vector2(0f, 50f));
         menu.ResumeButton.Node.AddComponent(new MainButton());
-        // Under the panel, apart from the ways on with the level.
-        menu.QuitButton = ui.Button(window, "QuitButton", "button_orange", "Quit", Centre, new Vector2(360f, 140f), new Vector2(0f, -720f), 60f);
+        // Under the panel, apart from the ways on with the level; it steps aside with the panel.
+        menu.QuitButton = ui.Button(panel, "QuitButton", "button_orange", "Quit", Bottom, new Vector2(360f, 140f), new Vector2(0f, -170f), 60f);
 
         menu.Window = window;
         menu.Panel = panel;
