@@ -9,10 +9,11 @@ namespace Haydrop.Content;
 
 /// <summary>
 /// Fills a fresh scene with what the game starts from: the three containers the factory fills,
-/// the camera rig, the screen manager with the pause menu and the settings window, the banner
-/// that says when the progress cannot be saved, the pointer input, the music and the game object with the factory
-/// and the game manager. Called by both hosts after <see cref="GameContent.Register"/> and
-/// before the first frame.
+/// the camera rig, the screen manager with the pause menu, the settings window and the window
+/// that asks before quitting or a new game, the banner that says when the progress cannot be
+/// saved, the pointer input, the music and the game object with the factory, the game manager
+/// and the buttons' keys. Called by both hosts after <see cref="GameContent.Register"/> and
+/// before the first frame, and again by a new game (<see cref="FreshStart"/>).
 /// </summary>
 public static class StartScene
 {

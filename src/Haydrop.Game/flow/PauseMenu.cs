@@ -8,9 +8,10 @@ namespace Haydrop.Game;
 /// (a window, the farm's list) and, during a level with none open, pauses, and on the farm with
 /// nothing open asks whether to quit; P pauses and resumes; Space pauses a running level (in
 /// the menu it presses the chosen button, like Enter); R starts the running level again. A
-/// level also pauses when the window loses the focus or is minimised, and waits for the player. A pause stops the whole level, not just the
-/// flag: the game's clock stands still, so physics, animals, routines and countdowns wait
-/// exactly where they were and go on from there on resume. Leaving the level (restart, back
+/// level also pauses when the window loses the focus or is minimised, and waits for the
+/// player. A pause stops the whole level, not just the flag: the game's clock stands still, so
+/// physics, animals, routines and countdowns wait exactly where they were and go on from
+/// there on resume. Leaving the level (restart, back
 /// to the farm) goes through the game's own rebuild, which tears the level down, keeps what
 /// the player has earned and saves.
 /// </summary>
