@@ -9,10 +9,11 @@ namespace Haydrop.Content;
 
 /// <summary>
 /// Fills a fresh scene with what the game starts from: the three containers the factory fills,
-/// the camera rig, the screen manager with the pause menu and the settings window, the banner
-/// that says when the progress cannot be saved, the pointer input, the music and the game object with the factory
-/// and the game manager. Called by both hosts after <see cref="GameContent.Register"/> and
-/// before the first frame.
+/// the camera rig, the screen manager with the pause menu, the settings window and the window
+/// that asks before quitting or a new game, the banner that says when the progress cannot be
+/// saved, the pointer input, the music and the game object with the factory, the game manager
+/// and the buttons' keys. Called by both hosts after <see cref="GameContent.Register"/> and
+/// before the first frame, and again by a new game (<see cref="FreshStart"/>).
 /// </summary>
 public static class StartScene
 {
@@ -31,6 +32,22 @@ public static class StartScene
     /// <summary>Share of the remaining way the rig's parent covers per second when it pans or comes back.</summary>
     public const float CameraSpeed = 6f;
 
+    /// <summary>
+    /// Tears the whole scene down and builds it again from the data holder's records, as a
+    /// first start of the game would: what a new game runs once the new player is saved.
+    /// </summary>
+    public static void FreshStart(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        foreach (var child in scene.Root.Children.ToArray()) child.Destroy();
+        scene.FlushDestroyed();
+        GEMP.ClearAllEvents();
+        GameManager.GamePause = true;
+        GameManager.LevelPausedByPlayer = false;
+        scene.Time.TimeScale = 1f;
+        Build(scene);
+    }
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -42,8 +59,9 @@ public static class StartScene
         var ui = new ScreenBuilder(scene.Assets);
         var screens = scene.Add(ScreenManagerTemplate.Build(ui));
         // Under the screen manager, whose click sound they share; the factory's screens join them there.
-        var settings = scene.Add(SettingsWindowTemplate.Build(ui), screens).GetComponent<SettingsWindow>();
-        scene.Add(PauseMenuTemplate.Build(ui, settings), screens);
+        var confirm = scene.Add(ConfirmWindowTemplate.Build(ui), screens).GetComponent<ConfirmWindow>();
+        var settings = scene.Add(SettingsWindowTemplate.Build(ui, confirm), screens).GetComponent<SettingsWindow>();
+        scene.Add(PauseMenuTemplate.Build(ui, settings, confirm), screens);
         // Over every screen, for as long as the progress cannot be saved.
         scene.Add(SaveBannerTemplate.Build(ui));
 
@@ -56,7 +74,9 @@ public static class StartScene
         var game = new Node(GameName);
         game.AddComponent(new FabricManger { Managers = managers, UserInterface = screens, Entities = entities });
         game.AddComponent(new GameManager());
+        game.AddComponent(new KeyboardButtons());
         scene.Add(game);
+        scene.Window.FreshStart = FreshStart;
     }
 
     // The root takes the animator's shots, the parent below it pans (sideways only: the farm's

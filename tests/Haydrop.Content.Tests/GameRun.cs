@@ -22,6 +22,7 @@ public sealed class GameRun : IDisposable
         DataManager.ResetForTests();
         RunFigures.Provider = null;
         GameManager.GamePause = true;
+        GameManager.LevelPausedByPlayer = false;
         GameManager.IsTutorial = false;
         EngineLog.WriteToStandardError = false;
         GameContent.Register(AssetLibrary.Shared);

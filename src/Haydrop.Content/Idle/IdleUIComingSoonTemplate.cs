@@ -53,6 +53,7 @@ public static class IdleUIComingSoonTemplate
 
         var ok = ui.Button(panel, "OkButton", "button_green", "OK", Bottom, new Vector2(380f, 150f), new Vector2(0f, 60f), 70f);
         ok.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonCloseComingSoonInterface });
+        ok.Node.AddComponent(new MainButton());
         root.AddComponent(new CloseOnEscape { CloseButton = ok });
         return root;
     }

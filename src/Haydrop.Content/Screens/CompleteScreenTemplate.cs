@@ -46,6 +46,7 @@ public static class CompleteScreenTemplate
         home.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonCompleteGame, CustomData = new EntityCustomData(0) });
         var next = ui.Button(panel, "NextLevelButton", "button_green", "Next level", Bottom, new Vector2(410f, 150f), new Vector2(210f, 60f), 58f);
         next.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonCompleteGame, CustomData = new EntityCustomData(1) });
+        next.Node.AddComponent(new MainButton());
 
         root.AddComponent(new Animator { Controller = Unlocking });
         return root;

@@ -24,6 +24,7 @@ public static class MainScreenTemplate
 
         var play = ui.Button(root, "PlayButton", "button_green", "Play", Bottom, new Vector2(600f, 234f), new Vector2(0f, 150f), 110f, icon: "play");
         play.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonPlayGame });
+        play.Node.AddComponent(new MainButton());
         play.Node.AddComponent(new ScaleTween { To = new Vector3(1.06f, 1.06f, 1f), Duration = 0.8f, Loop = TweenLoop.PingPong, PlayOnEnable = true });
 
         var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(320f, 146f), new Vector2(40f, 430f), 60f, icon: "home");
@@ -52,6 +53,7 @@ public static class MainScreenTemplate
         ui.Image(amount, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(40f, 0f));
         var coins = Label(amount, "Earned", "+0", 110f, ScreenLook.HayDark, new Vector2(1f, 0.5f), new Vector2(440f, 150f), new Vector2(-20f, 0f), outline: 5f, align: TextAlign.Left);
         var ok = ui.Button(panel, "CollectButton", "button_green", "Great!", Bottom, new Vector2(420f, 160f), new Vector2(0f, 60f), 72f);
+        ok.Node.AddComponent(new MainButton());
         holder.AddComponent(new AwayEarningsWindow { Window = window, Coins = coins, Away = away, Close = ok });
         window.AddComponent(new CloseOnEscape { CloseButton = ok });
         window.SetActive(false);

@@ -20,14 +20,14 @@ public static class PauseMenuTemplate
 
     private static readonly Vector2 ButtonSize = new(620f, 160f);
 
-    internal static Node Build(ScreenBuilder ui, SettingsWindow? settings)
+    internal static Node Build(ScreenBuilder ui, SettingsWindow? settings, ConfirmWindow? confirm = null)
     {
         // The menu itself listens for keys all the time; its canvas is only in the scene's
         // interface while something of it shows, so the farm pays nothing for it.
         var root = new Node(Name);
         var screen = Root("Screen", Order);
         root.AddChild(screen);
-        var menu = new PauseMenu { Settings = settings, Screen = screen };
+        var menu = new PauseMenu { Settings = settings, Screen = screen, Confirm = confirm };
 
         // Right under the level's happiness display, clear of the ground below it.
         var pause = Rect(screen, "PauseButton", TopRight, new Vector2(120f, 120f), new Vector2(-40f, -(ScreenLook.InfoBarHeight + 150f)));
@@ -47,6 +47,9 @@ public static class PauseMenuTemplate
         menu.SettingsButton = ui.Button(panel, "MenuSettingsButton", "button_orange", "Settings", Centre, ButtonSize, new Vector2(0f, -120f), 64f, icon: "settings");
         menu.FarmButton = ui.Button(panel, "BackToFarmButton", "button_orange", "Back to the farm", Centre, ButtonSize, new Vector2(0f, -310f), 60f, icon: "home");
         Label(panel, "Keys", "Esc or P: resume    R: restart", 44f, ScreenLook.WoodDark, Bottom, new Vector2(720f, 70f), new Vector2(0f, 50f));
+        menu.ResumeButton.Node.AddComponent(new MainButton());
+        // Under the panel, apart from the ways on with the level; it steps aside with the panel.
+        menu.QuitButton = ui.Button(panel, "QuitButton", "button_orange", "Quit", Bottom, new Vector2(360f, 140f), new Vector2(0f, -170f), 60f);
 
         menu.Window = window;
         menu.Panel = panel;

@@ -111,6 +111,7 @@ public static class ScreenManagerTemplate
         Label(panel, "Title", title, 96f, ScreenLook.Orange, Top, new Vector2(700f, 140f), new Vector2(0f, -70f), outline: 6f);
         Label(panel, "Text", text, 54f, ScreenLook.TextDark, Centre, new Vector2(660f, 220f), new Vector2(0f, 20f));
         button = ui.Button(panel, "Button", buttonSprite, caption, Bottom, new Vector2(440f, 170f), new Vector2(0f, 70f), 72f);
+        button.Node.AddComponent(new MainButton());
         popup.SetActive(false);
         return popup;
     }

@@ -20,7 +20,7 @@ public static class SettingsWindowTemplate
 
     private const float RowWidth = 700f;
 
-    internal static Node Build(ScreenBuilder ui)
+    internal static Node Build(ScreenBuilder ui, ConfirmWindow? confirm = null)
     {
         // The window is a canvas of its own, in the scene's interface only while it is open.
         var root = new Node(Name);
@@ -31,12 +31,16 @@ public static class SettingsWindowTemplate
         var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
         Label(ribbon, "Title", "Settings", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
 
-        var settings = new SettingsWindow { Window = window };
+        var settings = new SettingsWindow { Window = window, Confirm = confirm };
         VolumeRow(ui, panel, "Music", "Music", 280f, out settings.MusicSwitch, out settings.MusicIcon, out settings.MusicSlider, out settings.MusicValue);
         VolumeRow(ui, panel, "Sounds", "Sounds", 60f, out settings.SoundsSwitch, out settings.SoundsIcon, out settings.SoundsSlider, out settings.SoundsValue);
         settings.NoSoundDeviceNote = NoSoundDeviceNote(panel, -62f);
         settings.FullscreenToggle = FullscreenRow(ui, panel, -150f);
         settings.DoneButton = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
+        settings.DoneButton.Node.AddComponent(new MainButton());
+        // Under the panel, apart from the settings themselves: the two ways that leave the game as it is.
+        settings.NewGameButton = ui.Button(window, "NewGameButton", "button_orange", "Start a new game", Centre, new Vector2(540f, 140f), new Vector2(-140f, -700f), 50f);
+        settings.QuitButton = ui.Button(window, "SettingsQuitButton", "button_orange", "Quit", Centre, new Vector2(260f, 140f), new Vector2(290f, -700f), 56f);
         // Small, under the way back: what a player reading out a problem is asked for.
         Label(panel, "Version", $"Version {GameVersion.Text}", 34f, ScreenLook.WoodDark, Bottom, new Vector2(400f, 44f), new Vector2(0f, 16f));
 

@@ -14,7 +14,7 @@ internal sealed class HeadlessRunHost : IRunHost
 
     public GameHost Game => _host;
 
-    public bool CloseRequested => false;
+    public bool CloseRequested => _host.Scene.Window.QuitRequested;
 
     public WindowPlacement? Placement => null;
 

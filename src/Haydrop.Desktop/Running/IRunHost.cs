@@ -11,7 +11,7 @@ internal interface IRunHost : IDisposable
     /// <summary>The scene and the frame stepping.</summary>
     GameHost Game { get; }
 
-    /// <summary>The player closed the window.</summary>
+    /// <summary>The player closed the window, or asked the game to quit.</summary>
     bool CloseRequested { get; }
 
     /// <summary>The window's size and place outside full screen, to remember; null without a window.</summary>

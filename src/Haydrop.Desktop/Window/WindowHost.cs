@@ -27,6 +27,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     private Viewport _viewport;
     private bool _open;
     private bool _samplesMouse = true;
+    private bool _closeClicked;
     private RaylibAudioBackend? _sound;
     private ITextMeasurer? _previousMeasurer;
 
@@ -36,8 +37,8 @@ internal sealed class WindowHost : GameHost, IRunHost
         _keys = new KeySampler(Scene.Keyboard);
     }
 
-    /// <summary>The run ended because the player closed the window.</summary>
-    public bool CloseRequested { get; private set; }
+    /// <summary>The run ended because the player closed the window, or quit from the game.</summary>
+    public bool CloseRequested => _closeClicked || Scene.Window.QuitRequested;
 
     /// <summary>The window's size and place outside full screen, as last seen.</summary>
     public WindowPlacement? Placement => _window?.Windowed;
@@ -142,7 +143,9 @@ internal sealed class WindowHost : GameHost, IRunHost
     {
         // The library keeps a close request only until its next poll, and the host polls many
         // times a frame: it is caught after every poll, or the close button would do nothing.
-        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        if (Raylib.WindowShouldClose()) _closeClicked = true;
+        // The game pauses a level when the player looks away; an autoplayer's game is watched, not played.
+        if (_samplesMouse) Scene.Window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         UpdateViewport();
         if (_samplesMouse) _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
         // The library forgets its queue of pressed keys at every poll: it is read after each one.

@@ -30,6 +30,8 @@ public abstract class GameHost : IDisposable
         Scene.Tick(dt);
         FrameCosts.Add(start, FrameCosts.Now());
         FramesRun++;
+        // Between frames, never inside one: the scene it replaces has finished its frame.
+        Scene.Window.RunFreshStart(Scene);
     }
 
     public virtual void Dispose()

@@ -36,6 +36,9 @@ public sealed class Scene
     public FrameClock Time { get; } = new();
     public PointerInput Input { get; } = new();
     public KeyboardInput Keyboard { get; } = new();
+
+    /// <summary>The window the game runs in, as the host reports it, and what the game asks of it.</summary>
+    public HostWindow Window { get; } = new();
     public AssetLibrary Assets { get; set; }
     public RoutineRunner Routines { get; }
 
@@ -124,6 +127,7 @@ public sealed class Scene
             Time.BeginFrame(dt);
             Input.BeginFrame();
             Keyboard.BeginFrame();
+            Window.BeginFrame();
             RunStarts();
             RunUpdates(_updatables, fixedStep: false, Time.DeltaTime);
             Routines.RunDue();

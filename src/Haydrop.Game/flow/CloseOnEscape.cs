@@ -22,6 +22,14 @@ public sealed class CloseOnEscape : Component
     /// </summary>
     public static bool CloseTopmost(Scene scene)
     {
+        if (Topmost(scene) is not { } top) return false;
+        top.Run();
+        return true;
+    }
+
+    /// <summary>The open pop-up drawn on top, or null when none is open.</summary>
+    public static CloseOnEscape? Topmost(Scene scene)
+    {
         CloseOnEscape? top = null;
         var topOrder = int.MinValue;
         // Walked in tree order: of two pop-ups on one canvas, the later one is drawn over the other.
@@ -33,9 +41,7 @@ public sealed class CloseOnEscape : Component
             top = candidate;
             topOrder = order;
         }
-        if (top is null) return false;
-        top.Run();
-        return true;
+        return top;
     }
 
     private void Run()

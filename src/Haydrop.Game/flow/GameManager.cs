@@ -18,6 +18,12 @@ public partial class GameManager : Component,
     /// <summary>True whenever no level is being played: title, loading, farm and menus, and after a failure.</summary>
     public static bool GamePause { get; set; } = true;
 
+    /// <summary>
+    /// A level is running but the player has paused it (the pause menu, the settings over it):
+    /// <see cref="GamePause"/> is set then too, but it is a level waiting, not the farm.
+    /// </summary>
+    public static bool LevelPausedByPlayer { get; set; }
+
     /// <summary>True while the saved tutorial level has not passed the last tutorial level of the design data.</summary>
     public static bool IsTutorial { get; set; }
 

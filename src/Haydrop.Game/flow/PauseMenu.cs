@@ -5,10 +5,13 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// The pause menu of a level, and the keys of a desktop game: Esc closes the topmost pop-up
-/// (a window, the farm's list) and, during a level with none open, pauses; P or Space pause
-/// and resume; R starts the running level again. A pause stops the whole level, not just the
-/// flag: the game's clock stands still, so physics, animals, routines and countdowns wait
-/// exactly where they were and go on from there on resume. Leaving the level (restart, back
+/// (a window, the farm's list) and, during a level with none open, pauses, and on the farm with
+/// nothing open asks whether to quit; P pauses and resumes; Space pauses a running level (in
+/// the menu it presses the chosen button, like Enter); R starts the running level again. A
+/// level also pauses when the window loses the focus or is minimised, and waits for the
+/// player. A pause stops the whole level, not just the flag: the game's clock stands still, so
+/// physics, animals, routines and countdowns wait exactly where they were and go on from
+/// there on resume. Leaving the level (restart, back
 /// to the farm) goes through the game's own rebuild, which tears the level down, keeps what
 /// the player has earned and saves.
 /// </summary>
@@ -26,6 +29,10 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
     public UIButton? RestartButton;
     public UIButton? SettingsButton;
     public UIButton? FarmButton;
+    public UIButton? QuitButton;
+
+    /// <summary>The question Esc on the farm asks.</summary>
+    public ConfirmWindow? Confirm;
 
     /// <summary>The button that pauses with the mouse; shown only while a level is played.</summary>
     public UIButton? PauseButton;
@@ -60,12 +67,17 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
         Subscribe(FarmButton, () => Restart(playAfterRestart: false));
         Subscribe(SettingsButton, () => Settings?.Open());
         Subscribe(PauseButton, Pause);
+        Subscribe(QuitButton, () => Scene.Window.RequestQuit());
         ShowPauseButton();
     }
 
     protected override void OnDestroy()
     {
-        if (_paused) Scene.Time.TimeScale = _timeScale;
+        if (_paused)
+        {
+            Scene.Time.TimeScale = _timeScale;
+            GameManager.LevelPausedByPlayer = false;
+        }
         if (!_registered) return;
         _registered = false;
         GEMP.RemoveAllInterfaceListeners(this);
@@ -74,15 +86,22 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
     protected override void Update(float dt)
     {
         var keys = Scene.Keyboard;
+        if (Scene.Window.WentAway && CanPause) Pause();
         if (keys.TakePress(Key.Escape))
         {
-            if (!CloseOnEscape.CloseTopmost(Scene) && CanPause) Pause();
+            if (!CloseOnEscape.CloseTopmost(Scene))
+            {
+                if (CanPause) Pause();
+                else if (OnTheFarm()) Confirm?.AskToQuit();
+            }
         }
-        if (keys.TakePress(Key.P) || keys.TakePress(Key.Space))
+        if (keys.TakePress(Key.P))
         {
             if (_paused) Resume();
             else Pause();
         }
+        // In the menu Space is a button's key; in a level being played it is the pause key.
+        if (CanPause && !_paused && keys.TakePress(Key.Space)) Pause();
         if (keys.TakePress(Key.R) && CanPause) Restart(playAfterRestart: true);
         ShowPauseButton();
         if (Panel is { } panel && _paused && panel.ActiveSelf == (Settings?.IsOpen ?? false)) panel.SetActive(!panel.ActiveSelf);
@@ -95,6 +114,7 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
         _paused = true;
         _timeScale = Scene.Time.TimeScale;
         Scene.Time.TimeScale = 0f;
+        GameManager.LevelPausedByPlayer = true;
         GEMP.Emit(GEMP.Events.GamePause, new GamePause_Message(true));
         ShowPauseButton();
         Window?.SetActive(true);
@@ -137,12 +157,17 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
     {
         if (!_paused) return;
         _paused = false;
+        GameManager.LevelPausedByPlayer = false;
         Settings?.Close();
         Window?.SetActive(false);
         Panel?.SetActive(true);
         Scene.Time.TimeScale = _timeScale;
         ShowPauseButton();
     }
+
+    // The farm itself, with no level, loading or results in the way.
+    private bool OnTheFarm()
+        => !_inLevel && GameManager.GamePause && Scene.Root.GetComponentInChildren<GameManager>() is { CurrentUIState: GEMP.Events.UIMainScreen };
 
     private void ShowPauseButton()
     {

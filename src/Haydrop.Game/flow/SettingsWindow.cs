@@ -10,7 +10,8 @@ namespace Haydrop.Game;
 /// The settings window: the music and effects volumes (0 to 100, heard at once while the
 /// slider moves), the two sound switches, and full screen. It shows the settings as they are
 /// each time it opens, and writes the settings file when it closes; the switches and full
-/// screen are written the moment they change, like the switches always were.
+/// screen are written the moment they change, like the switches always were. Under it, a new
+/// game (asked first) and quitting.
 /// </summary>
 public sealed class SettingsWindow : Component
 {
@@ -33,6 +34,11 @@ public sealed class SettingsWindow : Component
     public UIImage? SoundsIcon;
     public UIToggle? FullscreenToggle;
     public UIButton? DoneButton;
+    public UIButton? NewGameButton;
+    public UIButton? QuitButton;
+
+    /// <summary>What asks before a new game.</summary>
+    public ConfirmWindow? Confirm;
 
     /// <summary>The line beside the sliders that says the game found no sound device; shown only then.</summary>
     public Node? NoSoundDeviceNote;
@@ -54,6 +60,17 @@ public sealed class SettingsWindow : Component
             ButtonSound.Click(this);
             Close();
         });
+        NewGameButton?.OnClick.AddListener(() =>
+        {
+            ButtonSound.Click(this);
+            Confirm?.AskToStartAgain(StartNewGame);
+        });
+        QuitButton?.OnClick.AddListener(() =>
+        {
+            ButtonSound.Click(this);
+            Close();
+            Scene.Window.RequestQuit();
+        });
         if (Window is not null && Window.GetComponent<CloseOnEscape>() is null)
             Window.AddComponent(new CloseOnEscape { CloseButton = DoneButton, Close = Close });
     }
@@ -71,6 +88,14 @@ public sealed class SettingsWindow : Component
         if (Window is null || !Window.ActiveSelf) return;
         Window.SetActive(false);
         DataManager.SaveGameSettings();
+    }
+
+    // The old progress is kept aside and a new player begins; the scene is then built again
+    // from the start, as a first start of the game would build it.
+    private void StartNewGame()
+    {
+        Close();
+        if (DataManager.StartNewGame() is null) Scene.Window.RequestFreshStart();
     }
 
     protected override void Update(float dt)

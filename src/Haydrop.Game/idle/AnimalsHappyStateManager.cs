@@ -13,6 +13,7 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
 {
     private static float _currnetHappyNormalized;
     private bool _registered;
+    private long _shownNumber = -1;
 
     // The bar is refreshed every paused frame; one message serves, as receivers read it during the emission only.
     private readonly UIFillAmount_Message _bar = new(GEMP.Events.UISpriteHappyProgression, 0f, new EntityCustomData(), false);
@@ -47,13 +48,25 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
 
     protected override void Update(float dt)
     {
-        if (!GameManager.GamePause) return;
+        // A level the player paused is still a level: the animals wait with it, unhappy only on the farm.
+        if (!GameManager.GamePause || GameManager.LevelPausedByPlayer) return;
         var max = DataManager.BaseData.HappyValueMax;
         // Happiness raised past the top by a gain comes down from the top, falling from the first paused frame on.
         var fallen = MathF.Min(_currentHappyTimeLeft, max) - dt * DataManager.BaseData.DecreaseAmount;
         // A happiness that went wrong (not a number) starts again from empty rather than staying wrong for good.
         _currentHappyTimeLeft = float.IsNaN(fallen) ? 0f : Math.Clamp(fallen, 0f, max);
         UpdateProgressBar(_currnetHappyNormalized, false);
+        ShowNumber();
+    }
+
+    // The figure in the info bar falls with the bar, a whole point at a time; left to the
+    // rebuilds alone it showed a happiness long gone, and a level's restart seemed to take it all.
+    private void ShowNumber()
+    {
+        var shown = (long)MathF.Round(_currentHappyTimeLeft, MidpointRounding.ToEven);
+        if (shown == _shownNumber) return;
+        _shownNumber = shown;
+        GEMP.Emit(GEMP.Events.UISetText, new UISetText_Message(GEMP.Events.UIResourceStarText, shown.ToString(CultureInfo.InvariantCulture)));
     }
 
     public void I_GameLoaded(object? data)

@@ -203,6 +203,97 @@ public class PauseMenuTests
         Assert.Equal(1f, run.Host.Scene.Time.TimeScale);
     }
 
+    // How the player paused: the key, the settings over the menu, or the window losing the focus or minimised.
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("settings")]
+    [InlineData("blurred")]
+    [InlineData("minimised")]
+    public void Happiness_waits_while_the_player_has_a_level_paused_and_falls_on_the_farm_as_before(string how)
+    {
+        using var run = InALevel();
+        PlayerData.HapinessValue = 250f;
+        switch (how)
+        {
+            case "esc":
+                run.Host.Keys.Tap(Key.Escape);
+                break;
+            case "settings":
+                run.Host.Keys.Tap(Key.Escape);
+                run.Host.RunFrames(1);
+                run.Click(run.Find("MenuSettingsButton"));
+                break;
+            case "blurred":
+                run.Host.Scene.Window.Report(focused: false, minimised: false);
+                break;
+            case "minimised":
+                run.Host.Scene.Window.Report(focused: true, minimised: true);
+                break;
+        }
+        run.Host.RunSeconds(20f);
+        Assert.True(Menu(run).IsPaused);
+        Assert.True(GameManager.GamePause);
+        Assert.Equal(250f, PlayerData.HapinessValue);
+
+        // Back on the farm the animals miss the player again, by the design's amount a second.
+        run.Host.Scene.Window.Report(focused: true, minimised: false);
+        Settings(run)?.Close();
+        run.Host.RunFrames(2);
+        run.Click(run.Find("BackToFarmButton"));
+        Assert.True(run.RunUntilState(E.UIMainScreen, 300));
+        var before = PlayerData.HapinessValue;
+        run.Host.RunSeconds(10f);
+        Assert.Equal(before - 10f * BaseData.DecreaseAmount, PlayerData.HapinessValue, 2);
+        // And the info bar's figure says so as it happens, not at the next rebuild.
+        Assert.Equal(MathF.Round(PlayerData.HapinessValue).ToString(System.Globalization.CultureInfo.InvariantCulture), StarText(run));
+    }
+
+    private static string StarText(GameRun run)
+    {
+        foreach (var tagged in run.Host.Scene.Root.GetComponentsInChildren<GEMPUIEntityText>(includeInactive: true))
+            if (tagged.Event == E.UIResourceStarText) return tagged.GetComponent<Engine.UI.UIText>()!.Text;
+        throw new InvalidOperationException("no happiness figure");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_level_pauses_when_the_window_loses_the_focus_or_is_minimised_and_waits_for_the_player(bool focused, bool minimised)
+    {
+        using var run = InALevel();
+        run.Host.Scene.Window.Report(focused, minimised);
+        run.Host.RunFrames(1);
+        Assert.True(Menu(run).IsPaused);
+        Assert.True(Window(run).ActiveInHierarchy);
+        Assert.Equal(0f, run.Host.Scene.Time.TimeScale);
+
+        // Coming back is not a decision to go on: the menu waits for the player.
+        run.Host.Scene.Window.Report(focused: true, minimised: false);
+        run.Host.RunSeconds(2f);
+        Assert.True(Menu(run).IsPaused);
+        run.Host.Keys.Tap(Key.Enter);
+        run.Host.RunFrames(1);
+        Assert.False(Menu(run).IsPaused);
+        Assert.Equal(1f, run.Host.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Looking_away_on_the_farm_changes_nothing()
+    {
+        using var run = new GameRun();
+        run.PrepareSave(save => save.SimpleTutorialComplete = true);
+        run.Start();
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+        run.Host.Scene.Window.Report(focused: false, minimised: true);
+        run.Host.RunSeconds(1f);
+        Assert.False(Menu(run).IsPaused);
+        Assert.False(Window(run).ActiveInHierarchy);
+        Assert.Equal(E.UIMainScreen, run.Game.CurrentUIState);
+    }
+
+    private static SettingsWindow? Settings(GameRun run) => SettingsWindow.Of(run.Host.Scene);
+
     private sealed class StartCounter(Action started) : IStartGame
     {
         public void I_StartGame(object? data) => started();
