@@ -45,6 +45,15 @@ public partial class DestructibleTerrain : Component
     /// <summary>Cuts that changed at least one block.</summary>
     public int CutCount { get; private set; }
 
+    /// <summary>
+    /// Ground taken away by every cut so far, in square world units. A press over dug-out
+    /// ground or open air adds nothing, a long drag as much as the channel it leaves.
+    /// </summary>
+    public double DugArea { get; private set; }
+
+    /// <summary>The area of one block of the grid, square world units: the ground's natural measure of "a cell".</summary>
+    public double CellArea => (double)blockSize * blockSize;
+
     // The grounds in play, for whoever needs to know where the ground is (the line drawer).
     private static readonly List<DestructibleTerrain> Live = new();
 
@@ -178,6 +187,7 @@ public partial class DestructibleTerrain : Component
         var y1 = Math.Min(resolutionY - 1, Math.Max(Cell(upper.Y), CellOf(shape.Max.Y)));
         if (y1 < 0) return;
 
+        var removed = 0.0;
         DefersColliders = true;
         try
         {
@@ -196,7 +206,9 @@ public partial class DestructibleTerrain : Component
                     _clipper.AddClip(cut);
                     _solution.Clear();
                     _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);
-                    if (AreaOf(_solution) == block.Area) continue;
+                    var left = AreaOf(_solution);
+                    if (left == block.Area) continue;
+                    removed += block.Area - left;
 
                     UpdateBlockBounds(x, y);
                     block.UpdateGeometryWithMoreVertices(_solution, width, height, depth);
@@ -211,6 +223,8 @@ public partial class DestructibleTerrain : Component
         }
         if (_rebuilt.Count == 0) return;
         CutCount++;
+        const double unitsSquared = (double)VectorEx.float2int64 * VectorEx.float2int64;
+        if (removed > 0.0) DugArea += removed / unitsSquared;
         JoinColliders(_rebuilt, everyBlock: false);
         AfterCut();
     }
