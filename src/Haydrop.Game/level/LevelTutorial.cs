@@ -180,13 +180,18 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
         return false;
     }
 
-    /// <summary>An animal in play that has lain still a moment, where a click would push it.</summary>
+    /// <summary>An animal in play that stands on a ledge or has lain still a moment: a click would push it.</summary>
     public Character? RestingAnimal()
     {
         if (Spawner is null) return null;
+        Character? still = null;
         foreach (var animal in Spawner.InstancedCharacters)
-            if (!animal.IsDestroyed && !animal.IsFinished && animal.MovementActive && animal.Body2D is not null && animal.RestTime >= RestBeforePushHint)
-                return animal;
-        return null;
+        {
+            if (animal.IsDestroyed || animal.IsFinished || animal.Body2D is not { Simulated: true }) continue;
+            // One on a ledge first: there a push is all that helps.
+            if (animal.MovementActive) return animal;
+            if (animal.RestTime >= RestBeforePushHint) still ??= animal;
+        }
+        return still;
     }
 }
