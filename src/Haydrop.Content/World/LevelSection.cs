@@ -118,8 +118,11 @@ public static class LevelSection
         banner.AddComponent(new DigShield());
         var ui = new ScreenBuilder(assets);
         var high = new Vector2(0f, -(ScreenLook.InfoBarHeight + 300f));
-        // Low: its lower edge just over the pens' mouths.
-        var low = new Vector2(0f, -1330f);
+        // Low: its lower edge well over the pens' mouths, so the hand is seen reaching them.
+        var low = new Vector2(0f, -1180f);
+        // Behind a finished level's closing words only: they wait for their button, over whatever screen comes.
+        var veil = Fill(banner, "Veil");
+        ui.Flat(veil, ScreenLook.Dim, raycast: true);
         var panel = ui.Image(banner, "Panel", "panel", Top, new Vector2(960f, 380f), high).Node;
         panel.GetComponent<UIImage>()!.RaycastTarget = false;
         // The stage's picture on the left, its words beside it, its button under them.
@@ -141,6 +144,7 @@ public static class LevelSection
             BannerTitle = title,
             BannerText = text,
             BannerImage = image,
+            BannerVeil = veil,
             BannerButton = button,
             BannerButtonText = button.Node.GetComponentInChildren<UIText>(),
             BannerPanel = panel.GetComponent<UIRect>(),

@@ -14,6 +14,9 @@ public sealed partial class LevelTutorial
     /// <summary>The stage's picture, left of its words; hidden when the stage names none.</summary>
     public UIImage? BannerImage;
 
+    /// <summary>A veil over the whole screen behind closing words, which wait for their button.</summary>
+    public Node? BannerVeil;
+
     /// <summary>The button that closes the banner, with the stage's caption on it.</summary>
     public UIButton? BannerButton;
     public UIText? BannerButtonText;
@@ -43,6 +46,7 @@ public sealed partial class LevelTutorial
     private ShowTutorialModal_Message? _waiting;
     private TutorialManager.TutorialStage? _waitingStage;
     private Character? _pushTarget;
+    private TutorialManager.TutorialStage? _hintStage;
 
     /// <summary>The titles of the banners the player was shown, in order, over the whole run.</summary>
     public IReadOnlyList<string> Shown => _shown;
@@ -60,6 +64,7 @@ public sealed partial class LevelTutorial
         {
             // A stage that starts with a disabled window asks for nothing to be shown.
             _hint = m.Enabled && m.ModalType != TutorialManager.TutorialModalType.InfoModal ? m.ModalType : 0;
+            _hintStage = stage;
             _handTime = 0f;
             _handRest = 0f;
             _pushTarget = null;
@@ -100,6 +105,7 @@ public sealed partial class LevelTutorial
         }
         if (BannerButton is not null) BannerButton.Node.SetActive(!string.IsNullOrEmpty(m.ButtonText));
         if (BannerButtonText is not null) BannerButtonText.Text = m.ButtonText ?? "";
+        BannerVeil?.SetActive(closing);
         PlaceBanner();
         Banner.SetActive(true);
         _shown.Add(m.Title ?? "");
@@ -117,6 +123,8 @@ public sealed partial class LevelTutorial
 
     private void UpdateBanner(float dt)
     {
+        // A hint lasts as long as the stage that asked for it; a next stage without words asks for none.
+        if (_hint != 0 && _hintStage is { IsComplete: true }) _hint = 0;
         if (_waiting is not null)
         {
             if (_waitingStage is { IsComplete: true } || !_active) _waiting = null;

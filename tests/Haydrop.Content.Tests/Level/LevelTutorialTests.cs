@@ -106,6 +106,36 @@ public sealed class LevelTutorialTests
         Assert.Null(run.Host.Scene.Root.GetComponentInChildren<TutorialManager>());
     }
 
+    [Fact]
+    public void The_push_hint_waits_for_an_animal_lying_still_and_goes_with_its_stage()
+    {
+        using var run = LevelRun.AtFarm(level: 2, p => { p.TutorialLevel = 1; p.TutorialStage = 0; });
+        LevelRun.PressPlay(run);
+        var tutorial = run.Host.Scene.Root.GetComponentInChildren<LevelTutorial>()!;
+        var banner = run.Find("TutorialBanner");
+        Assert.Equal("Two kinds of animals", Title(run));
+
+        // The first stage's digging done: the push stage starts, but its words wait.
+        GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.WalkCellCount, 4));
+        Assert.Equal(1, DataManager.PlayerData.TutorialStage);
+        Assert.False(banner.ActiveSelf, "the push hint came while no animal had come to rest");
+
+        Assert.True(run.Host.RunUntil(() => banner.ActiveSelf, 30 * 20), "no animal ever came to rest for the push hint");
+        Assert.Equal("Give it a push", Title(run));
+        var resting = tutorial.RestingAnimal();
+        Assert.NotNull(resting);
+        Assert.True(run.Host.RunUntil(() => tutorial.Hand!.ActiveSelf, 30 * 6), "the hand never pointed at the resting animal");
+
+        GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.SwipeUpCount, 1));
+        run.Host.RunFrames(2);
+
+        // The last stage asks for nothing: neither its words nor a hand showing a push stay.
+        Assert.Equal(2, DataManager.PlayerData.TutorialStage);
+        Assert.False(banner.ActiveSelf);
+        Assert.False(tutorial.Hand!.ActiveSelf);
+        Assert.Equal(0, (int)tutorial.Hint);
+    }
+
     private static string Title(GameRun run) => run.Find("Title").GetComponent<UIText>()!.Text;
 
     // Press, move in steps of a few pixels a frame as a hand does, release.
