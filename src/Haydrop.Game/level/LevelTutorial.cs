@@ -9,7 +9,7 @@ namespace Haydrop.Game;
 /// shows a stage's window on a banner, and moves a hand along the way an animal waiting to be
 /// dug for should go: from the animal down to its pen.
 /// </summary>
-public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayerCompleteLevel, IGlobalDestroy, IShowTutorialModal, IButtonCompleteGame
+public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayerCompleteLevel, IGlobalDestroy, IShowTutorialModal, IButtonCompleteGame, IShowCompleteScreen
 {
     /// <summary>Seconds one pass of the hand takes.</summary>
     public const float HandPassTime = 1.8f;
@@ -91,6 +91,14 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
         _waiting = null;
         Hand?.SetActive(false);
         // A level's closing words stay over the end of the level until the player has read them.
+        if (!_closing) HideBanner();
+    }
+
+    public void I_ShowCompleteScreen(object? data)
+    {
+        // The level is over: only its closing words stay over the results.
+        _waiting = null;
+        _hint = 0;
         if (!_closing) HideBanner();
     }
 
