@@ -136,6 +136,27 @@ public sealed class LevelTutorialTests
         Assert.Equal(0, (int)tutorial.Hint);
     }
 
+    [Fact]
+    public void A_click_on_the_animal_lying_still_ends_the_push_stage()
+    {
+        using var run = LevelRun.AtFarm(level: 2, p => { p.TutorialLevel = 1; p.TutorialStage = 0; });
+        LevelRun.PressPlay(run);
+        var tutorial = run.Host.Scene.Root.GetComponentInChildren<LevelTutorial>()!;
+        GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.WalkCellCount, 4));
+        Assert.True(run.Host.RunUntil(() => run.Find("TutorialBanner").ActiveSelf, 30 * 20), "no animal ever came to rest for the push hint");
+
+        // The animals wait on the ground's top: a press there digs under the one clicked, and still it is a push.
+        var animal = tutorial.RestingAnimal()!;
+        Assert.False(animal.MovementActive);
+        var at = Camera.Main(run.Host.Scene)!.WorldToScreenPoint(animal.Node.Position);
+        run.Host.Pointer.MoveTo(at.X, at.Y).Press();
+        run.Host.RunFrames(3);
+        run.Host.Pointer.Release();
+        run.Host.RunFrames(2);
+
+        Assert.Equal(2, DataManager.PlayerData.TutorialStage);
+    }
+
     private static string Title(GameRun run) => run.Find("Title").GetComponent<UIText>()!.Text;
 
     // Press, move in steps of a few pixels a frame as a hand does, release.
