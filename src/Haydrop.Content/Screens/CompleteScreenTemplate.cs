@@ -85,6 +85,7 @@ public static class CompleteScreenTemplate
         animal.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteEndScreenAnimalImage });
         animal.Node.AddComponent(new ShowWithPicture());
         caption.Node.AddComponent(new ShowWithPicture { Picture = animal });
+        caption.Node.AddComponent(new UnlockWording { AnimalText = "Next animal", BuildingText = "Next building" });
         panel.Parent!.AddComponent(new RevealOnShow { Targets = [animal.Node] });
 
         TaggedLabel(block, GEMP.Events.UITextEndScreenAnimalPercent, "", 64f, ScreenLook.White, Bottom, new Vector2(300f, 90f), new Vector2(0f, 10f), outline: 7f);
@@ -92,7 +93,8 @@ public static class CompleteScreenTemplate
         // A sticker slapped on the picture's corner, so the animal itself stays in view.
         var badge = ui.Image(block, "NewBadge", "ribbon", Centre, new Vector2(380f, 100f), new Vector2(-190f, 120f)).Node;
         badge.LocalRotation = MathUtil.Euler(0f, 0f, 12f);
-        Label(badge, "Text", "New animal!", 44f, ScreenLook.White, Centre, new Vector2(290f, 64f), new Vector2(0f, 12f), outline: 4f);
+        var news = Label(badge, "Text", "New animal!", 44f, ScreenLook.White, Centre, new Vector2(290f, 64f), new Vector2(0f, 12f), outline: 4f);
+        news.Node.AddComponent(new UnlockWording { AnimalText = "New animal!", BuildingText = "New building!" });
         badge.SetActive(false);
     }
 

@@ -115,16 +115,25 @@ public static class LevelSection
         node.AddChild(hand);
 
         var banner = Root("TutorialBanner", ScreenLook.ScreenOrder + 1);
+        banner.AddComponent(new DigShield());
         var ui = new ScreenBuilder(assets);
         var high = new Vector2(0f, -(ScreenLook.InfoBarHeight + 300f));
-        // Low: its lower edge just over the pens' mouths.
-        var low = new Vector2(0f, -1330f);
-        var panel = ui.Image(banner, "Panel", "panel", Top, new Vector2(940f, 300f), high).Node;
+        // Low: its lower edge well over the pens' mouths, so the hand is seen reaching them.
+        var low = new Vector2(0f, -1180f);
+        // Behind a finished level's closing words only: they wait for their button, over whatever screen comes.
+        var veil = Fill(banner, "Veil");
+        ui.Flat(veil, ScreenLook.Dim, raycast: true);
+        var panel = ui.Image(banner, "Panel", "panel", Top, new Vector2(960f, 380f), high).Node;
         panel.GetComponent<UIImage>()!.RaycastTarget = false;
-        var title = Label(panel, "Title", "", 64f, ScreenLook.Orange, Top, new Vector2(860f, 90f), new Vector2(0f, -30f), outline: 5f);
-        var text = Label(panel, "Text", "", 40f, ScreenLook.TextDark, Top, new Vector2(840f, 170f), new Vector2(0f, -115f));
+        // The stage's picture on the left, its words beside it, its button under them.
+        var image = ui.Image(panel, "Picture", null, TopLeft, new Vector2(190f, 190f), new Vector2(40f, -60f));
+        image.PreserveAspect = true;
+        var words = new Vector2(700f, 0f);
+        var title = Label(panel, "Title", "", 60f, ScreenLook.Orange, TopLeft, words with { Y = 86f }, new Vector2(240f, -26f), outline: 5f, align: TextAlign.Left);
+        var text = Label(panel, "Text", "", 38f, ScreenLook.TextDark, TopLeft, words with { Y = 150f }, new Vector2(240f, -110f), align: TextAlign.Left);
         title.RaycastTarget = false;
         text.RaycastTarget = false;
+        var button = ui.Button(panel, "Button", "button_green", "", BottomRight, new Vector2(280f, 100f), new Vector2(-36f, 26f), 46f);
         node.AddChild(banner);
 
         node.AddComponent(new LevelTutorial
@@ -134,6 +143,10 @@ public static class LevelSection
             Banner = banner,
             BannerTitle = title,
             BannerText = text,
+            BannerImage = image,
+            BannerVeil = veil,
+            BannerButton = button,
+            BannerButtonText = button.Node.GetComponentInChildren<UIText>(),
             BannerPanel = panel.GetComponent<UIRect>(),
             BannerHigh = high,
             BannerLow = low,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haydrop.Engine;
 
 namespace Haydrop.Game;
@@ -28,6 +29,7 @@ public sealed class Autoplayer : Component
     private GameManager? _game;
     private LevelPlayer? _level;
     private FarmShopper? _shopper;
+    private LevelTutorial? _tutorial;
 
     /// <summary>Movements played to the end.</summary>
     public int GesturesDone { get; private set; }
@@ -75,6 +77,8 @@ public sealed class Autoplayer : Component
     {
         _game ??= Scene.Root.GetComponentInChildren<GameManager>();
         if (_game is null || _game.IsDestroyed) return null;
+        // A tutorial window with a button is read and closed, as a new player does.
+        if (TutorialButton() is { } read) return PointerGesture.Tap(read, TapHold, "close the tutorial's window");
         return _game.CurrentUIState switch
         {
             GEMP.Events.UIMainScreen => OnTheFarm(),
@@ -97,6 +101,12 @@ public sealed class Autoplayer : Component
         return ScreenTargets.ButtonOverButton(Scene, GEMP.Events.ButtonPlayGame) is { } covering
             ? PointerGesture.Tap(covering, TapHold, "close what covers Play")
             : null;
+    }
+
+    private Vector2? TutorialButton()
+    {
+        _tutorial ??= Scene.Root.GetComponentInChildren<LevelTutorial>();
+        return _tutorial?.BannerButton is { } button ? ScreenTargets.PointOn(Scene, button.Node) : null;
     }
 
     private PointerGesture? TapButton(GEMP.Events tag, int? customId, string what)

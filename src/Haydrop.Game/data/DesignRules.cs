@@ -108,6 +108,8 @@ internal static class DesignRules
             if (s.ShowStartModal && !ModalKind(s.ModalStartType)) faults.Add($"The {name} has a ModalStartType of {Text(s.ModalStartType)}; a window's kind is 1 to {ModalKinds}, or its negative.");
             if (s.ShowCompleteModal && !ModalKind(s.ModalCompleteType)) faults.Add($"The {name} has a ModalCompleteType of {Text(s.ModalCompleteType)}; a window's kind is 1 to {ModalKinds}, or its negative.");
             if (s.EmitCompleteEvent && !Enum.IsDefined(s.EventCompleteType)) faults.Add($"The {name} has an EventCompleteType of {Text((int)s.EventCompleteType)}, which is no event of the game.");
+            if (s.ShowStartModal && !TutorialTimer.TryParse(s.StartModalTime, out _)) faults.Add($"The {name} has a StartModalTime of \"{s.StartModalTime}\"; a window's time is empty (it stays) or the seconds it stays up, above 0.");
+            if (s.ShowCompleteModal && !TutorialTimer.TryParse(s.CompleteModalTime, out _)) faults.Add($"The {name} has a CompleteModalTime of \"{s.CompleteModalTime}\"; a window's time is empty (it stays) or the seconds it stays up, above 0.");
         }
     }
 

@@ -105,13 +105,22 @@ public partial class GameManager
         DataManager.SavePlayerPrefs();
     }
 
+    /// <summary>
+    /// The building the completion screen shows as opened or opening next, so its words can
+    /// name it for what it is (an animal's home, or a building of its own); null when none.
+    /// </summary>
+    public DataManager.BuildingDataType? UnlockShown { get; private set; }
+
     private void ShowUnlockProgress()
     {
         var picture = new EntityCustomData(0);
         GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteEndScreenAnimalBackground, 0f, picture, true));
 
+        UnlockShown = null;
+        var opening = GameUtils.BuildingOpeningAt(DataManager.BaseData, DataManager.PlayerData.CurrentLevel);
         if (GameUtils.IsNewContentOpened())
         {
+            UnlockShown = opening;
             GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteEndScreenAnimalBackground, 1f, new EntityCustomData(0), false));
             SetText(GEMP.Events.UITextEndScreenAnimalPercent, "100%");
             Trigger(GEMP.Events.UICompleteScreen, "AnimalUnlocking");
@@ -122,6 +131,7 @@ public partial class GameManager
         var percent = GameUtils.GetNextAnimalOpeningPercent();
         if (!(percent >= 0f)) return;
 
+        UnlockShown = GameUtils.GetNextOpeningBuilding();
         var animal = GameUtils.GetNextOpeningAnimal();
         GEMP.Emit(GEMP.Events.UISetSprite, new UISetSprite_Message(GEMP.Events.UISpriteEndScreenAnimalBackground, animal.AnimalEndScreenBackgroundName));
         GEMP.Emit(GEMP.Events.UISetSprite, new UISetSprite_Message(GEMP.Events.UISpriteEndScreenAnimalImage, animal.AnimalEndScreenImageName));

@@ -84,6 +84,11 @@ public partial class TutorialManager : Component, ITutorialInit, ITutorialStage,
         var stage = CurrentStage;
         if (stage is null || !stage.CheckStage(message)) return;
         CompleteStage(stage.Stage);
+        MoveOn();
+    }
+
+    private void MoveOn()
+    {
         var player = DataManager.PlayerData;
         if (player is null) return;
         player.TutorialStage = SaveLimits.Raised(player.TutorialStage);
@@ -96,6 +101,7 @@ public partial class TutorialManager : Component, ITutorialInit, ITutorialStage,
         if (_ended) return;
         var player = DataManager.PlayerData;
         if (player is null) return;
+        CountTheFinishedLevel(player);
         player.TutorialStage = 0;
         player.TutorialLevel = SaveLimits.Raised(player.TutorialLevel);
         if (DataManager.BaseData.MaxTutorialLevel >= player.TutorialLevel && Tutorials.ContainsKey(player.TutorialLevel)) return;
@@ -103,6 +109,32 @@ public partial class TutorialManager : Component, ITutorialInit, ITutorialStage,
         // else may move the saved counters on.
         _ended = true;
         Node.Destroy();
+    }
+
+    /// <summary>
+    /// The finished level counts for the stage running now, here, before the tutorial moves to
+    /// its next level: whichever listener hears of the level's end first, the stage that waits
+    /// for it (the level's closing words) gets it. A stage still waiting for something the
+    /// player did not do in this level (no animal needed a push) is passed over, so the stages
+    /// after it, and the closing words, still come: the tutorial leaves the level either way.
+    /// </summary>
+    private void CountTheFinishedLevel(DataManager.PlayerPrefsDataObject player)
+    {
+        var stages = Tutorials.TryGetValue(player.TutorialLevel, out var found) ? found.Count : 0;
+        for (var guard = 0; guard <= stages; guard++)
+        {
+            var stage = CurrentStage;
+            if (stage is null || stage.IsComplete) return;
+            if (stage.CheckStage(new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.CompleteLevelCount, 1)))
+            {
+                CompleteStage(stage.Stage);
+                MoveOn();
+                continue;
+            }
+            LogSystem.Log($"Tutorial level {player.TutorialLevel}, stage {player.TutorialStage} (\"{stage.Stage.StartModalTitle}\") was passed over: the level ended before the player did what it asks.", LogSystem.LogImportance.events);
+            stage.IsComplete = true;
+            MoveOn();
+        }
     }
 
     public void I_GlobalDestroy(object? data)

@@ -27,6 +27,7 @@ public class DestructableTerrainManager : GEMPGOEntity, IGlobalDestroy, IStartGa
     public const float _minimumAspectRatio = 1.777f;
 
     private float _placedForRatio = float.NaN;
+    private bool _gestureOnWindow;
 
     /// <summary>The ground of the level being played, or null between levels.</summary>
     public DestructibleTerrain? Terrain => _circleClipper?.terrain;
@@ -82,6 +83,10 @@ public class DestructableTerrainManager : GEMPGOEntity, IGlobalDestroy, IStartGa
         if (data is not PlayerInput_Message input || _destructableTerrain is null || _circleClipper is null) return;
         // A paused level (the pause menu, a failure) takes clicks on its windows, not on the ground behind them.
         if (GameManager.GamePause) return;
+        // A press on a window shown over the ground (the tutorial's banner and its button) is
+        // meant for it: that gesture digs nothing, to its end.
+        if (input.InputType == PlayerInputType.DOWN) _gestureOnWindow = DigShield.Covers(Scene, PrimaryPointer.Read(Scene.Input).Position);
+        if (_gestureOnWindow) return;
         _circleClipper.UpdateTouch(input);
 
         var ray = input.InputType == PlayerInputType.DOWN ? input.StartViewRay : input.DragViewRay;

@@ -45,6 +45,15 @@ public partial class DestructibleTerrain : Component
     /// <summary>Cuts that changed at least one block.</summary>
     public int CutCount { get; private set; }
 
+    /// <summary>
+    /// Ground taken away by every cut so far, in square world units. A press over dug-out
+    /// ground or open air adds nothing, a long drag as much as the channel it leaves.
+    /// </summary>
+    public double DugArea { get; private set; }
+
+    /// <summary>The area of one block of the grid, square world units: the ground's natural measure of "a cell".</summary>
+    public double CellArea => (double)blockSize * blockSize;
+
     // The grounds in play, for whoever needs to know where the ground is (the line drawer).
     private static readonly List<DestructibleTerrain> Live = new();
 
@@ -220,6 +229,8 @@ public partial class DestructibleTerrain : Component
         const double unitsPerSquareUnit = (double)VectorEx.float2int64 * VectorEx.float2int64;
         LastCutArea = Math.Max(0.0, removed / unitsPerSquareUnit);
         CutCount++;
+        const double unitsSquared = (double)VectorEx.float2int64 * VectorEx.float2int64;
+        if (removed > 0.0) DugArea += removed / unitsSquared;
         JoinColliders(_rebuilt, everyBlock: false);
         AfterCut();
     }

@@ -1,17 +1,15 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Engine.Rendering;
-using Haydrop.Engine.UI;
 
 namespace Haydrop.Game;
 
 /// <summary>
 /// The level's side of the tutorial. It starts the current stage when a tutorial level
-/// begins, reports what the player does (each dig, each push, the finished level) so the
-/// stages advance, shows a stage's words on a banner, and moves a hand along the way an
-/// animal waiting to be dug for should go: from the animal down to its pen.
+/// begins, reports what the player does (the ground dug, each push) so the stages advance,
+/// shows a stage's window on a banner, and moves a hand along the way an animal waiting to be
+/// dug for should go: from the animal down to its pen.
 /// </summary>
-public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayerCompleteLevel, IGlobalDestroy, IShowTutorialModal
+public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayerCompleteLevel, IGlobalDestroy, IShowTutorialModal, IButtonCompleteGame, IShowCompleteScreen
 {
     /// <summary>Seconds one pass of the hand takes.</summary>
     public const float HandPassTime = 1.8f;
@@ -19,32 +17,23 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     /// <summary>After a dig the hand waits this long before it shows the way again.</summary>
     public const float HandRestAfterDig = 4f;
 
-    /// <summary>Seconds a banner without a hint stays up.</summary>
-    public const float BannerTime = 6f;
+    /// <summary>Seconds an animal must lie still before the push hint points at it.</summary>
+    public const float RestBeforePushHint = 1f;
 
     public CharacterSpawner? Spawner;
 
     /// <summary>The hand that shows where to drag (a world sprite, fingertip at its node).</summary>
     public Node? Hand;
 
-    public Node? Banner;
-    public UIText? BannerTitle;
-    public UIText? BannerText;
-
-    /// <summary>
-    /// The banner's panel and its two places: over the top of the ground, or low over the
-    /// pens. A stage's words go where the animals are not, so they never hide what they speak of.
-    /// </summary>
-    public UIRect? BannerPanel;
-    public Vector2 BannerHigh;
-    public Vector2 BannerLow;
-
     private bool _active;
     private TutorialManager.TutorialModalType _hint;
     private float _handTime;
     private float _handRest;
-    private float _bannerTime;
     private bool _registered;
+
+    // The ground whose digging is being counted, and how many of its cells were reported.
+    private DestructibleTerrain? _ground;
+    private int _cellsReported;
 
     /// <summary>The kind of hint the current stage asked for; 0 when none.</summary>
     public TutorialManager.TutorialModalType Hint => _hint;
@@ -56,7 +45,9 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     {
         GEMP.AddAllInterfaceListeners(this);
         _registered = true;
-        HideAll();
+        Hand?.SetActive(false);
+        HideBanner();
+        BannerButton?.OnClick.AddListener(CloseBanner);
     }
 
     protected override void OnDestroy()
@@ -69,6 +60,11 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     public void I_StartGame(object? data)
     {
         _active = GameManager.IsTutorial;
+        _ground = null;
+        _cellsReported = 0;
+        _waiting = null;
+        // The last level's closing words have been read by now.
+        HideBanner();
         if (_active) GEMP.Emit(GEMP.Events.TutorialInit);
     }
 
@@ -76,16 +72,14 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     {
         if (!_active || GameManager.GamePause || data is not PlayerInput_Message { InputType: PlayerInputType.DOWN }) return;
         _handRest = HandRestAfterDig;
-        // The banner lies over the top of the ground, where the animals wait and the first dig
-        // starts: once the player does what it says, it goes, and the hand alone goes on showing the way.
-        if (_bannerTime > 0f || Banner is { ActiveSelf: true }) HideBanner();
-        GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.WalkCellCount, 1));
+        NotePress();
     }
 
     public void I_PlayerCompleteLevel(object? data)
     {
         if (!_active) return;
-        GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.CompleteLevelCount, 1));
+        // Whatever was dug up to the last moment counts before the level's end does.
+        ReportDigging();
         _hint = 0;
     }
 
@@ -93,52 +87,57 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
     {
         _active = false;
         _hint = 0;
-        HideAll();
+        _ground = null;
+        _waiting = null;
+        Hand?.SetActive(false);
+        // A level's closing words stay over the end of the level until the player has read them.
+        if (!_closing) HideBanner();
     }
 
-    public void I_ShowTutorialModal(object? data)
+    public void I_ShowCompleteScreen(object? data)
     {
-        if (data is not ShowTutorialModal_Message m) return;
-        // A stage that starts with a disabled window asks for nothing to be shown.
-        _hint = m.Enabled && m.ModalType != TutorialManager.TutorialModalType.InfoModal ? m.ModalType : 0;
-        _handTime = 0f;
-        _handRest = 0f;
-        if (!m.Enabled || Banner is null) return;
-        if (BannerTitle is not null) BannerTitle.Text = m.Title ?? "";
-        if (BannerText is not null) BannerText.Text = m.Description ?? "";
-        PlaceBanner();
-        Banner.SetActive(true);
-        _bannerTime = BannerTime;
+        // The level is over: only its closing words stay over the results.
+        _waiting = null;
+        _hint = 0;
+        if (!_closing) HideBanner();
     }
 
-    // High only when most animals still in play are in the lower half of the screen: the
-    // waiting ones stand on top, and the next waves come in there too.
-    private void PlaceBanner()
+    public void I_ButtonCompleteGame(object? data)
     {
-        if (BannerPanel is null) return;
-        var camera = Camera.Main(Scene);
-        var up = 0;
-        var down = 0;
-        if (camera is not null && Spawner is not null)
-        {
-            foreach (var animal in Spawner.InstancedCharacters)
-            {
-                if (animal.IsDestroyed || animal.IsFinished) continue;
-                if (camera.WorldToScreenPoint(animal.Node.Position).Y >= Scene.ScreenHeight * 0.5f) up++;
-                else down++;
-            }
-        }
-        BannerPanel.AnchoredPosition = down > up ? BannerHigh : BannerLow;
+        if (_closing) HideBanner();
     }
 
     protected override void Update(float dt)
     {
-        if (_bannerTime > 0f)
+        if (_active && !GameManager.GamePause) ReportDigging();
+        UpdateBanner(dt);
+        UpdateHand(dt);
+    }
+
+    /// <summary>
+    /// Reports the ground dug since the last report, in whole cells of the ground's grid: a
+    /// long drag and a row of short digs count alike, a press on open air or an animal falling
+    /// through it counts nothing.
+    /// </summary>
+    private void ReportDigging()
+    {
+        var ground = DestructibleTerrain.Find(Scene);
+        if (ground is null) return;
+        if (!ReferenceEquals(ground, _ground))
         {
-            _bannerTime -= dt;
-            // Hints stay up while their hand is shown; words alone go after a while.
-            if (_bannerTime <= 0f && _hint == 0) Banner?.SetActive(false);
+            _ground = ground;
+            _cellsReported = 0;
         }
+        if (!(ground.CellArea > 0.0)) return;
+        var cells = (int)Math.Min(int.MaxValue, Math.Floor(ground.DugArea / ground.CellArea));
+        if (cells <= _cellsReported) return;
+        var fresh = cells - _cellsReported;
+        _cellsReported = cells;
+        GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.WalkCellCount, fresh));
+    }
+
+    private void UpdateHand(float dt)
+    {
         if (Hand is null) return;
         if (!_active || _hint == 0 || GameManager.GamePause)
         {
@@ -163,25 +162,25 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
         Hand.Position = Vector3.Lerp(from, to, t);
     }
 
-    /// <summary>The way the hand shows now: a falling animal's way to its pen, or a tap on an animal resting on a ledge.</summary>
+    /// <summary>The way the hand shows now: a falling animal's way to its pen, or a tap on an animal at rest.</summary>
     private bool TryHandPath(out Vector3 from, out Vector3 to)
     {
         from = to = default;
         if (Spawner is null) return false;
+        if (_hint == TutorialManager.TutorialModalType.HintVerticalMovingUp)
+        {
+            if (PushTarget() is not { } resting) return false;
+            var at = resting.Node.Position with { Z = -1f };
+            from = at + new Vector3(0f, -0.9f, 0f);
+            to = at + new Vector3(0f, -0.3f, 0f);
+            return true;
+        }
         foreach (var animal in Spawner.InstancedCharacters)
         {
             if (animal.IsDestroyed || animal.IsFinished || animal.Body2D is null) continue;
-            var at = animal.Node.Position with { Z = -1f };
-            if (_hint == TutorialManager.TutorialModalType.HintVerticalMovingUp)
-            {
-                if (!animal.MovementActive) continue;
-                from = at + new Vector3(0f, -0.9f, 0f);
-                to = at + new Vector3(0f, -0.3f, 0f);
-                return true;
-            }
             var pen = EnviromentManager.CurrentPlatofrms.FirstOrDefault(p => !p.IsDestroyed && p.PlatformType == animal.LandingPlatformType);
             if (pen is null) continue;
-            from = at;
+            from = animal.Node.Position with { Z = -1f };
             to = pen.Node.Position with { Z = -1f };
             to.Y += 1.2f;
             return true;
@@ -189,15 +188,18 @@ public sealed class LevelTutorial : Component, IStartGame, IPlayerInput, IPlayer
         return false;
     }
 
-    private void HideAll()
+    /// <summary>An animal in play that stands on a ledge or has lain still a moment: a click would push it.</summary>
+    public Character? RestingAnimal()
     {
-        Hand?.SetActive(false);
-        HideBanner();
-    }
-
-    private void HideBanner()
-    {
-        Banner?.SetActive(false);
-        _bannerTime = 0f;
+        if (Spawner is null) return null;
+        Character? still = null;
+        foreach (var animal in Spawner.InstancedCharacters)
+        {
+            if (animal.IsDestroyed || animal.IsFinished || animal.Body2D is not { Simulated: true }) continue;
+            // One on a ledge first: there a push is all that helps.
+            if (animal.MovementActive) return animal;
+            if (animal.RestTime >= RestBeforePushHint) still ??= animal;
+        }
+        return still;
     }
 }

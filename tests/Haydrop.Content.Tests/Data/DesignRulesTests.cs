@@ -70,6 +70,8 @@ public sealed class DesignRulesTests : IDisposable
         // The tutorial.
         { "TutorialStages[0].ModalStartType=9", "ModalStartType of 9" },
         { "TutorialStages[1].CompleteLevelCount=-1", "CompleteLevelCount" },
+        { "TutorialStages[0].StartModalTime=\"soon\"", "StartModalTime of \"soon\"" },
+        { "TutorialStages[1].CompleteModalTime=\"-3\"", "CompleteModalTime of \"-3\"" },
     };
 
     [Theory]
