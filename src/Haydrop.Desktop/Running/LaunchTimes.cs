@@ -10,7 +10,7 @@ namespace Haydrop.Desktop;
 /// </summary>
 internal sealed class LaunchTimes
 {
-    private const string MainScreen = "UIMainScreen";
+    public const string MainScreen = "UIMainScreen";
 
     private readonly double _launchedAt;
     private readonly Func<double> _now;

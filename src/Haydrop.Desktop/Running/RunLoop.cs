@@ -42,7 +42,7 @@ internal sealed class RunLoop
         byte[]? picture = null;
         while (!Stopping(stop))
         {
-            var rate = FramePacer.RateOf(game.Scene.Time.TargetFrameRate);
+            var rate = FramePacer.RateOf(_host.PaceRate(game.Scene.Time.TargetFrameRate));
             var dt = _pace.StartFrame(rate);
             _host.PollInput();
             var start = _now();
@@ -53,8 +53,9 @@ internal sealed class RunLoop
             // A slow update may have let a click or a key come and go.
             _host.PollInput();
             var drawn = _host.Draw(capture: last && CaptureLastFrame);
-            timings.Add(_now() - start, drawn.AllocatedBytes);
-            launch.FrameDone(RunFigures.Read().Screen, updated);
+            var screen = RunFigures.Read().Screen;
+            timings.Add(_now() - start, drawn.AllocatedBytes, screen);
+            launch.FrameDone(screen, updated);
             if (last)
             {
                 picture = drawn.Picture;

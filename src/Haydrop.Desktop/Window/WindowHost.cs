@@ -18,6 +18,7 @@ internal sealed class WindowHost : GameHost, IRunHost
 {
     private const double PollInterval = 0.002;
     private const int MinWidth = 90, MinHeight = 160;
+    private const int DefaultDisplayRate = 60;
 
     private readonly PointerSampler _pointer;
     private readonly KeySampler _keys;
@@ -29,12 +30,17 @@ internal sealed class WindowHost : GameHost, IRunHost
     private bool _samplesMouse = true;
     private RaylibAudioBackend? _sound;
     private ITextMeasurer? _previousMeasurer;
+    private int _displayRate;
+    private int _displayRateAge;
 
     public WindowHost(AssetLibrary assets, int seed) : base(assets, seed)
     {
         _pointer = new PointerSampler(Scene.Input);
         _keys = new KeySampler(Scene.Keyboard);
     }
+
+    /// <summary>Frames a second from the command line, over the settings' choice.</summary>
+    public int? FrameRateGiven { get; init; }
 
     /// <summary>The run ended because the player closed the window.</summary>
     public bool CloseRequested { get; private set; }
@@ -48,7 +54,10 @@ internal sealed class WindowHost : GameHost, IRunHost
     {
         RaylibLog.Install();
         // No vsync: a swap that waits for the display would hold input for a whole refresh,
-        // long enough for a short click to come and go unseen. Always run: left to itself the
+        // long enough for a short click to come and go unseen (the library keeps only whether a
+        // button is down, so a press and its release in one poll are lost). The display's rate
+        // is kept by the loop's own clock instead, which polls every couple of milliseconds
+        // while it waits. Always run: left to itself the
         // library stops inside its event polling while the window is minimised, which freezes
         // the farm and leaves Ctrl+C and SIGTERM unanswered until the window comes back.
         // Hidden until it is in its remembered place, so it does not jump there in view.
@@ -79,6 +88,34 @@ internal sealed class WindowHost : GameHost, IRunHost
     public void OpenSound() => _sound = RaylibAudioBackend.OpenFor(AudioSystem.Of(Scene));
 
     GameHost IRunHost.Game => this;
+
+    /// <summary>
+    /// The window keeps to the player's choice, not the scene's: the game's own rate was set
+    /// for a phone, and its time and physics step the same whatever the window draws at.
+    /// </summary>
+    public int PaceRate(int sceneRate)
+    {
+        var chosen = FrameRateGiven ?? DataManager.GameSettings?.FrameRate ?? FrameRates.Display;
+        return chosen switch
+        {
+            FrameRates.Display => DisplayRate(),
+            FrameRates.Unlimited => FramePacer.MaxRate,
+            _ => chosen,
+        };
+    }
+
+    // Asked again now and then, as the window may move to a screen with another refresh.
+    private int DisplayRate()
+    {
+        if (_displayRate == 0 || ++_displayRateAge >= 120)
+        {
+            _displayRateAge = 0;
+            var rate = _open ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+            // A display that does not say (a virtual one may not) gets the common rate.
+            _displayRate = rate is >= 24 and <= FramePacer.MaxRate ? rate : DefaultDisplayRate;
+        }
+        return _displayRate;
+    }
 
     // While the autoplayer has the pointer, a watcher's mouse must not pull it about; the keys
     // still work, so the watcher can pause or quit.

@@ -4,7 +4,7 @@ public static partial class DataManager
 {
     /// <summary>
     /// The player's settings, kept as plain JSON in the settings file: the two sound switches,
-    /// the music and effects levels, and where the window was when the game was last closed.
+    /// the music and effects levels, the frame rate, and where the window was when the game was last closed.
     /// </summary>
     public class GameSettingsDataObject
     {
@@ -32,6 +32,9 @@ public static partial class DataManager
 
         /// <summary>The game fills the screen, without a window frame.</summary>
         public bool Fullscreen;
+
+        /// <summary>How often the window draws: one of <see cref="FrameRates.Choices"/>; older files have none and follow the display.</summary>
+        public int FrameRate = FrameRates.Display;
 
         /// <summary>Size of the window (outside full screen) when the game last closed; 0 when there is none yet.</summary>
         public int WindowWidth;
