@@ -9,7 +9,7 @@ namespace Haydrop.Content.Screens;
 /// <summary>
 /// The settings window, opened from the farm and from the pause menu: a row for the music and
 /// one for the sound effects, each with its on/off switch (the note, the speaker), a slider
-/// and the level it is at; full screen; and the way back.
+/// and the level it is at; full screen; the frame rate; and the way back.
 /// </summary>
 public static class SettingsWindowTemplate
 {
@@ -27,7 +27,7 @@ public static class SettingsWindowTemplate
         var window = Root("Window", Order);
         root.AddChild(window);
         ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1080f), new Vector2(0f, -40f)).Node;
+        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1240f), new Vector2(0f, -40f)).Node;
         var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
         Label(ribbon, "Title", "Settings", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
 
@@ -35,6 +35,7 @@ public static class SettingsWindowTemplate
         VolumeRow(ui, panel, "Music", "Music", 280f, out settings.MusicSwitch, out settings.MusicIcon, out settings.MusicSlider, out settings.MusicValue);
         VolumeRow(ui, panel, "Sounds", "Sounds", 60f, out settings.SoundsSwitch, out settings.SoundsIcon, out settings.SoundsSlider, out settings.SoundsValue);
         settings.FullscreenToggle = FullscreenRow(ui, panel, -150f);
+        (settings.FrameRateButton, settings.FrameRateValue) = FrameRateRow(ui, panel, -320f);
         settings.DoneButton = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
         // Small, under the way back: what a player reading out a problem is asked for.
         Label(panel, "Version", $"Version {GameVersion.Text}", 34f, ScreenLook.WoodDark, Bottom, new Vector2(400f, 44f), new Vector2(0f, 16f));
@@ -99,6 +100,16 @@ public static class SettingsWindowTemplate
         slider.FillRect = fill.GetComponent<UIRect>();
         slider.HandleRect = handle.GetComponent<UIRect>();
         return slider;
+    }
+
+    // Caption on the left; on the right a button that shows the choice and steps to the next.
+    private static (UIButton, UIText) FrameRateRow(ScreenBuilder ui, Node panel, float y)
+    {
+        var row = Rect(panel, "FrameRate", Centre, new Vector2(RowWidth, 120f), new Vector2(0f, y));
+        Label(row, "Caption", "Frame rate", 56f, ScreenLook.TextDark, new Vector2(0f, 0.5f), new Vector2(330f, 80f), align: TextAlign.Left);
+        var button = ui.Button(row, "Choice", "button_orange", FrameRates.Caption(FrameRates.Display), new Vector2(1f, 0.5f), new Vector2(340f, 110f), Vector2.Zero, 48f);
+        var value = button.Node.GetComponentInChildren<UIText>()!;
+        return (button, value);
     }
 
     private static UIToggle FullscreenRow(ScreenBuilder ui, Node panel, float y)

@@ -192,6 +192,7 @@ public static class DesktopApp
         }
 
         var noWindow = DisplayProbe.WhyNoWindow();
+        NativeHeap.GiveBackBigBlocks();
         var window = new WindowHost(AssetLibrary.Shared, seed) { FrameRateGiven = options.FrameRate };
         try
         {

@@ -14,6 +14,12 @@ internal sealed class SpriteRasterCache : IDisposable
     private const int Supersample = 2;
     private const int MinSide = 8, MaxSide = 1024;
 
+    /// <summary>
+    /// Two minutes at 60 frames a second: the pictures of the farm, the results and the
+    /// loading screen outlast a level, so going back to them paints nothing again.
+    /// </summary>
+    public const int KeepUnusedFrames = 7200;
+
     private readonly UploadCache<(Sprite Sprite, int W, int H), Texture2D> _cache;
     private readonly ShapePainter _painter = new();
     private readonly DrawState _state;
@@ -21,7 +27,7 @@ internal sealed class SpriteRasterCache : IDisposable
     public SpriteRasterCache(DrawState state)
     {
         _state = state;
-        _cache = new UploadCache<(Sprite, int, int), Texture2D>(Paint, Unload, keepUnusedFrames: 600);
+        _cache = new UploadCache<(Sprite, int, int), Texture2D>(Paint, Unload, keepUnusedFrames: KeepUnusedFrames);
     }
 
     public int Count => _cache.Count;
@@ -42,6 +48,7 @@ internal sealed class SpriteRasterCache : IDisposable
 
     private Texture2D Paint((Sprite Sprite, int W, int H) key)
     {
+        FirstUses.SpritesPainted++;
         int w = key.W * Supersample, h = key.H * Supersample;
         var target = Raylib.LoadRenderTexture(w, h);
         _state.Suspend();
@@ -62,10 +69,17 @@ internal sealed class SpriteRasterCache : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        PictureBytes.SpriteCount++;
+        PictureBytes.Sprites += PictureBytes.Of(texture.Width, texture.Height, mipmapped: true);
         return texture;
     }
 
-    private static void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
+    private static void Unload(Texture2D texture)
+    {
+        PictureBytes.SpriteCount--;
+        PictureBytes.Sprites -= PictureBytes.Of(texture.Width, texture.Height, mipmapped: true);
+        Raylib.UnloadTexture(texture);
+    }
 
     public void Dispose() => _cache.Clear();
 }

@@ -143,6 +143,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     public DrawnFrame Draw(bool capture)
     {
         if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
+        Rendering.FirstUses.Mark();
         Raylib.BeginDrawing();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         // Nothing is seen while minimised, so only the bars' clear is paid for.
@@ -151,7 +152,7 @@ internal sealed class WindowHost : GameHost, IRunHost
         var picture = capture ? Screenshot.Capture() : null;
         Raylib.EndDrawing();
         SampleInput(); // drawing polled the events once already
-        return new DrawnFrame(picture, allocated);
+        return new DrawnFrame(picture, allocated, Rendering.FirstUses.SinceMark());
     }
 
     // Short naps with a look at the input after each, so a click between frames is caught
