@@ -48,6 +48,13 @@ public sealed class SceneRenderer : IDisposable
 
     private int _failures;
 
+    /// <summary>
+    /// Called between the world and the interface: drawing takes long enough on a software
+    /// display for a short click to come and go, and the window library keeps only whether the
+    /// button is down, so the host looks at the input here too.
+    /// </summary>
+    public Action? BetweenParts { get; set; }
+
     public void Draw(Scene scene, Viewport viewport)
     {
         Raylib.ClearBackground(Letterbox);
@@ -74,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawScene(Scene scene, Viewport viewport)
     {
         var drewWorld = _world.Draw(scene, viewport);
+        BetweenParts?.Invoke();
         var hasInterface = scene.GetSystem<IUIDrawSource>() is not null;
         if (!drewWorld && !hasInterface)
         {

@@ -30,6 +30,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     private bool _samplesMouse = true;
     private RaylibAudioBackend? _sound;
     private ITextMeasurer? _previousMeasurer;
+    private readonly PressTrace? _presses = PressTrace.FromEnvironment();
     private int _displayRate;
     private int _displayRateAge;
 
@@ -73,7 +74,7 @@ internal sealed class WindowHost : GameHost, IRunHost
         _window.Track();
         // Escape belongs to the game (back, pause), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer { BetweenParts = PollInput };
         _previousMeasurer = TextMeasure.Current;
         TextMeasure.Current = _renderer.TextMeasurer;
         UpdateViewport();
@@ -130,6 +131,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     // F11 and Alt+Enter flip the setting; the window follows the setting, whoever changed it.
     public void FrameRan()
     {
+        _presses?.Updated(Scene.Time.FrameCount);
         if (_window is null || DataManager.GameSettings is not { } settings) return;
         if (FullscreenKeys.Take(Scene.Keyboard))
         {
@@ -151,6 +153,7 @@ internal sealed class WindowHost : GameHost, IRunHost
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var picture = capture ? Screenshot.Capture() : null;
         Raylib.EndDrawing();
+        _presses?.Drawn();
         SampleInput(); // drawing polled the events once already
         return new DrawnFrame(picture, allocated, Rendering.FirstUses.SinceMark());
     }
@@ -177,6 +180,7 @@ internal sealed class WindowHost : GameHost, IRunHost
         if (Raylib.WindowShouldClose()) CloseRequested = true;
         UpdateViewport();
         if (_samplesMouse) _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        _presses?.Sampled(_pointer.Presses);
         // The library forgets its queue of pressed keys at every poll: it is read after each one.
         var count = 0;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
