@@ -25,6 +25,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly int[] _codepoints = BuildCodepoints();
     private int[] _buffer = new int[256];
     private string? _path;
+    private bool _madeThisFrame;
 
     public FontAtlas(string? path)
     {
@@ -40,6 +41,10 @@ internal sealed unsafe class FontAtlas : IDisposable
         var i = 0;
         while (i < Ladder.Length - 1 && Ladder[i] < pixelSize) i++;
         if (_fonts[i] is Font cached) return cached;
+        // A size takes from a few to a few hundred milliseconds to rasterise: one a frame, and
+        // until its turn comes the text borrows the nearest size there is, a little softer.
+        if (_madeThisFrame && Nearest(i) is Font standIn) return standIn;
+        _madeThisFrame = true;
 
         FirstUses.FontSizesMade++;
         var font = Raylib.LoadFontEx(_path, Ladder[i], _codepoints, _codepoints.Length);
@@ -70,18 +75,17 @@ internal sealed unsafe class FontAtlas : IDisposable
         return font;
     }
 
-    /// <summary>
-    /// Makes the size for <paramref name="pixelSize"/> now if it is not made yet; true when it
-    /// had to be. Loading calls it, so that text does not wait for its font the first time it shows.
-    /// </summary>
-    public bool Prepare(float pixelSize)
+    /// <summary>A new frame may make a size again.</summary>
+    public void EndFrame() => _madeThisFrame = false;
+
+    private Font? Nearest(int wanted)
     {
-        if (_path is null) return false;
-        var i = 0;
-        while (i < Ladder.Length - 1 && Ladder[i] < pixelSize) i++;
-        if (_fonts[i] is not null) return false;
-        For(pixelSize);
-        return true;
+        for (var d = 1; d < Ladder.Length; d++)
+        {
+            if (wanted + d < Ladder.Length && _fonts[wanted + d] is Font above) return above;
+            if (wanted - d >= 0 && _fonts[wanted - d] is Font below) return below;
+        }
+        return null;
     }
 
     // The library keeps a picture of every glyph besides the atlas, for drawing text into

@@ -63,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
             // Nothing shows (a minimised window), but what the scene let go of is still freed.
             _world.EndFrame();
             _sprites.EndFrame();
+            _atlas.EndFrame();
             return;
         }
         try
@@ -102,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _world.EndFrame();
         _sprites.EndFrame();
+        _atlas.EndFrame();
     }
 
     private void DrawTitleScreen(Viewport v)
