@@ -29,6 +29,28 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Hands the pages the C heap holds free back to the system. Cheap enough for a change
+    /// of screen, which is when pictures of the last one have just been let go of.
+    /// </summary>
+    public static void GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux() || _trimUnavailable) return;
+        try
+        {
+            _ = Trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _trimUnavailable = true;
+        }
+    }
+
+    private static bool _trimUnavailable;
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 }

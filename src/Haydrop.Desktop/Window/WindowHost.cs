@@ -31,6 +31,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     private RaylibAudioBackend? _sound;
     private ITextMeasurer? _previousMeasurer;
     private readonly PressTrace? _presses = PressTrace.FromEnvironment();
+    private string? _screen;
     private int _displayRate;
     private int _displayRateAge;
 
@@ -132,6 +133,12 @@ internal sealed class WindowHost : GameHost, IRunHost
     public void FrameRan()
     {
         _presses?.Updated(Scene.Time.FrameCount);
+        var screen = RunFigures.Read().Screen;
+        if (!string.Equals(screen, _screen, StringComparison.Ordinal))
+        {
+            _screen = screen;
+            NativeHeap.GiveBackFreePages();
+        }
         if (_window is null || DataManager.GameSettings is not { } settings) return;
         if (FullscreenKeys.Take(Scene.Keyboard))
         {
