@@ -9,7 +9,7 @@ namespace Haydrop.Content.Screens;
 /// <summary>
 /// The settings window, opened from the farm and from the pause menu: a row for the music and
 /// one for the sound effects, each with its on/off switch (the note, the speaker), a slider
-/// and the level it is at; full screen; and the way back.
+/// and the level it is at; full screen; the frame rate; and the way back.
 /// </summary>
 public static class SettingsWindowTemplate
 {
@@ -27,7 +27,7 @@ public static class SettingsWindowTemplate
         var window = Root("Window", Order);
         root.AddChild(window);
         ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1080f), new Vector2(0f, -40f)).Node;
+        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1240f), new Vector2(0f, -40f)).Node;
         var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
         Label(ribbon, "Title", "Settings", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
 
@@ -36,6 +36,7 @@ public static class SettingsWindowTemplate
         VolumeRow(ui, panel, "Sounds", "Sounds", 60f, out settings.SoundsSwitch, out settings.SoundsIcon, out settings.SoundsSlider, out settings.SoundsValue);
         settings.NoSoundDeviceNote = NoSoundDeviceNote(panel, -62f);
         settings.FullscreenToggle = FullscreenRow(ui, panel, -150f);
+        (settings.FrameRateButton, settings.FrameRateValue) = FrameRateRow(ui, panel, -320f);
         settings.DoneButton = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
         settings.DoneButton.Node.AddComponent(new MainButton());
         // Under the panel, apart from the settings themselves: the two ways that leave the game as it is.
@@ -114,6 +115,16 @@ public static class SettingsWindowTemplate
         var note = Label(panel, "NoSoundDevice", NoSoundDeviceText, 34f, ScreenLook.WoodDark, Centre, new Vector2(RowWidth, 44f), new Vector2(0f, y)).Node;
         note.SetActive(false);
         return note;
+    }
+
+    // Caption on the left; on the right a button that shows the choice and steps to the next.
+    private static (UIButton, UIText) FrameRateRow(ScreenBuilder ui, Node panel, float y)
+    {
+        var row = Rect(panel, "FrameRate", Centre, new Vector2(RowWidth, 120f), new Vector2(0f, y));
+        Label(row, "Caption", "Frame rate", 56f, ScreenLook.TextDark, new Vector2(0f, 0.5f), new Vector2(330f, 80f), align: TextAlign.Left);
+        var button = ui.Button(row, "Choice", "button_orange", FrameRates.Caption(FrameRates.Display), new Vector2(1f, 0.5f), new Vector2(340f, 110f), Vector2.Zero, 48f);
+        var value = button.Node.GetComponentInChildren<UIText>()!;
+        return (button, value);
     }
 
     private static UIToggle FullscreenRow(ScreenBuilder ui, Node panel, float y)

@@ -25,7 +25,7 @@ public static class CommandLine
 
     private static readonly Flag[] Flags =
     [
-        new("--headless", null, "run without a window (frames of 1/30 s)",
+        new("--headless", null, "run without a window (frames of 1/30 s unless --fps says otherwise)",
             (ref LaunchOptions o, string _) => { o = o with { Headless = true }; return null; }),
         new("--frames", "N", "run N frames, then print the run's figures as JSON and exit",
             (ref LaunchOptions o, string v) =>
@@ -65,6 +65,14 @@ public static class CommandLine
                 if (!TryParseSize(v, out var w, out var h))
                     return $"--window wants a size like 540x960, {WindowSizes}, not '{v}'";
                 o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
+                return null;
+            }),
+        new("--fps", "N", $"frames a second, 1 to {FramePacer.MaxRate}: headless, frames of 1/N s (default 30); in the window, the cap instead of the one in the settings",
+            (ref LaunchOptions o, string v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > FramePacer.MaxRate)
+                    return $"--fps wants a whole number from 1 to {FramePacer.MaxRate}, not '{v}'";
+                o = o with { FrameRate = n };
                 return null;
             }),
         new("--autoplay", null, "let the game play itself through the pointer, as a player would",

@@ -205,11 +205,12 @@ public static class DesktopApp
         if (options.Headless)
         {
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
-            return new HeadlessRunHost(new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height));
+            return new HeadlessRunHost(new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height), options.FrameRate);
         }
 
         var noWindow = DisplayProbe.WhyNoWindow();
-        var window = new WindowHost(AssetLibrary.Shared, seed);
+        NativeHeap.GiveBackBigBlocks();
+        var window = new WindowHost(AssetLibrary.Shared, seed) { FrameRateGiven = options.FrameRate };
         try
         {
             if (noWindow is not null || !window.Open(options.WindowWidth, options.WindowHeight, options.RemembersWindow ? DataManager.GameSettings : null))
@@ -233,7 +234,7 @@ public static class DesktopApp
     // any other run keeps to the clock.
     private static RunPace PaceOf(LaunchOptions options, Func<double> now)
         => !options.Headless ? RunPace.MeasuredSteps(now)
-            : options.IsBounded ? RunPace.FlatOut()
+            : options.IsBounded ? (options.FrameRate is int rate ? RunPace.FlatOut(rate) : RunPace.FlatOut())
             : RunPace.FixedSteps(now);
 
     private static bool BuildStartScene(Scene scene, LaunchOptions options, TextWriter stderr)

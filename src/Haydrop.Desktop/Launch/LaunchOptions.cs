@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Seed of the game's random source; null lets the host choose.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Frames a second asked for on the command line; null keeps the game's own (headless) or the settings' (the window).</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>The autoplayer plays the game through the pointer.</summary>
     public bool Autoplay { get; init; }
 

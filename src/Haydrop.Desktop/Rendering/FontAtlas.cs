@@ -25,6 +25,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly int[] _codepoints = BuildCodepoints();
     private int[] _buffer = new int[256];
     private string? _path;
+    private bool _madeThisFrame;
 
     public FontAtlas(string? path)
     {
@@ -40,7 +41,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         var i = 0;
         while (i < Ladder.Length - 1 && Ladder[i] < pixelSize) i++;
         if (_fonts[i] is Font cached) return cached;
+        // A size takes from a few to a few hundred milliseconds to rasterise: one a frame, and
+        // until its turn comes the text borrows the nearest size there is, a little softer.
+        if (_madeThisFrame && Nearest(i) is Font standIn) return standIn;
+        _madeThisFrame = true;
 
+        FirstUses.FontSizesMade++;
         var font = Raylib.LoadFontEx(_path, Ladder[i], _codepoints, _codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
@@ -51,7 +57,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         var own = font.Texture;
         font.Texture = Premultiplied(own);
         Raylib.UnloadTexture(own);
+        DropGlyphImages(font);
         _fonts[i] = font;
+        EngineLog.Info($"font size {Ladder[i]} px made for text of {pixelSize:0.#} px: atlas {font.Texture.Width}x{font.Texture.Height}");
+        PictureBytes.FontCount++;
+        PictureBytes.Fonts += PictureBytes.Of(font.Texture.Width, font.Texture.Height, mipmapped: false) / 2;
         return font;
     }
 
@@ -65,11 +75,40 @@ internal sealed unsafe class FontAtlas : IDisposable
         return font;
     }
 
+    /// <summary>A new frame may make a size again.</summary>
+    public void EndFrame() => _madeThisFrame = false;
+
+    private Font? Nearest(int wanted)
+    {
+        for (var d = 1; d < Ladder.Length; d++)
+        {
+            if (wanted + d < Ladder.Length && _fonts[wanted + d] is Font above) return above;
+            if (wanted - d >= 0 && _fonts[wanted - d] is Font below) return below;
+        }
+        return null;
+    }
+
+    // The library keeps a picture of every glyph besides the atlas, for drawing text into
+    // images, which the game never does: only the atlas and the glyphs' places are kept.
+    private static void DropGlyphImages(Font font)
+    {
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            ref var image = ref font.Glyphs[g].Image;
+            if (image.Data is null) continue;
+            Raylib.UnloadImage(image);
+            image = default;
+        }
+    }
+
+    // White glyphs with premultiplied alpha are grey as much as they are opaque: two bytes a
+    // pixel hold them as well as four, and the card gives back the grey for all three colours.
     private static Texture2D Premultiplied(Texture2D source)
     {
         var image = Raylib.LoadImageFromTexture(source);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

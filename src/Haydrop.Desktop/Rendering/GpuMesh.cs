@@ -71,6 +71,7 @@ internal sealed unsafe class GpuMesh
 
     private static GpuMesh Upload(EngineMesh source, bool roomToGrow)
     {
+        FirstUses.MeshesUploaded++;
         var parts = new Mesh[source.SubMeshCount];
         var slots = new Slot[parts.Length];
         var remap = Remap(source.VertexCount);

@@ -8,6 +8,7 @@ internal static unsafe class GpuTexture
 {
     public static Texture2D Upload(EngineTexture source)
     {
+        FirstUses.TexturesUploaded++;
         int w = source.Width, h = source.Height;
         var bytes = (byte*)Raylib.MemAlloc((uint)(w * h * 4));
         for (var y = 0; y < h; y++)

@@ -7,12 +7,18 @@ namespace Haydrop.Desktop.Rendering;
 /// Vector sprites turned into pictures, once per sprite and size. Sizes are rounded up along a
 /// ladder a quarter octave apart, so a sprite that grows and shrinks in a tween reuses a few
 /// pictures instead of painting a new one every frame. Each picture is painted at twice its
-/// size and mipmapped, which smooths the shapes' edges when it is drawn.
+/// size, which smooths the shapes' edges, then brought down to its size and mipmapped.
 /// </summary>
 internal sealed class SpriteRasterCache : IDisposable
 {
     private const int Supersample = 2;
     private const int MinSide = 8, MaxSide = 1024;
+
+    /// <summary>
+    /// Two minutes at 60 frames a second: the pictures of the farm, the results and the
+    /// loading screen outlast a level, so going back to them paints nothing again.
+    /// </summary>
+    public const int KeepUnusedFrames = 7200;
 
     private readonly UploadCache<(Sprite Sprite, int W, int H), Texture2D> _cache;
     private readonly ShapePainter _painter = new();
@@ -21,7 +27,7 @@ internal sealed class SpriteRasterCache : IDisposable
     public SpriteRasterCache(DrawState state)
     {
         _state = state;
-        _cache = new UploadCache<(Sprite, int, int), Texture2D>(Paint, Unload, keepUnusedFrames: 600);
+        _cache = new UploadCache<(Sprite, int, int), Texture2D>(Paint, Unload, keepUnusedFrames: KeepUnusedFrames);
     }
 
     public int Count => _cache.Count;
@@ -42,6 +48,7 @@ internal sealed class SpriteRasterCache : IDisposable
 
     private Texture2D Paint((Sprite Sprite, int W, int H) key)
     {
+        FirstUses.SpritesPainted++;
         int w = key.W * Supersample, h = key.H * Supersample;
         var target = Raylib.LoadRenderTexture(w, h);
         _state.Suspend();
@@ -54,18 +61,48 @@ internal sealed class SpriteRasterCache : IDisposable
         _painter.Paint(key.Sprite, w, h);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        var texture = Halved(target, key.W, key.H);
         _state.Resume();
 
-        // Only the colour picture is kept; the framebuffer goes with its depth buffer.
-        var texture = target.Texture;
-        Rlgl.UnloadFramebuffer(target.Id);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        PictureBytes.SpriteCount++;
+        PictureBytes.Sprites += PictureBytes.Of(texture.Width, texture.Height, mipmapped: true);
         return texture;
     }
 
-    private static void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
+    /// <summary>
+    /// The picture at the size it is drawn: every pixel the mean of the four painted for it,
+    /// which is all a mipmap of the painted picture would have shown at that size, at a
+    /// quarter of the memory. The painted picture and both framebuffers go; only the colour
+    /// picture of the small one is kept.
+    /// </summary>
+    private static Texture2D Halved(RenderTexture2D painted, int w, int h)
+    {
+        var small = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(painted.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(small);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Copied as it is: the colour is premultiplied already, and blending would count the coverage twice.
+        Rlgl.DisableColorBlend();
+        // Flipped on the way, as a framebuffer's picture is upside down, and flipped back by the next one.
+        Raylib.DrawTexturePro(painted.Texture, new Rectangle(0, 0, painted.Texture.Width, -painted.Texture.Height), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(painted);
+        var texture = small.Texture;
+        Rlgl.UnloadFramebuffer(small.Id);
+        return texture;
+    }
+
+    private static void Unload(Texture2D texture)
+    {
+        PictureBytes.SpriteCount--;
+        PictureBytes.Sprites -= PictureBytes.Of(texture.Width, texture.Height, mipmapped: true);
+        Raylib.UnloadTexture(texture);
+    }
 
     public void Dispose() => _cache.Clear();
 }

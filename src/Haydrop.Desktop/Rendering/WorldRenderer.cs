@@ -28,8 +28,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly DrawState _state;
     private readonly LitShader _lit = new();
-    private readonly UploadCache<EngineMesh, GpuMesh> _meshes = new(GpuMesh.Upload, static m => m.Unload(), refresh: GpuMesh.Refresh);
-    private readonly UploadCache<EngineTexture, Texture2D> _textures = new(GpuTexture.Upload, Raylib.UnloadTexture);
+    // The farm's meshes are not drawn while a level is played, and must still be there after it.
+    private readonly UploadCache<EngineMesh, GpuMesh> _meshes = new(GpuMesh.Upload, static m => m.Unload(), SpriteRasterCache.KeepUnusedFrames, refresh: GpuMesh.Refresh);
+    private readonly UploadCache<EngineTexture, Texture2D> _textures = new(GpuTexture.Upload, Raylib.UnloadTexture, SpriteRasterCache.KeepUnusedFrames);
     private readonly Action<EngineMesh> _onMeshReleased;
     private readonly List<Camera> _cameras = new();
     private readonly List<Item> _items = new();

@@ -10,7 +10,16 @@ internal sealed class HeadlessRunHost : IRunHost
 {
     private readonly HeadlessHost _host;
 
-    public HeadlessRunHost(HeadlessHost host) => _host = host;
+    private readonly int? _rate;
+
+    /// <param name="rate">Frames a second to keep to instead of the scene's own.</param>
+    public HeadlessRunHost(HeadlessHost host, int? rate = null)
+    {
+        _host = host;
+        _rate = rate;
+    }
+
+    public int PaceRate(int sceneRate) => _rate ?? sceneRate;
 
     public GameHost Game => _host;
 

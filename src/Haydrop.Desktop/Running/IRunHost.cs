@@ -17,6 +17,9 @@ internal interface IRunHost : IDisposable
     /// <summary>The window's size and place outside full screen, to remember; null without a window.</summary>
     WindowPlacement? Placement { get; }
 
+    /// <summary>The frames a second to pace by, given the rate the scene asks for.</summary>
+    int PaceRate(int sceneRate);
+
     /// <summary>The autoplayer moves the pointer from now on; a watcher's mouse leaves it alone.</summary>
     void HandPointerToAutoplayer();
 

@@ -10,7 +10,7 @@ namespace Haydrop.Desktop;
 /// </summary>
 internal sealed class LaunchTimes
 {
-    private const string MainScreen = "UIMainScreen";
+    public const string MainScreen = "UIMainScreen";
 
     private readonly double _launchedAt;
     private readonly Func<double> _now;
@@ -56,7 +56,7 @@ internal sealed class LaunchTimes
         if (!_mainScreenSeen && screen == MainScreen)
         {
             _mainScreenSeen = true;
-            _log(Text($"main screen shown {since:0.000} s after launch, at frame {_frames}; resident memory {Environment.WorkingSet / (1024.0 * 1024.0):0} MB"));
+            _log(Text($"main screen shown {since:0.000} s after launch, at frame {_frames}; {MemoryFigures.Line()}"));
         }
         if (!_worstUpdate.TryGetValue(screen, out var worst) || updateSeconds > worst.Seconds)
             _worstUpdate[screen] = (updateSeconds, _frames);

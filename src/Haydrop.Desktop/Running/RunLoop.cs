@@ -1,3 +1,4 @@
+using System.Globalization;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 
@@ -16,6 +17,8 @@ internal sealed class RunLoop
     private readonly RunPace _pace;
     private readonly RunLimits _limits;
     private readonly Func<double> _now;
+    private const int MaxStallsLogged = 100;
+    private int _stallsLogged;
 
     /// <param name="now">A monotonic clock in seconds, for the frames' timings.</param>
     public RunLoop(IRunHost host, RunPace pace, RunLimits limits, Func<double> now)
@@ -42,7 +45,7 @@ internal sealed class RunLoop
         byte[]? picture = null;
         while (!Stopping(stop))
         {
-            var rate = FramePacer.RateOf(game.Scene.Time.TargetFrameRate);
+            var rate = FramePacer.RateOf(_host.PaceRate(game.Scene.Time.TargetFrameRate));
             var dt = _pace.StartFrame(rate);
             _host.PollInput();
             var start = _now();
@@ -52,9 +55,16 @@ internal sealed class RunLoop
             _host.FrameRan();
             // A slow update may have let a click or a key come and go.
             _host.PollInput();
+            var drawStart = _now();
             var drawn = _host.Draw(capture: last && CaptureLastFrame);
-            timings.Add(_now() - start, drawn.AllocatedBytes);
-            launch.FrameDone(RunFigures.Read().Screen, updated);
+            var end = _now();
+            var screen = RunFigures.Read().Screen;
+            timings.Add(end - start, drawn.AllocatedBytes, screen);
+            // Each stall is named while it is fresh, up to a point, so a player's log says where they were.
+            if (end - start > FrameTimings.SlowSeconds && _stallsLogged++ < MaxStallsLogged)
+                EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"slow frame {game.FramesRun} on {screen}: {(end - start) * 1000:0.0} ms (update {updated * 1000:0.0} ms, drawing {(end - drawStart) * 1000:0.0} ms{drawn.Made})"));
+            launch.FrameDone(screen, updated);
             if (last)
             {
                 picture = drawn.Picture;
@@ -70,6 +80,7 @@ internal sealed class RunLoop
             }
         }
         _host.RunEnded(timings);
+        EngineLog.Info($"at the end of the run: {MemoryFigures.Line()}");
         if (game.FramesRun > 0) EngineLog.Info(launch.WorstUpdates());
         return picture;
     }

@@ -33,6 +33,7 @@ internal sealed class BoldFont : IDisposable
         var size = Math.Max(SizeStep, (int)MathF.Round(pixelSize / SizeStep) * SizeStep);
         if (_loaded && size == _size) return _font;
 
+        Rendering.FirstUses.FontSizesMade++;
         var font = Raylib.LoadFontEx(_path, size, null!, 0);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {

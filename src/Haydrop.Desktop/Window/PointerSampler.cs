@@ -21,6 +21,9 @@ public sealed class PointerSampler
 
     public Viewport Viewport { get; set; }
 
+    /// <summary>Presses handed to the game so far.</summary>
+    public int Presses { get; private set; }
+
     /// <param name="windowPosition">Mouse position in window pixels, origin top left.</param>
     /// <param name="buttonDown">Whether the primary button is down now.</param>
     /// <param name="wheel">Wheel movement since the last sample.</param>
@@ -35,7 +38,11 @@ public sealed class PointerSampler
         if (buttonDown && !_buttonDown)
         {
             _pressDelivered = !Viewport.IsEmpty && Viewport.Contains(windowPosition);
-            if (_pressDelivered) _input.Press(position);
+            if (_pressDelivered)
+            {
+                _input.Press(position);
+                Presses++;
+            }
         }
         else if (!buttonDown && _buttonDown)
         {

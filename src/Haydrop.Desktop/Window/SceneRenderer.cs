@@ -48,6 +48,13 @@ public sealed class SceneRenderer : IDisposable
 
     private int _failures;
 
+    /// <summary>
+    /// Called between the world and the interface: drawing takes long enough on a software
+    /// display for a short click to come and go, and the window library keeps only whether the
+    /// button is down, so the host looks at the input here too.
+    /// </summary>
+    public Action? BetweenParts { get; set; }
+
     public void Draw(Scene scene, Viewport viewport)
     {
         Raylib.ClearBackground(Letterbox);
@@ -56,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
             // Nothing shows (a minimised window), but what the scene let go of is still freed.
             _world.EndFrame();
             _sprites.EndFrame();
+            _atlas.EndFrame();
             return;
         }
         try
@@ -74,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawScene(Scene scene, Viewport viewport)
     {
         var drewWorld = _world.Draw(scene, viewport);
+        BetweenParts?.Invoke();
         var hasInterface = scene.GetSystem<IUIDrawSource>() is not null;
         if (!drewWorld && !hasInterface)
         {
@@ -94,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _world.EndFrame();
         _sprites.EndFrame();
+        _atlas.EndFrame();
     }
 
     private void DrawTitleScreen(Viewport v)

@@ -18,6 +18,7 @@ internal sealed class WindowHost : GameHost, IRunHost
 {
     private const double PollInterval = 0.002;
     private const int MinWidth = 90, MinHeight = 160;
+    private const int DefaultDisplayRate = 60;
 
     private readonly PointerSampler _pointer;
     private readonly KeySampler _keys;
@@ -30,12 +31,19 @@ internal sealed class WindowHost : GameHost, IRunHost
     private bool _closeClicked;
     private RaylibAudioBackend? _sound;
     private ITextMeasurer? _previousMeasurer;
+    private readonly PressTrace? _presses = PressTrace.FromEnvironment();
+    private string? _screen;
+    private int _displayRate;
+    private int _displayRateAge;
 
     public WindowHost(AssetLibrary assets, int seed) : base(assets, seed)
     {
         _pointer = new PointerSampler(Scene.Input);
         _keys = new KeySampler(Scene.Keyboard);
     }
+
+    /// <summary>Frames a second from the command line, over the settings' choice.</summary>
+    public int? FrameRateGiven { get; init; }
 
     /// <summary>The run ended because the player closed the window, or quit from the game.</summary>
     public bool CloseRequested => _closeClicked || Scene.Window.QuitRequested;
@@ -49,7 +57,10 @@ internal sealed class WindowHost : GameHost, IRunHost
     {
         RaylibLog.Install();
         // No vsync: a swap that waits for the display would hold input for a whole refresh,
-        // long enough for a short click to come and go unseen. Always run: left to itself the
+        // long enough for a short click to come and go unseen (the library keeps only whether a
+        // button is down, so a press and its release in one poll are lost). The display's rate
+        // is kept by the loop's own clock instead, which polls every couple of milliseconds
+        // while it waits. Always run: left to itself the
         // library stops inside its event polling while the window is minimised, which freezes
         // the farm and leaves Ctrl+C and SIGTERM unanswered until the window comes back.
         // Hidden until it is in its remembered place, so it does not jump there in view.
@@ -65,7 +76,7 @@ internal sealed class WindowHost : GameHost, IRunHost
         _window.Track();
         // Escape belongs to the game (back, pause), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer { BetweenParts = PollInput };
         _previousMeasurer = TextMeasure.Current;
         TextMeasure.Current = _renderer.TextMeasurer;
         UpdateViewport();
@@ -87,6 +98,34 @@ internal sealed class WindowHost : GameHost, IRunHost
 
     GameHost IRunHost.Game => this;
 
+    /// <summary>
+    /// The window keeps to the player's choice, not the scene's: the game's own rate was set
+    /// for a phone, and its time and physics step the same whatever the window draws at.
+    /// </summary>
+    public int PaceRate(int sceneRate)
+    {
+        var chosen = FrameRateGiven ?? DataManager.GameSettings?.FrameRate ?? FrameRates.Display;
+        return chosen switch
+        {
+            FrameRates.Display => DisplayRate(),
+            FrameRates.Unlimited => FramePacer.MaxRate,
+            _ => chosen,
+        };
+    }
+
+    // Asked again now and then, as the window may move to a screen with another refresh.
+    private int DisplayRate()
+    {
+        if (_displayRate == 0 || ++_displayRateAge >= 120)
+        {
+            _displayRateAge = 0;
+            var rate = _open ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+            // A display that does not say (a virtual one may not) gets the common rate.
+            _displayRate = rate is >= 24 and <= FramePacer.MaxRate ? rate : DefaultDisplayRate;
+        }
+        return _displayRate;
+    }
+
     // While the autoplayer has the pointer, a watcher's mouse must not pull it about; the keys
     // still work, so the watcher can pause or quit.
     public void HandPointerToAutoplayer() => _samplesMouse = false;
@@ -100,6 +139,13 @@ internal sealed class WindowHost : GameHost, IRunHost
     // F11 and Alt+Enter flip the setting; the window follows the setting, whoever changed it.
     public void FrameRan()
     {
+        _presses?.Updated(Scene.Time.FrameCount);
+        var screen = RunFigures.Read().Screen;
+        if (!string.Equals(screen, _screen, StringComparison.Ordinal))
+        {
+            _screen = screen;
+            NativeHeap.GiveBackFreePages();
+        }
         if (_window is null || DataManager.GameSettings is not { } settings) return;
         if (FullscreenKeys.Take(Scene.Keyboard))
         {
@@ -113,6 +159,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     public DrawnFrame Draw(bool capture)
     {
         if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
+        Rendering.FirstUses.Mark();
         Raylib.BeginDrawing();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         // Nothing is seen while minimised, so only the bars' clear is paid for.
@@ -120,8 +167,9 @@ internal sealed class WindowHost : GameHost, IRunHost
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var picture = capture ? Screenshot.Capture() : null;
         Raylib.EndDrawing();
+        _presses?.Drawn();
         SampleInput(); // drawing polled the events once already
-        return new DrawnFrame(picture, allocated);
+        return new DrawnFrame(picture, allocated, Rendering.FirstUses.SinceMark());
     }
 
     // Short naps with a look at the input after each, so a click between frames is caught
@@ -148,6 +196,7 @@ internal sealed class WindowHost : GameHost, IRunHost
         if (_samplesMouse) Scene.Window.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         UpdateViewport();
         if (_samplesMouse) _pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        _presses?.Sampled(_pointer.Presses);
         // The library forgets its queue of pressed keys at every poll: it is read after each one.
         var count = 0;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())

@@ -20,12 +20,19 @@ public sealed class Autoplayer : Component
     /// <summary>How long a tap is held, as a finger or a mouse click does.</summary>
     public const float TapHold = 0.1f;
 
+    /// <summary>
+    /// Game seconds of one step of thinking out a way: a search goes on a step at a time, and
+    /// at a higher frame rate it must not think faster, or the same seed would play another game.
+    /// </summary>
+    public const float ThinkStep = 1f / 30f;
+
     /// <summary>The pointer the autoplayer moves; without one it only watches.</summary>
     public ScriptedPointer? Hand;
 
     private PointerGesture? _gesture;
     private float _wait;
     private float _clock;
+    private double _thinkTime;
     private GameManager? _game;
     private LevelPlayer? _level;
     private FarmShopper? _shopper;
@@ -57,6 +64,7 @@ public sealed class Autoplayer : Component
         {
             _wait -= dt;
             if (_wait > 0f) return;
+            if (!ThinkingMayGoOn(dt)) return;
             _gesture = Decide();
             if (_gesture is null)
             {
@@ -71,6 +79,20 @@ public sealed class Autoplayer : Component
         if (!_gesture.WasAbandoned) GesturesDone++;
         _gesture = null;
         _wait = RestAfterGesture;
+    }
+
+    // Game time, not frames, is what a search may take: one step in each ThinkStep of it.
+    private bool ThinkingMayGoOn(float dt)
+    {
+        if (_level is not { Thinking: true })
+        {
+            _thinkTime = 0;
+            return true;
+        }
+        _thinkTime += dt;
+        if (_thinkTime < ThinkStep - 1e-5) return false;
+        _thinkTime = Math.Max(0, _thinkTime - ThinkStep);
+        return true;
     }
 
     private PointerGesture? Decide()

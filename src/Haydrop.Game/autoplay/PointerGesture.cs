@@ -12,8 +12,9 @@ namespace Haydrop.Game;
 /// </summary>
 public sealed class PointerGesture
 {
-    // A frame to arrive before pressing and one to rest before releasing, so that the press
-    // lands where the hand is and the last stretch of a drag is seen before the release.
+    // A moment to arrive before pressing and one to rest before releasing, so that the press
+    // lands where the hand is and the last stretch of a drag is seen before the release. The
+    // moment is game time, a frame at 30 a second, so a faster frame rate plays the same hand.
     private enum Phase
     {
         Approach,
@@ -22,10 +23,14 @@ public sealed class PointerGesture
         Done,
     }
 
+    /// <summary>Game seconds the hand rests before a press and before a release.</summary>
+    public const float Moment = 1f / 30f;
+
     private readonly Func<float, Vector2?> _pointAt;
     private Phase _phase = Phase.Approach;
     private float _time;
     private bool _pressed;
+    private float _rested;
 
     private PointerGesture(Func<float, Vector2?> pointAt, float duration, string what)
     {
@@ -100,6 +105,7 @@ public sealed class PointerGesture
             case Phase.Held:
                 if (!_pressed)
                 {
+                    if (!Rested(dt)) return;
                     // The press alone in its frame: the game takes the frame's last position
                     // for where the press began.
                     if (_pointAt(0f) is { } here && here != hand.Position) hand.MoveTo(here);
@@ -121,10 +127,19 @@ public sealed class PointerGesture
                 return;
 
             case Phase.Releasing:
+                if (!Rested(dt)) return;
                 hand.Release();
                 _phase = Phase.Done;
                 return;
         }
+    }
+
+    private bool Rested(float dt)
+    {
+        _rested += dt;
+        if (_rested < Moment - 1e-5f) return false;
+        _rested = 0f;
+        return true;
     }
 
     private void Abandon()

@@ -4,7 +4,7 @@ public static partial class DataManager
 {
     /// <summary>
     /// The player's settings, kept as plain JSON in the settings file: the two sound switches,
-    /// the music and effects levels, and where the window was when the game was last closed.
+    /// the music and effects levels, the frame rate, and where the window was when the game was last closed.
     /// </summary>
     public class GameSettingsDataObject
     {
@@ -32,6 +32,14 @@ public static partial class DataManager
 
         /// <summary>The game fills the screen, without a window frame.</summary>
         public bool Fullscreen;
+
+        /// <summary>
+        /// How often the window draws: one of <see cref="FrameRates.Choices"/>; older files have
+        /// none and follow the display. Left out of the file while it follows the display, so a
+        /// file the player never changed it in stays as the game before it wrote it.
+        /// </summary>
+        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingDefault)]
+        public int FrameRate = FrameRates.Display;
 
         /// <summary>Size of the window (outside full screen) when the game last closed; 0 when there is none yet.</summary>
         public int WindowWidth;

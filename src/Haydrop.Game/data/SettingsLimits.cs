@@ -5,7 +5,7 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// Brings a settings record read from the file into the ranges the game can use, with one
-/// warning per field it changes: a volume outside 0..100 is clamped; a window size the
+/// warning per field it changes: a volume outside 0..100 is clamped; a frame rate the settings do not offer follows the display; a window size the
 /// window cannot take, or a place no desktop reaches, is forgotten, so the window opens where
 /// and how big it does for a new player. Whether a place is on one of this machine's screens
 /// only the window can tell; it checks that itself when it opens.
@@ -19,6 +19,12 @@ internal static class SettingsLimits
     {
         settings.MusicVolume = Volume(nameof(settings.MusicVolume), settings.MusicVolume);
         settings.SoundsVolume = Volume(nameof(settings.SoundsVolume), settings.SoundsVolume);
+
+        if (!FrameRates.IsChoice(settings.FrameRate))
+        {
+            Warn($"The settings file's frame rate {Text(settings.FrameRate)} is not one the game offers; it follows the display.");
+            settings.FrameRate = FrameRates.Display;
+        }
 
         var noSize = settings.WindowWidth == 0 && settings.WindowHeight == 0;
         if (!noSize && !(Side(settings.WindowWidth) && Side(settings.WindowHeight)))

@@ -8,7 +8,7 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// The settings window: the music and effects volumes (0 to 100, heard at once while the
-/// slider moves), the two sound switches, and full screen. It shows the settings as they are
+/// slider moves), the two sound switches, full screen and the frame rate. It shows the settings as they are
 /// each time it opens, and writes the settings file when it closes; the switches and full
 /// screen are written the moment they change, like the switches always were. Under it, a new
 /// game (asked first) and quitting.
@@ -33,6 +33,8 @@ public sealed class SettingsWindow : Component
     public UIImage? MusicIcon;
     public UIImage? SoundsIcon;
     public UIToggle? FullscreenToggle;
+    public UIButton? FrameRateButton;
+    public UIText? FrameRateValue;
     public UIButton? DoneButton;
     public UIButton? NewGameButton;
     public UIButton? QuitButton;
@@ -55,6 +57,7 @@ public sealed class SettingsWindow : Component
         MusicSwitch?.OnClick.AddListener(() => Switch(AudioData.EnableMusic));
         SoundsSwitch?.OnClick.AddListener(() => Switch(AudioData.EnableSFX));
         FullscreenToggle?.OnValueChanged.AddListener(SetFullscreen);
+        FrameRateButton?.OnClick.AddListener(NextFrameRate);
         DoneButton?.OnClick.AddListener(() =>
         {
             ButtonSound.Click(this);
@@ -117,6 +120,17 @@ public sealed class SettingsWindow : Component
         SetIcon(SoundsSwitch?.TargetGraphic as UIImage, settings.EnableSounds ? SwitchOnSprite : SwitchOffSprite);
         FullscreenToggle?.SetIsOnWithoutNotify(settings.Fullscreen);
         NoSoundDeviceNote?.SetActive(HasScene && AudioSystem.Of(Scene).DeviceMissing);
+        if (FrameRateValue is not null) FrameRateValue.Text = FrameRates.Caption(settings.FrameRate);
+    }
+
+    // The window takes the new rate from its next frame; the file is written at once, like full screen.
+    private void NextFrameRate()
+    {
+        if (DataManager.GameSettings is not { } settings) return;
+        ButtonSound.Click(this);
+        settings.FrameRate = FrameRates.Next(settings.FrameRate);
+        DataManager.SaveGameSettings();
+        Refresh();
     }
 
     private static void Show(UISlider? slider, UIText? value, int volume, bool enabled)

@@ -10,12 +10,19 @@ public sealed partial class CharacterSpawner
     /// <summary>Ways the search for the level's drop points plans in one frame: on the ground of a five-pen corral, with the ways of the pens before kept clear, one costs a millisecond or two.</summary>
     public const int LanePlansPerFrame = 4;
 
+    /// <summary>
+    /// Game seconds a step of the search for the drop points stands for: a frame at 30 a
+    /// second. Stepped by game time, a faster frame rate does not settle them sooner.
+    /// </summary>
+    public const float LaneStepSeconds = 1f / 30f;
+
     /// <summary>Ways the search for a fair drop point plans in one frame, on ground that may be full of channels.</summary>
     public const int PlansPerFrame = 2;
 
     // The level's drop points by kind, searched for while the first wave circles.
     private DropLanes? _laneSearch;
     private LevelGround? _laneGround;
+    private double _laneTime;
 
     /// <summary>The level's drop points by kind, with the ways home they were chosen by; empty until they are settled.</summary>
     public IReadOnlyList<DropLanes.Lane> Lanes => _laneSearch?.Result ?? [];
@@ -27,10 +34,11 @@ public sealed partial class CharacterSpawner
     {
         _laneSearch = null;
         _laneGround = null;
+        _laneTime = 0;
     }
 
-    // A little of the search for the level's drop points each frame, once the ground is there.
-    private void StepLanes()
+    // A little of the search for the level's drop points in each step of game time, once the ground is there.
+    private void StepLanes(float dt)
     {
         if (_laneSearch is null)
         {
@@ -39,7 +47,14 @@ public sealed partial class CharacterSpawner
             _laneSearch = new DropLanes(ground, EnviromentManager.CurrentPlatofrms, p => DropCandidates(p.Collider!.Bounds),
                 x => OverGround(ground, x), DropPoint(0f).Y);
         }
-        if (!_laneSearch.IsDone) _laneSearch.Step(LanePlansPerFrame);
+        _laneTime += dt;
+        while (!_laneSearch.IsDone && _laneTime >= LaneStepSeconds - 1e-5)
+        {
+            _laneTime -= LaneStepSeconds;
+            _laneSearch.Step(LanePlansPerFrame);
+        }
+        // Time that passed while there was nothing to search is not saved up for later.
+        if (_laneSearch.IsDone || _laneTime > LaneStepSeconds) _laneTime = Math.Clamp(_laneTime, 0, LaneStepSeconds);
     }
 
     private IEnumerator<object?> ReleaseWave(List<CharacterStartMovement> wave, float delay, LandingPlatform.LandingType kind)

@@ -123,7 +123,7 @@ public sealed partial class CharacterSpawner : Component,
         if (GameManager.GamePause) return;
         _currentTime += dt;
         SendOffLeavers();
-        StepLanes();
+        StepLanes(dt);
         if (_currentTime - _lastEmmitingTime > EmmitingTime && LeftToSpawn > 0 && _characterInstantiated.Count == 0)
         {
             _lastEmmitingTime = _currentTime;

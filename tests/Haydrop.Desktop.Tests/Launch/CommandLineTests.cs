@@ -17,6 +17,9 @@ public class CommandLineTests
     [InlineData("--headless --version", CommandLineOutcome.Version, 0, null)]
     [InlineData("--version=1", CommandLineOutcome.Error, 2, "--version takes no value")]
     [InlineData("--bogus", CommandLineOutcome.Error, 2, "--bogus")]
+    [InlineData("--fps 0", CommandLineOutcome.Error, 2, "--fps wants a whole number from 1 to 1000, not '0'")]
+    [InlineData("--fps 1001", CommandLineOutcome.Error, 2, "--fps wants a whole number from 1 to 1000")]
+    [InlineData("--fps sixty", CommandLineOutcome.Error, 2, "--fps wants a whole number")]
     [InlineData("--headless stray", CommandLineOutcome.Error, 2, "stray")]
     [InlineData("--frames", CommandLineOutcome.Error, 2, "--frames needs a value")]
     [InlineData("--frames --headless", CommandLineOutcome.Error, 2, "--frames needs a value")]
@@ -179,6 +182,13 @@ public class CommandLineTests
 
         Assert.Equal((autoplay, levels, bounded), (options.Autoplay, options.Levels, options.IsBounded));
     }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--headless --fps 60", 60)]
+    [InlineData("--fps=1000", 1000)]
+    public void A_frame_rate_is_read(string line, int? rate)
+        => Assert.Equal(rate, Parse(line).Options!.FrameRate);
 
     [Theory]
     [InlineData("", false)]

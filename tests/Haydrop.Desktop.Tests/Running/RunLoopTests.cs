@@ -38,7 +38,7 @@ public sealed class RunLoopTests : IDisposable
         Assert.Equal(15, _host.UpdateStarts.Count);
         for (var i = 0; i < 15; i++) Assert.Equal(i / 30.0, _host.UpdateStarts[i], 6);
         var timings = Assert.IsType<FrameTimings>(_host.Timings);
-        Assert.Equal(5, timings.Count); // the first ten warm up
+        Assert.Equal(15, timings.Count); // every frame counts, the first one too
         Assert.Equal(0.010, timings.Percentile(1), 9);
     }
 
@@ -84,6 +84,7 @@ public sealed class RunLoopTests : IDisposable
         public GameHost Game => _headless;
         public bool CloseRequested { get; set; }
         public WindowPlacement? Placement => null;
+        public int PaceRate(int sceneRate) => sceneRate;
 
         public void HandPointerToAutoplayer() { }
 

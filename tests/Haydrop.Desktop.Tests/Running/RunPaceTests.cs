@@ -19,6 +19,21 @@ public class RunPaceTests
         }
     }
 
+    [Theory]
+    [InlineData(60, 1f / 60)]
+    [InlineData(120, 1f / 120)]
+    [InlineData(30, HeadlessHost.FrameTime)]
+    public void Flat_out_at_a_rate_asked_for_every_frame_is_one_interval_of_it_whatever_the_scene_asks_and_nothing_waits(int asked, float step)
+    {
+        var pace = RunPace.FlatOut(asked);
+        foreach (var rate in new[] { 30, 60, 0 })
+        {
+            Assert.Equal(step, pace.StartFrame(rate));
+            pace.FrameDone(rate);
+            Assert.Equal(0, pace.SecondsUntilNext);
+        }
+    }
+
     [Fact]
     public void Fixed_steps_give_a_slow_frame_no_more_game_time_but_the_next_one_comes_at_once()
     {

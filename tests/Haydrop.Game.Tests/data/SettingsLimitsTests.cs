@@ -24,6 +24,7 @@ public class SettingsLimitsTests : DataTestBase
 
         Assert.Equal((false, true, 100, 100, false), (settings.EnableMusic, settings.EnableSounds, settings.MusicVolume, settings.SoundsVolume, settings.Fullscreen));
         Assert.Equal((0, 0, (int?)null, (int?)null), (settings.WindowWidth, settings.WindowHeight, settings.WindowX, settings.WindowY));
+        Assert.Equal(FrameRates.Display, settings.FrameRate);
         Assert.False(File.Exists(SettingsPath + ".damaged"));
         Assert.Empty(SettingsWarnings);
     }
@@ -44,6 +45,38 @@ public class SettingsLimitsTests : DataTestBase
             (read.MusicVolume, read.SoundsVolume, read.Fullscreen, read.WindowWidth, read.WindowHeight, read.WindowX, read.WindowY));
     }
 
+    [Theory]
+    [InlineData(FrameRates.Display, false)]
+    [InlineData(30, true)]
+    [InlineData(60, true)]
+    [InlineData(120, true)]
+    [InlineData(FrameRates.Unlimited, true)]
+    public void Every_frame_rate_choice_comes_back_from_the_file_and_following_the_display_is_not_written(int rate, bool written)
+    {
+        DataManager.GameSettings.FrameRate = rate;
+        DataManager.SaveGameSettings();
+
+        Assert.Equal(written, File.ReadAllText(SettingsPath).Contains("\"FrameRate\""));
+        Restart();
+        Assert.Equal(rate, DataManager.GameSettings.FrameRate);
+        Assert.Empty(SettingsWarnings);
+    }
+
+    [Fact]
+    public void The_frame_rate_choices_step_round_from_the_display_to_unlimited_and_back()
+    {
+        var seen = new List<string>();
+        var rate = FrameRates.Display;
+        for (var i = 0; i < FrameRates.Choices.Count + 1; i++)
+        {
+            seen.Add(FrameRates.Caption(rate));
+            rate = FrameRates.Next(rate);
+        }
+
+        Assert.Equal(["Display", "30 fps", "60 fps", "120 fps", "Unlimited", "Display"], seen);
+        Assert.Equal(FrameRates.Display, FrameRates.Next(45));
+    }
+
     // Each row: what the file holds besides the two switches, what the game uses, the field the one warning names.
     public static TheoryData<string, string, string> Hostile => new()
     {
@@ -55,6 +88,8 @@ public class SettingsLimitsTests : DataTestBase
         { "\"WindowX\": 5, \"WindowY\": null", "at none", "window place" },
         { "\"WindowX\": 2000000, \"WindowY\": 0", "at none", "window place" },
         { "\"WindowX\": -2147483648, \"WindowY\": 0", "at none", "window place" },
+        { "\"FrameRate\": 45", "fps 0", "frame rate" },
+        { "\"FrameRate\": -7", "fps 0", "frame rate" },
     };
 
     [Theory]
@@ -70,6 +105,7 @@ public class SettingsLimitsTests : DataTestBase
             "music" => $"music {settings.MusicVolume}",
             "sounds" => $"sounds {settings.SoundsVolume}",
             "window" => $"window {settings.WindowWidth}x{settings.WindowHeight}",
+            "fps" => $"fps {settings.FrameRate}",
             _ => $"at {(settings.WindowX is null && settings.WindowY is null ? "none" : $"{settings.WindowX},{settings.WindowY}")}",
         };
         Assert.Equal(expected, seen);
