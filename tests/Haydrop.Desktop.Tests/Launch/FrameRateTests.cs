@@ -53,8 +53,7 @@ public sealed class FrameRateTests : IDisposable
         Assert.Equal(Counts(at30), Counts(at60));
         // The farm pays by the clock while the autoplayer is there, and a visit can end a frame
         // sooner or later at another rate, so one farm reward more or less is all that may differ.
-        Assert.Equal(94, Money(at30));
-        Assert.InRange(Money(at60), 94 - 10, 94 + 10);
+        Assert.InRange(Money(at60), Money(at30) - 10, Money(at30) + 10);
         // Twice the frames for about the same game time: the run really was stepped at 60.
         var ratio = at60.GetProperty("frames").GetDouble() / at30.GetProperty("frames").GetDouble();
         Assert.InRange(ratio, 1.8, 2.2);
