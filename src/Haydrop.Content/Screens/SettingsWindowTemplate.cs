@@ -40,8 +40,8 @@ public static class SettingsWindowTemplate
         settings.DoneButton = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
         settings.DoneButton.Node.AddComponent(new MainButton());
         // Under the panel, apart from the settings themselves: the two ways that leave the game as it is.
-        settings.NewGameButton = ui.Button(window, "NewGameButton", "button_orange", "Start a new game", Centre, new Vector2(540f, 140f), new Vector2(-140f, -700f), 50f);
-        settings.QuitButton = ui.Button(window, "SettingsQuitButton", "button_orange", "Quit", Centre, new Vector2(260f, 140f), new Vector2(290f, -700f), 56f);
+        settings.NewGameButton = ui.Button(window, "NewGameButton", "button_orange", "Start a new game", Centre, new Vector2(540f, 140f), new Vector2(-140f, -770f), 50f);
+        settings.QuitButton = ui.Button(window, "SettingsQuitButton", "button_orange", "Quit", Centre, new Vector2(260f, 140f), new Vector2(290f, -770f), 56f);
         // Small, under the way back: what a player reading out a problem is asked for.
         Label(panel, "Version", $"Version {GameVersion.Text}", 34f, ScreenLook.WoodDark, Bottom, new Vector2(400f, 44f), new Vector2(0f, 16f));
 
