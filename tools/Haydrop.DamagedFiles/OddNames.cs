@@ -130,11 +130,7 @@ internal static class OddNames
         switch (thing)
         {
             case "named pipe":
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    if (mkfifo.ExitCode != 0) throw new InvalidOperationException($"mkfifo {path} failed");
-                }
+                FileKinds.MakeFifo(path);
                 return null;
             case "socket":
                 var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);

@@ -31,7 +31,7 @@ internal sealed class HeadlessRunHost : IRunHost
 
     public void PollInput() { }
 
-    public void FrameRan() { }
+    public void FrameRan(string screen) { }
 
     public DrawnFrame Draw(bool capture) => default;
 

@@ -26,8 +26,8 @@ internal interface IRunHost : IDisposable
     /// <summary>Takes in what the player did since the last look.</summary>
     void PollInput();
 
-    /// <summary>After the frame's update, before it is drawn.</summary>
-    void FrameRan();
+    /// <summary>After the frame's update, before it is drawn; <paramref name="screen"/> is the screen the update left.</summary>
+    void FrameRan(string screen);
 
     /// <summary>Draws the frame; with <paramref name="capture"/>, keeps its picture too.</summary>
     DrawnFrame Draw(bool capture);

@@ -52,13 +52,14 @@ internal sealed class RunLoop
             game.RunFrame(dt);
             var updated = _now() - start;
             var last = _limits.Reached(game.FramesRun);
-            _host.FrameRan();
+            // Read once a frame: the host, the timings and the log all name the same screen.
+            var screen = RunFigures.Read().Screen;
+            _host.FrameRan(screen);
             // A slow update may have let a click or a key come and go.
             _host.PollInput();
             var drawStart = _now();
             var drawn = _host.Draw(capture: last && CaptureLastFrame);
             var end = _now();
-            var screen = RunFigures.Read().Screen;
             timings.Add(end - start, drawn.AllocatedBytes, screen);
             // Each stall is named while it is fresh, up to a point, so a player's log says where they were.
             if (end - start > FrameTimings.SlowSeconds && _stallsLogged++ < MaxStallsLogged)

@@ -137,10 +137,9 @@ internal sealed class WindowHost : GameHost, IRunHost
     }
 
     // F11 and Alt+Enter flip the setting; the window follows the setting, whoever changed it.
-    public void FrameRan()
+    public void FrameRan(string screen)
     {
         _presses?.Updated(Scene.Time.FrameCount);
-        var screen = RunFigures.Read().Screen;
         if (!string.Equals(screen, _screen, StringComparison.Ordinal))
         {
             _screen = screen;

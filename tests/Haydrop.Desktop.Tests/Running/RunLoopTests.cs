@@ -90,7 +90,7 @@ public sealed class RunLoopTests : IDisposable
 
         public void PollInput() => Steps.Add($"poll {Game.FramesRun}");
 
-        public void FrameRan()
+        public void FrameRan(string screen)
         {
             UpdateStarts.Add(Now);
             Now += UpdateCost;
