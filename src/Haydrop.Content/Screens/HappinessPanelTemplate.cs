@@ -35,7 +35,7 @@ public static class HappinessPanelTemplate
         happy.Speed = Label(panel, "Speed", "", 44f, ScreenLook.WoodDark, Top, new Vector2(800f, 140f), new Vector2(0f, -270f));
         happy.Raise = Line(ui, panel, "Raise", "happy", -440f);
         happy.Multiplier = Line(ui, panel, "Multiplier", "clock", -640f);
-        happy.Fall = Line(ui, panel, "Fall", "home", -840f);
+        happy.Fall = Line(ui, panel, "Fall", "arrow", -840f);
 
         var ok = ui.Button(panel, "HappinessOkButton", "button_green", "OK", Bottom, new Vector2(420f, 150f), new Vector2(0f, 60f), 72f);
         ok.Node.AddComponent(new MainButton());

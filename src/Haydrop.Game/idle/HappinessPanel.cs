@@ -94,28 +94,28 @@ public sealed class HappinessPanel : Component
     {
         var text = string.Create(CultureInfo.InvariantCulture, $"Your farm works at {Assets.Scripts.Manager.AnimalsHappyStateManager.MultiplierText(ratio)}: {Math.Floor(coinsPerMinute):N0} coins a minute.");
         if (slower is { } next && !double.IsInfinity(secondsToSlowDown))
-            text += " " + Assets.Scripts.Manager.AnimalsHappyStateManager.MultiplierText(next) + " in " + UpgradeOutlook.Duration((int)Math.Ceiling(secondsToSlowDown)) + " on the farm.";
+            text += " Down to " + Assets.Scripts.Manager.AnimalsHappyStateManager.MultiplierText(next) + " in " + UpgradeOutlook.Duration((int)Math.Ceiling(secondsToSlowDown)) + " on the farm.";
         return text;
     }
 
     public static string RaiseText(int perAnimal)
-        => string.Create(CultureInfo.InvariantCulture, $"Every animal you bring home to its own pen makes them happier: +{perAnimal}. Loot boxes can too.");
+        => string.Create(CultureInfo.InvariantCulture, $"Bring each animal home to its own pen: +{perAnimal}. Loot boxes can add some too.");
 
     /// <summary>What the multiplier does, with the happiness each one needs: "x2 above 225, x1.5 above 150, x1 above 75, x0.5 below."</summary>
     public static string MultiplierText(DataManager.BaseDataObject design)
     {
         var list = design.HappyProductionRatioList ?? [];
-        var text = "Happy animals work faster: every building earns by the multiplier on the clock.";
-        if (list.Count < 4) return text;
+        var text = "The multiplier speeds up every building";
+        if (list.Count < 4) return text + ".";
         string Step(int q) => Assets.Scripts.Manager.AnimalsHappyStateManager.MultiplierText(list[q]);
         string Above(int q) => (design.HappyValueMax * q / 4f).ToString("0.#", CultureInfo.InvariantCulture);
-        return text + " " + Step(3) + " above " + Above(3) + ", " + Step(2) + " above " + Above(2) + ", " + Step(1) + " above " + Above(1) + ", " + Step(0) + " below.";
+        return text + ": " + Step(3) + " above " + Above(3) + ", " + Step(2) + " above " + Above(2) + ", " + Step(1) + " above " + Above(1) + ", " + Step(0) + " below.";
     }
 
     public static string FallText(float perSecond)
     {
         var each = perSecond.ToString("0.##", CultureInfo.InvariantCulture);
-        return "On the farm the animals miss you: happiness falls by " + each + " a second, also while the game is closed. It waits while you play a level.";
+        return "On the farm happiness falls by " + each + " a second, also while the game is closed. It waits while you play a level.";
     }
 
     /// <summary>Seconds on the farm until the multiplier drops to the next lower one; infinity when it is already the lowest or does not fall.</summary>

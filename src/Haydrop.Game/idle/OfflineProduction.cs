@@ -36,7 +36,7 @@ public static class OfflineProduction
             var rewards = RewardsOnTheFarm(b.Time, happiness, counted, design);
             coins = Math.Min(int.MaxValue, coins + Math.Min(int.MaxValue, rewards) * (long)bl.RewardCount);
         }
-        return new AwayEarnings((int)coins, away, counted, HappinessAfter(happiness, away, design));
+        return new AwayEarnings((int)coins, away, counted, HappinessAfter(happiness, away, design), HappinessAfter(happiness, 0d, design));
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public class HappinessPanelTests
         var happiness = (long)MathF.Round(DataManager.PlayerData.HapinessValue, MidpointRounding.ToEven);
         Assert.Equal($"Happiness {happiness} of 300", Panel(run).Figure!.Text);
         Assert.StartsWith("Your farm works at x2: ", Panel(run).Speed!.Text, StringComparison.Ordinal);
-        Assert.Contains("x1.5 in ", Panel(run).Speed!.Text, StringComparison.Ordinal);
+        Assert.Contains("Down to x1.5 in ", Panel(run).Speed!.Text, StringComparison.Ordinal);
         Assert.Contains("+10", Panel(run).Raise!.Text, StringComparison.Ordinal);
         Assert.Contains("x2 above 225, x1.5 above 150, x1 above 75, x0.5 below", Panel(run).Multiplier!.Text, StringComparison.Ordinal);
         Assert.Contains("falls by 1 a second", Panel(run).Fall!.Text, StringComparison.Ordinal);
