@@ -50,7 +50,7 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
         Hide();
     }
 
-    /// <summary>How long the player was away, that the farm stops counting after a while, and that the animals missed the player.</summary>
+    /// <summary>How long the player was away, that the farm stops counting after a while, and how far the happiness fell meanwhile.</summary>
     public static string AwayText(AwayEarnings earned)
     {
         var away = UpgradeOutlook.Duration((int)Math.Min(int.MaxValue, earned.AwaySeconds));
@@ -60,7 +60,7 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
         // The happiness the player comes back to is lower, and slows the farm: the window says why.
         var after = (long)MathF.Round(earned.HappinessAfter, MidpointRounding.ToEven);
         if (after < (long)MathF.Round(earned.HappinessBefore, MidpointRounding.ToEven))
-            text += " The animals missed you: happiness " + after.ToString(CultureInfo.InvariantCulture) + ".";
+            text += " Happiness fell to " + after.ToString(CultureInfo.InvariantCulture) + ".";
         return text;
     }
 }
