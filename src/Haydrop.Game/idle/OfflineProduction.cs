@@ -93,8 +93,12 @@ public static class OfflineProduction
         }
         player.ForgetLoadedTime();
         if (earned.Coins <= 0) return earned;
+        var before = ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, earned.Coins, false);
+        // A purse at the largest count takes less than was earned; the window tells what it took.
+        var taken = (int)Math.Clamp((long)ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false) - before, 0, earned.Coins);
         DataManager.SavePlayerPrefs();
+        earned = earned with { Coins = taken };
         Pending = earned;
         return earned;
     }

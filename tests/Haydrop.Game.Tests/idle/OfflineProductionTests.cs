@@ -73,4 +73,19 @@ public class OfflineProductionTests : IdleTestBase
         var saved = SavedOnDisk();
         Assert.Equal(0, OfflineProduction.Compute(saved, DataManager.BaseData, saved.LastSaveTime, 1f, saved.HapinessValue, WallClock.NowUnixSeconds()).Coins);
     }
+
+    [Fact]
+    public void The_greeting_tells_what_the_purse_took_when_it_is_nearly_full()
+    {
+        Own(E.GOCowshedIdle, 1);
+        Player.CurrentHappinessRatio = 2f;
+        DataManager.SavePlayerPrefs();
+        var back = DateTimeOffset.FromUnixTimeSeconds(SavedOnDisk().LastSaveTime + 3600);
+        WallClock.Now = () => back;
+        Restart();
+
+        StartFarm(money: int.MaxValue - 100);
+        Assert.Equal(int.MaxValue, Money);
+        Assert.Equal(100, OfflineProduction.TakePending()!.Value.Coins);
+    }
 }
