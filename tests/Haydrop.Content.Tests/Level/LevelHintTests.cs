@@ -1,0 +1,101 @@
+using System.Numerics;
+using Assets.Scripts.Manager;
+using Haydrop.Content.Screens;
+using Haydrop.Engine;
+using Haydrop.Engine.Physics;
+using Haydrop.Game;
+using E = Haydrop.Game.GEMP.Events;
+
+namespace Haydrop.Content.Tests.Level;
+
+/// <summary>The level's hint on the real game: the way it draws, what it costs, what it says when there is none, and a player who only follows it.</summary>
+public sealed class LevelHintTests
+{
+    private static int Money => ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
+
+    private static GameRun InALevel(int seed = 0, int money = 100)
+    {
+        var run = new GameRun();
+        run.PrepareSave(save =>
+        {
+            save.SimpleTutorialComplete = true;
+            save.Resources = [new(ResourceManager.ResourceType.MONEY, money)];
+        });
+        run.Start(seed);
+        Assert.True(run.RunUntilState(E.UIMainScreen));
+        run.Host.RunSeconds(1f);
+        run.Click(run.Find("PlayButton"));
+        Assert.True(run.RunUntilState(E.UIHUDScreen, 5));
+        run.Host.RunFrames(1);
+        return run;
+    }
+
+    private static LevelHint Hint(GameRun run) => run.Find(HintButtonTemplate.Name).GetComponent<LevelHint>()!;
+
+    private static CharacterSpawner Spawner(GameRun run) => run.Host.Scene.Root.GetComponentInChildren<CharacterSpawner>()!;
+
+    // The first animal of the level off its circle and standing at (or running to) its drop point.
+    private static Character WaitForADrop(GameRun run)
+    {
+        Character? waiting = null;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            waiting = Spawner(run).InstancedCharacters.FirstOrDefault(a => a.GetComponent<CharacterStartMovement>() is { IsDestroyed: false, CircularMotion: false });
+            return waiting is not null;
+        }, 30 * 20), "no animal came down from its circle");
+        return waiting!;
+    }
+
+    private static void PressAndWait(GameRun run, bool withKey = true)
+    {
+        if (withKey) run.Host.Keys.Tap(Key.H);
+        else run.Click(run.Find("HintButton"));
+        run.Host.RunFrames(1);
+        Assert.True(run.Host.RunUntil(() => !Hint(run).IsThinking, 30 * 5), "the hint kept thinking");
+    }
+
+    private static LandingPlatform PenOf(Character animal)
+        => EnviromentManager.CurrentPlatofrms.Single(p => !p.IsDestroyed && p.PlatformType == animal.LandingPlatformType);
+
+    [Fact]
+    public void The_first_hint_is_free_and_draws_a_way_from_the_waiting_animal_into_its_own_pen()
+    {
+        using var run = InALevel();
+        var animal = WaitForADrop(run);
+        var money = Money;
+
+        PressAndWait(run);
+
+        var hint = Hint(run);
+        Assert.True(hint.IsShowing, hint.Answer);
+        Assert.Same(animal, hint.ShownFor);
+        Assert.Equal(money, Money);
+        Assert.Equal(1, hint.UsedThisLevel);
+        var dots = hint.ShownDots().Select(d => d.At).ToList();
+        var drop = animal.GetComponent<CharacterStartMovement>()!._movePosition;
+        Assert.True(Vector2.Distance(new(dots[0].X, dots[0].Y), new(drop.X, drop.Y)) < LevelHint.DotSpacing, $"the way starts at {dots[0]}, the animal drops at {drop}");
+        var pen = PenOf(animal).Collider!.Bounds;
+        var ground = LevelGround.Of(run.Host.Scene)!;
+        Assert.InRange(dots[^1].X, pen.Min.X, pen.Max.X);
+        Assert.True(dots[^1].Y <= ground.Bottom, $"the way ends at {dots[^1]}, above the ground's bottom {ground.Bottom}");
+        // The dots are no more than their spacing apart: a way the eye can follow.
+        for (var i = 1; i < dots.Count; i++) Assert.True(Vector3.Distance(dots[i - 1], dots[i]) <= LevelHint.DotSpacing + 0.01f);
+    }
+
+    [Fact]
+    public void A_player_who_only_follows_the_hints_brings_the_animals_of_a_level_home()
+    {
+        using var run = InALevel(seed: 2);
+        var player = new Node("Autoplayer");
+        var autoplayer = player.AddComponent(new Autoplayer { Hand = run.Host.Pointer, FollowHints = true });
+        run.Host.Scene.Add(player);
+        var spawner = Spawner(run);
+        var animals = spawner.StartAnimalsCount;
+        var cutter = run.Host.Scene.Root.GetComponentInChildren<RuntimeCircleClipper>()!;
+
+        var done = run.Host.RunUntil(() => run.Game.CurrentUIState == E.UICompleteScreen, 30 * 240);
+        var f = run.Game.Figures();
+        Assert.True(done, $"the level did not end: {f}, hints {Hint(run).UsedThisLevel}, followed {autoplayer.HintsFollowed}, cuts {cutter.CutCount}, doing {autoplayer.Doing}, answer {Hint(run).Answer}");
+        Assert.Equal(animals, f.CorrectLandings);
+    }
+}
