@@ -35,9 +35,6 @@ internal sealed class HintFollower
             // Each way drawn is dug once; the game fades it as it goes.
             if (ReferenceEquals(_followed, hint.ShownFor) && _followedCount == hint.UsedThisLevel) return null;
             var dots = hint.ShownDots().Where(d => d.Alpha > 0.5f).Select(d => d.At with { Z = LevelDepth() }).ToList();
-            // A dig cannot start on a button: the way's first dots, up in the air where the
-            // animals wait, may lie under one, and the drag starts below it.
-            while (dots.Count > 0 && ScreenTargets.WorldToScreen(_scene, dots[0]) is { } start && DigShield.Covers(_scene, start)) dots.RemoveAt(0);
             if (dots.Count < 2) return null;
             _followed = hint.ShownFor;
             _followedCount = hint.UsedThisLevel;

@@ -45,6 +45,11 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
     /// <summary>The button's short answers, in place of the price.</summary>
     public UIText? AnswerText;
 
+    /// <summary>Width of the button while it gives a short answer; it keeps its own width otherwise.</summary>
+    public float AnswerWidth;
+
+    private float _width;
+
     /// <summary>The pause button, whose place the hint button keeps beside.</summary>
     public UIRect? Beside;
 
@@ -96,11 +101,15 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
         Screen?.SetActive(false);
     }
 
-    protected override void Start() => Button?.OnClick.AddListener(() =>
+    protected override void Start()
     {
-        ButtonSound.Click(this);
-        Press();
-    });
+        _width = Button?.Node.GetComponent<UIRect>()?.SizeDelta.X ?? 0f;
+        Button?.OnClick.AddListener(() =>
+        {
+            ButtonSound.Click(this);
+            Press();
+        });
+    }
 
     protected override void OnDestroy()
     {
@@ -131,15 +140,15 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
         if (price > 0 && !ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, price, false))
         {
             Say(string.Format(CultureInfo.InvariantCulture, "Need {0} coins", price));
+            ShowCaption();
             return;
         }
-        if (FindLevel() is not { } level)
-        {
-            return;
-        }
+        if (FindLevel() is not { } level) return;
         _search = new Search(this, level.Terrain, level.Spawner);
         _thinkTime = 0;
         Think(0f);
+        // A press by the mouse comes after this frame's update: what it did shows at once all the same.
+        ShowCaption();
     }
 
     // The search in hand goes on by game time, so it thinks alike at any frame rate.
@@ -195,10 +204,14 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
     {
         if (AnswerText is { } answer)
         {
-            answer.Node.SetActive(_answer is not null || _search is not null);
+            var saying = _answer is not null || _search is not null;
+            if (answer.Node.ActiveSelf != saying) answer.Node.SetActive(saying);
             answer.Text = _search is not null ? "Thinking..." : _answer ?? "";
         }
-        if (PriceLine is { } line) line.SetActive(_answer is null && _search is null);
+        var talking = _answer is not null || _search is not null;
+        if (PriceLine is { } line && line.ActiveSelf == talking) line.SetActive(!talking);
+        if (Button?.Node.GetComponent<UIRect>() is { } rect && AnswerWidth > _width)
+            rect.SizeDelta = rect.SizeDelta with { X = talking ? AnswerWidth : _width };
         if (PriceText is { } price) price.Text = NextIsFree ? "Free" : Price().ToString(CultureInfo.InvariantCulture);
         if (CoinIcon is { } coin && coin.ActiveSelf == NextIsFree) coin.SetActive(!NextIsFree);
     }

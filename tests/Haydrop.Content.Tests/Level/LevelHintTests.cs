@@ -11,16 +11,10 @@ namespace Haydrop.Content.Tests.Level;
 /// <summary>The level's hint on the real game: the way it draws, what it costs, what it says when there is none, and a player who only follows it.</summary>
 public sealed class LevelHintTests
 {
-    private static int Money => ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
-
-    private static GameRun InALevel(int seed = 0, int money = 100)
+    private static GameRun InALevel(int seed = 0)
     {
         var run = new GameRun();
-        run.PrepareSave(save =>
-        {
-            save.SimpleTutorialComplete = true;
-            save.Resources = [new(ResourceManager.ResourceType.MONEY, money)];
-        });
+        run.PrepareSave(save => save.SimpleTutorialComplete = true);
         run.Start(seed);
         Assert.True(run.RunUntilState(E.UIMainScreen));
         run.Host.RunSeconds(1f);
@@ -28,6 +22,25 @@ public sealed class LevelHintTests
         Assert.True(run.RunUntilState(E.UIHUDScreen, 5));
         run.Host.RunFrames(1);
         return run;
+    }
+
+    // Every payment from the money, whatever else the farm pays in meanwhile.
+    private sealed class Payments : Component, IUpdateResource
+    {
+        private int? _last;
+
+        public List<int> Made { get; } = new();
+
+        protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+
+        protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+
+        public void I_UpdateResource(object? data)
+        {
+            if (data is not UpdateResource_Message { Type: ResourceManager.ResourceType.MONEY, Transaction: false } m) return;
+            if (!m.IsAdd && _last is int last && last > m.Count) Made.Add(last - m.Count);
+            _last = m.Count;
+        }
     }
 
     private static LevelHint Hint(GameRun run) => run.Find(HintButtonTemplate.Name).GetComponent<LevelHint>()!;
@@ -62,14 +75,14 @@ public sealed class LevelHintTests
     {
         using var run = InALevel();
         var animal = WaitForADrop(run);
-        var money = Money;
+        var payments = run.Host.Scene.CreateNode("Payments").AddComponent(new Payments());
 
         PressAndWait(run);
 
         var hint = Hint(run);
         Assert.True(hint.IsShowing, hint.Answer);
         Assert.Same(animal, hint.ShownFor);
-        Assert.Equal(money, Money);
+        Assert.Empty(payments.Made);
         Assert.Equal(1, hint.UsedThisLevel);
         var dots = hint.ShownDots().Select(d => d.At).ToList();
         var drop = animal.GetComponent<CharacterStartMovement>()!._movePosition;
@@ -97,5 +110,78 @@ public sealed class LevelHintTests
         var f = run.Game.Figures();
         Assert.True(done, $"the level did not end: {f}, hints {Hint(run).UsedThisLevel}, followed {autoplayer.HintsFollowed}, cuts {cutter.CutCount}, doing {autoplayer.Doing}, answer {Hint(run).Answer}");
         Assert.Equal(animals, f.CorrectLandings);
+        // Every way it dug was one the button drew, each once.
+        Assert.InRange(autoplayer.HintsFollowed, 1, animals);
+        Assert.Equal(LevelHint.UsedSinceStart, autoplayer.HintsFollowed);
+    }
+
+    [Theory]
+    // The first is free; the next costs the price when the coins are there, and when they are
+    // not the button says so and nothing is spent.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_free_hint_the_next_costs_its_price_and_without_the_coins_nothing_is_spent(bool affordable)
+    {
+        using var run = InALevel();
+        var hint = Hint(run);
+        var payments = run.Host.Scene.CreateNode("Payments").AddComponent(new Payments());
+        WaitForADrop(run);
+        PressAndWait(run, withKey: false);
+        Assert.True(hint.IsShowing, hint.Answer);
+        Assert.Empty(payments.Made);
+        var price = LevelHint.Price();
+        Assert.Equal(price, hint.NextPrice);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Find("Price").GetComponent<Engine.UI.UIText>()!.Text);
+
+        // Nothing is dug, so the first animal comes to rest in the ground and needs a way again.
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            if (hint.IsShowing || hint.IsThinking || hint.Answer is not null) return false;
+            var money = ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
+            var wanted = affordable ? price : price - 1;
+            if (money > wanted) ResourceManager.SpendResourceByType(ResourceManager.ResourceType.MONEY, money - wanted, false, false);
+            else ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, wanted - money, false);
+            payments.Made.Clear();
+            PressAndWait(run);
+            return hint.IsShowing || hint.Answer?.StartsWith("Need", StringComparison.Ordinal) == true;
+        }, 30 * 60), $"no second hint came: {hint.Answer}");
+
+        if (affordable)
+        {
+            Assert.True(hint.IsShowing);
+            Assert.Equal([price], payments.Made);
+            Assert.Equal(2, hint.UsedThisLevel);
+        }
+        else
+        {
+            Assert.False(hint.IsShowing);
+            Assert.Equal($"Need {price} coins", hint.Answer);
+            Assert.Empty(payments.Made);
+            Assert.Equal(1, hint.UsedThisLevel);
+        }
+    }
+
+    [Fact]
+    public void When_the_ground_blocks_every_way_the_button_says_so_and_charges_nothing()
+    {
+        using var run = InALevel();
+        var hint = Hint(run);
+        var ground = LevelGround.Of(run.Host.Scene)!;
+        // A wall that cannot be dug, right across the ground a little above its bottom.
+        var wall = run.Host.Scene.CreateNode("Wall");
+        wall.Position = new Vector3((ground.Left + ground.Right) / 2f, ground.Bottom + 1.5f, 0.5f);
+        wall.AddComponent(new BoxCollider2D { Size = new Vector2(ground.Right - ground.Left + 4f, 0.6f) });
+        WaitForADrop(run);
+        var payments = run.Host.Scene.CreateNode("Payments").AddComponent(new Payments());
+        ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, 1000, false);
+
+        PressAndWait(run);
+
+        Assert.False(hint.IsShowing);
+        Assert.Empty(payments.Made);
+        Assert.Equal("No way from here", hint.Answer);
+        Assert.Equal(0, hint.UsedThisLevel);
+        Assert.True(hint.NextIsFree);
+        Assert.Equal("No way from here", run.Find("Answer").GetComponent<Engine.UI.UIText>()!.Text);
     }
 }
