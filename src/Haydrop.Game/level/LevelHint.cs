@@ -200,18 +200,18 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
         _answerLeft = AnswerSeconds;
     }
 
+    // A search takes a frame or two: the button keeps its price meanwhile, and grows only to answer.
     private void ShowCaption()
     {
+        var answering = _answer is not null;
         if (AnswerText is { } answer)
         {
-            var saying = _answer is not null || _search is not null;
-            if (answer.Node.ActiveSelf != saying) answer.Node.SetActive(saying);
-            answer.Text = _search is not null ? "Thinking..." : _answer ?? "";
+            if (answer.Node.ActiveSelf != answering) answer.Node.SetActive(answering);
+            answer.Text = _answer ?? "";
         }
-        var talking = _answer is not null || _search is not null;
-        if (PriceLine is { } line && line.ActiveSelf == talking) line.SetActive(!talking);
+        if (PriceLine is { } line && line.ActiveSelf == answering) line.SetActive(!answering);
         if (Button?.Node.GetComponent<UIRect>() is { } rect && AnswerWidth > _width)
-            rect.SizeDelta = rect.SizeDelta with { X = talking ? AnswerWidth : _width };
+            rect.SizeDelta = rect.SizeDelta with { X = answering ? AnswerWidth : _width };
         if (PriceText is { } price) price.Text = NextIsFree ? "Free" : Price().ToString(CultureInfo.InvariantCulture);
         if (CoinIcon is { } coin && coin.ActiveSelf == NextIsFree) coin.SetActive(!NextIsFree);
     }

@@ -67,6 +67,14 @@ public sealed class LevelHintTests
         Assert.True(run.Host.RunUntil(() => !Hint(run).IsThinking, 30 * 5), "the hint kept thinking");
     }
 
+    // The lower left and upper right corners in viewport pixels.
+    private static (Vector2 Min, Vector2 Max) Corners(Engine.UI.UIRect rect)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        rect.GetScreenCorners(c);
+        return (c[0], c[2]);
+    }
+
     private static LandingPlatform PenOf(Character animal)
         => EnviromentManager.CurrentPlatofrms.Single(p => !p.IsDestroyed && p.PlatformType == animal.LandingPlatformType);
 
@@ -183,5 +191,28 @@ public sealed class LevelHintTests
         Assert.Equal(0, hint.UsedThisLevel);
         Assert.True(hint.NextIsFree);
         Assert.Equal("No way from here", run.Find("Answer").GetComponent<Engine.UI.UIText>()!.Text);
+    }
+
+    [Theory]
+    // Wherever the pause button is put, the hint button stands just left of it, at its height.
+    [InlineData(1f, 1f, -40f, -320f)]
+    [InlineData(1f, 1f, -200f, -700f)]
+    [InlineData(0f, 0f, 60f, 90f)]
+    public void The_hint_button_keeps_beside_the_pause_button_wherever_that_is(float anchorX, float anchorY, float x, float y)
+    {
+        using var run = InALevel();
+        var pause = run.Find("PauseButton").GetComponent<Engine.UI.UIRect>()!;
+        pause.Place(new Vector2(anchorX, anchorY), pause.SizeDelta, new Vector2(x, y));
+        run.Host.RunFrames(2);
+
+        var own = run.Find("HintButton").GetComponent<Engine.UI.UIRect>()!;
+        Assert.True(own.Node.IsLive);
+        var (p0, p1) = Corners(pause);
+        var (h0, h1) = Corners(own);
+        // Canvas units to viewport pixels, as the pause button's own height shows them.
+        var scale = (p1.Y - p0.Y) / pause.SizeDelta.Y;
+        Assert.Equal(p0.X - Hint(run).Gap * scale, h1.X, 1f);
+        Assert.Equal(p0.Y, h0.Y, 1f);
+        Assert.Equal(p1.Y, h1.Y, 1f);
     }
 }
