@@ -154,9 +154,16 @@ public sealed partial class LevelHint
             _hint = hint;
             _terrain = terrain;
             var coming = false;
+            var shown = false;
             foreach (var animal in spawner.InstancedCharacters)
             {
                 if (animal.IsDestroyed || animal.IsFinished || animal.Node.IsDestroying) continue;
+                // Its way is on the screen already: a second press must not sell it again.
+                if (hint.IsShowing && ReferenceEquals(animal, hint.ShownFor))
+                {
+                    shown = true;
+                    continue;
+                }
                 if (animal.GetComponent<CharacterStartMovement>() is { IsDestroyed: false } entrance)
                 {
                     if (entrance.CircularMotion) coming = true;
@@ -166,7 +173,7 @@ public sealed partial class LevelHint
                 if (animal.Body2D is not null && !animal.IsLanded && animal.RestTime >= RestBeforeHint)
                     _candidates.Enqueue((animal, Flat(animal.Node.Position), true));
             }
-            Why = _candidates.Count == 0 && coming ? "Wait for the next one" : "All on their way";
+            Why = _candidates.Count > 0 ? "All on their way" : shown ? "Follow the dots" : coming ? "Wait for the next one" : "All on their way";
         }
 
         /// <summary>The way found, from the animal to its pen; none when there is none to draw.</summary>

@@ -27,18 +27,22 @@ public sealed class LevelHintTests
     // Every payment from the money, whatever else the farm pays in meanwhile.
     private sealed class Payments : Component, IUpdateResource
     {
-        private int? _last;
+        private int _last;
 
         public List<int> Made { get; } = new();
 
-        protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+        protected override void Awake()
+        {
+            _last = ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
+            GEMP.AddAllInterfaceListeners(this);
+        }
 
         protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
 
         public void I_UpdateResource(object? data)
         {
             if (data is not UpdateResource_Message { Type: ResourceManager.ResourceType.MONEY, Transaction: false } m) return;
-            if (!m.IsAdd && _last is int last && last > m.Count) Made.Add(last - m.Count);
+            if (!m.IsAdd && _last > m.Count) Made.Add(_last - m.Count);
             _last = m.Count;
         }
     }
@@ -101,6 +105,20 @@ public sealed class LevelHintTests
         Assert.True(dots[^1].Y <= ground.Bottom, $"the way ends at {dots[^1]}, above the ground's bottom {ground.Bottom}");
         // The dots are no more than their spacing apart: a way the eye can follow.
         for (var i = 1; i < dots.Count; i++) Assert.True(Vector3.Distance(dots[i - 1], dots[i]) <= LevelHint.DotSpacing + 0.01f);
+
+        // Pressed again while the way shows, the button never sells the same way twice.
+        PressAndWait(run);
+        if (hint.Answer is { } answer)
+        {
+            Assert.Equal("Follow the dots", answer);
+            Assert.Same(animal, hint.ShownFor);
+            Assert.Empty(payments.Made);
+        }
+        else
+        {
+            Assert.NotSame(animal, hint.ShownFor);
+            Assert.Equal([LevelHint.Price()], payments.Made);
+        }
     }
 
     [Fact]
