@@ -185,7 +185,7 @@ public static class DesktopApp
         if (options.Autoplay)
         {
             // The autoplayer's hand queues into the same pointer the mouse would.
-            AddAutoplayer(scene, new ScriptedPointer(scene.Input));
+            AddAutoplayer(scene, new ScriptedPointer(scene.Input), options.FollowHints);
             host.HandPointerToAutoplayer();
         }
 
@@ -255,12 +255,12 @@ public static class DesktopApp
         }
     }
 
-    private static void AddAutoplayer(Scene scene, ScriptedPointer hand)
+    private static void AddAutoplayer(Scene scene, ScriptedPointer hand, bool followHints)
     {
         var node = new Node("Autoplayer");
-        node.AddComponent(new Autoplayer { Hand = hand });
+        node.AddComponent(new Autoplayer { Hand = hand, FollowHints = followHints });
         scene.Add(node);
-        EngineLog.Info("the autoplayer plays this run");
+        EngineLog.Info(followHints ? "the autoplayer plays this run, digging only where the hints show" : "the autoplayer plays this run");
     }
 
     private static PosixSignalRegistration? OnSignal(PosixSignal signal, CancellationTokenSource stop)
