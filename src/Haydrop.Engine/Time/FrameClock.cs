@@ -81,16 +81,18 @@ public sealed class FrameClock
 
     /// <summary>
     /// Where the drawn frame is between a body's last two physics steps, counting the time the
-    /// frame is past the last tick too: 0 at the older pose, 1 at the newer, and above 1 (up to
-    /// a tick's worth) when the frame is drawn later than the newest step.
+    /// frame is past the last tick too (or short of it, when the tick ran early): 0 at the older
+    /// pose, 1 at the newer, above 1 (by up to a tick) when the frame is drawn later than the
+    /// newest step, and a little below 0 when an early tick has just taken a step.
     /// </summary>
     public float DrawnStepFraction
     {
         get
         {
             if (FixedDeltaTime <= 0f) return 0f;
-            var ahead = System.Math.Max(0.0, TickAccumulator) * System.Math.Max(0f, TimeScale);
-            return (float)System.Math.Max(0.0, (FixedAccumulator + ahead) / FixedDeltaTime);
+            // Below zero when the last tick ran a little early: the frame is drawn that much sooner.
+            var ahead = TickAccumulator * System.Math.Max(0f, TimeScale);
+            return (float)((FixedAccumulator + ahead) / FixedDeltaTime);
         }
     }
 
