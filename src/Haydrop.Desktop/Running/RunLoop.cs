@@ -7,9 +7,10 @@ namespace Haydrop.Desktop;
 /// <summary>
 /// The one shape every run has, headless or in the window: take in input, run the frame (the
 /// ticks of game logic its time makes due, none or several), see whether it was the last, take
-/// in input again, draw, then wait for the next frame while still taking in input. Input is looked at right before the update and again right before
-/// drawing, so that a click or a key that comes and goes while a slow frame runs still
-/// reaches the game as both its halves.
+/// in input again, draw, then wait for the next frame while still taking in input. Input is
+/// looked at right before the update and again right before drawing, so that a click or a key
+/// that comes and goes while a slow frame runs still reaches the game as both its halves; what
+/// a frame took in goes to its first tick, and a frame without one keeps it for the next.
 /// </summary>
 internal sealed class RunLoop
 {
