@@ -205,7 +205,9 @@ public static class DesktopApp
         if (options.Headless)
         {
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
-            return new HeadlessRunHost(new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height), options.FrameRate);
+            // The game's own tick, as in the window: a headless run plays what a player's would.
+            var headless = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height, FrameClock.DefaultTickTime);
+            return new HeadlessRunHost(headless, options.FrameRate);
         }
 
         var noWindow = DisplayProbe.WhyNoWindow();
