@@ -62,6 +62,7 @@ public static class StartScene
         var confirm = scene.Add(ConfirmWindowTemplate.Build(ui), screens).GetComponent<ConfirmWindow>();
         var settings = scene.Add(SettingsWindowTemplate.Build(ui, confirm), screens).GetComponent<SettingsWindow>();
         scene.Add(PauseMenuTemplate.Build(ui, settings, confirm), screens);
+        scene.Add(LevelsWindowTemplate.Build(ui), screens);
         // Over every screen, for as long as the progress cannot be saved.
         scene.Add(SaveBannerTemplate.Build(ui));
 

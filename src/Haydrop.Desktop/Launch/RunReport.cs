@@ -15,6 +15,8 @@ public sealed record RunReport(
     int CorrectLandings,
     int Money,
     int PlayerLevel,
+    int Stars,
+    double StarsPerLevel,
     int Errors,
     FrameCostSummary FrameMs)
 {
@@ -27,6 +29,8 @@ public sealed record RunReport(
         figures.CorrectLandings,
         figures.Money,
         figures.PlayerLevel,
+        figures.Stars,
+        Math.Round(figures.StarsPerLevel, 3),
         errors,
         FrameCostSummary.Of(costs));
 

@@ -112,8 +112,16 @@ public sealed class KeyboardButtons : Component
     private static Vector2 Centre(UIButton button)
     {
         var rect = button.GetComponent<UIRect>()!;
-        return rect.LocalToScreen(rect.Rect.Center);
+        var centre = rect.LocalToScreen(rect.Rect.Center);
+        // A button of a scrolling list is read where it stands in the list, not where the list
+        // has scrolled it to, so the order of the list and the buttons around it stays put
+        // while the keys scroll it.
+        if (ListOf(button) is { Content: { } content } && content.TryScreenToLocal(centre, out var local))
+            centre = content.LocalToScreen(local - content.AnchoredPosition);
+        return centre;
     }
+
+    private static UIScrollView? ListOf(UIButton button) => button.Node.Parent?.GetComponentInParent<UIScrollView>();
 
     private static UIButton? MainOf(List<UIButton> buttons)
     {
@@ -129,6 +137,8 @@ public sealed class KeyboardButtons : Component
         _ring.SetParent(button.Node);
         _ring.SetAsLastSibling();
         _ring.SetActive(true);
+        // A row the list has scrolled away comes into view when the keys choose it.
+        if (ListOf(button) is { } list) list.ScrollIntoView(button.GetComponent<UIRect>()!);
     }
 
     // Two frames, a dark edge with hay yellow inside it, so the ring reads on the orange and
