@@ -85,11 +85,11 @@ public static class LevelsWindowTemplate
         // The row takes the pointer, so a drag over it scrolls the list.
         ui.Image(row, null, ScreenLook.White.WithAlpha(0.55f), raycast: true);
         Label(row, "Number", string.Create(CultureInfo.InvariantCulture, $"Level {record.Level}"), 56f, ScreenLook.TextDark,
-            new Vector2(0f, 0.5f), new Vector2(280f, 90f), new Vector2(30f, 0f), align: TextAlign.Left);
+            new Vector2(0f, 0.5f), new Vector2(240f, 90f), new Vector2(26f, 0f), align: TextAlign.Left);
         for (var i = 0; i < LevelStars.Most; i++)
         {
             var lit = i < record.BestStars;
-            ui.Image(row, $"Star{i + 1}", "star", new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(300f + i * 84f, 0f),
+            ui.Image(row, $"Star{i + 1}", "star", new Vector2(0f, 0.5f), new Vector2(68f, 68f), new Vector2(268f + i * 76f, 0f),
                 lit ? ScreenLook.White : ScreenLook.TextDark.WithAlpha(0.25f));
         }
         var play = ui.Button(row, "PlayButton", "button_green", "Play", new Vector2(1f, 0.5f), new Vector2(230f, 120f), new Vector2(-16f, 0f), 52f, icon: "play");
@@ -107,7 +107,7 @@ public static class LevelsWindowTemplate
         Label(ribbon, "Title", "Records", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
         var totals = Label(panel, "Totals", "", 48f, ScreenLook.TextDark, Top, new Vector2(720f, 380f), new Vector2(0f, -110f), align: TextAlign.Left);
         Label(panel, "BestCaption", "Best levels", 54f, ScreenLook.WoodDark, Top, new Vector2(720f, 70f), new Vector2(0f, -510f), align: TextAlign.Left);
-        var best = Label(panel, "Best", "", 40f, ScreenLook.TextDark, Top, new Vector2(720f, 340f), new Vector2(0f, -590f), align: TextAlign.Left);
+        var best = Label(panel, "Best", "", 34f, ScreenLook.TextDark, Top, new Vector2(760f, 340f), new Vector2(0f, -590f), align: TextAlign.Left);
         var done = ui.Button(panel, "DoneButton", "button_green", "Done", Bottom, new Vector2(400f, 150f), new Vector2(0f, 60f), 70f);
         done.Node.AddComponent(new MainButton());
         window.SetActive(false);

@@ -49,7 +49,7 @@ public sealed class RecordsWindow : Component
         var totals = save.Totals ?? new DataManager.PlayerPrefsDataObject.PlayTotals();
         var levels = save.LevelRecords?.Count ?? 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"Levels completed: {levels}\nLevels played: {totals.LevelsCompleted}\nAnimals home: {totals.AnimalsHome}\nStars: {PlayRecords.TotalStars(save)} of {levels * LevelStars.Most}\nTime in levels: {Duration(totals.SecondsPlayed)}");
+            $"Levels completed: {levels}\nTimes played: {totals.LevelsCompleted}\nAnimals home: {totals.AnimalsHome}\nStars: {PlayRecords.TotalStars(save)} of {levels * LevelStars.Most}\nTime in levels: {Duration(totals.SecondsPlayed)}");
     }
 
     /// <summary>The best levels, a line each; a word of encouragement while there are none.</summary>
