@@ -139,7 +139,7 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
     }
 
     /// <summary>What the way out says in a replay, which goes back to the list of levels rather than to the farm.</summary>
-    public string ReplayFarmCaption = "Levels";
+    public string ReplayFarmCaption = "Back to levels";
 
     private string? _farmCaption;
 

@@ -122,7 +122,9 @@ public sealed partial class CharacterSpawner : Component,
         var player = DataManager.PlayerData;
         GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteHappyProgression,
             player.HapinessValue / DataManager.BaseData.HappyValueMax, true));
-        GEMP.Emit(GEMP.Events.AnalyticsSend, new AnalyticsSend_Message(AnalyticsType.LevelIdStart, GAType.PROGRESSION, false, player.CurrentLevel, 0));
+        // A level played again is no step of the player's progression.
+        if (!LevelPlay.IsReplay)
+            GEMP.Emit(GEMP.Events.AnalyticsSend, new AnalyticsSend_Message(AnalyticsType.LevelIdStart, GAType.PROGRESSION, false, player.CurrentLevel, 0));
     }
 
     protected override void Update(float dt)

@@ -77,6 +77,8 @@ public sealed class ReplayTests
         run.Click(play.Node);
         Assert.True(run.RunUntilState(E.UIHUDScreen, 200), "the replay did not start");
         Assert.True(LevelPlay.IsReplay);
+        // The pause menu's way out leads back to the list.
+        Assert.Equal("Back to levels", run.Find(PauseMenuTemplate.Name).FindDeep("BackToFarmButton")!.GetComponentInChildren<Engine.UI.UIText>(includeInactive: true)!.Text);
         AssertLootPaysHalf(run);
         player.Enabled = true;
         Assert.True(run.Host.RunUntil(() => watch.Seen.Count == 2, LevelFrames), "the replay was not completed");
