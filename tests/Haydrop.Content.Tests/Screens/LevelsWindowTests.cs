@@ -51,6 +51,25 @@ public sealed class LevelsWindowTests
             Assert.Equal(i < stars ? reveal.Earned : reveal.Missing, reveal.Stars[i].Color);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(4, false)]
+    public void A_replay_that_beats_the_levels_best_says_so_under_the_stars(int homeBefore, bool newBest)
+    {
+        using var run = LevelRun.AtFarm(level: 6);
+        PlayRecords.Add(DataManager.PlayerData, 4, null, homeBefore, 4, replay: false);
+        PlayRecords.Add(DataManager.PlayerData, 4, null, 4, 4, replay: true);
+        var reveal = run.Find(CompleteScreenTemplate.Name).GetComponentInChildren<StarsReveal>(includeInactive: true)!;
+
+        GEMP.Emit(E.ShowCompleteScreen);
+        run.Host.RunFrames(2);
+        Assert.False(reveal.NewBest!.ActiveSelf);
+        run.Host.RunSeconds(reveal.FirstDelay + reveal.Interval * 4);
+
+        Assert.Equal(3, reveal.Shown);
+        Assert.Equal(newBest, reveal.NewBest.ActiveSelf);
+    }
+
     [Fact]
     public void The_farm_shows_the_stars_of_every_level_and_the_list_opens_latest_first()
     {
