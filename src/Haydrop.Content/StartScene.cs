@@ -63,6 +63,7 @@ public static class StartScene
         var settings = scene.Add(SettingsWindowTemplate.Build(ui, confirm), screens).GetComponent<SettingsWindow>();
         var pause = scene.Add(PauseMenuTemplate.Build(ui, settings, confirm), screens);
         scene.Add(HintButtonTemplate.Build(ui, pause.GetComponent<PauseMenu>()), screens);
+        scene.Add(LevelsWindowTemplate.Build(ui), screens);
         scene.Add(HappinessPanelTemplate.Build(ui), screens);
         // Over every screen, for as long as the progress cannot be saved.
         scene.Add(SaveBannerTemplate.Build(ui));

@@ -49,6 +49,8 @@ public sealed partial class CharacterSpawner : Component,
     private int _animalId;
     private Dictionary<LandingPlatform.LandingType, int> _animalsCountToSpawn = new();
     private Routine? _release;
+    // Which kind each wave is: drawn from the level's own seed, so the level built again sends its animals in the same order.
+    private Random _waves = new(0);
     // The ways down of the animals that reached their own pen, by kind: holes that lead home.
     private readonly Dictionary<LandingPlatform.LandingType, List<IReadOnlyList<Vector2>>> _trails = new();
     private bool _registered;
@@ -61,6 +63,9 @@ public sealed partial class CharacterSpawner : Component,
 
     /// <summary>Money from loot boxes of the last torn-down level.</summary>
     public static int MoneyCollected;
+
+    /// <summary>The animals of the level last completed, and how many of them reached their own pen.</summary>
+    public static (int Home, int Animals) LastCompleted { get; private set; }
 
     /// <summary>Animals finished and those that landed in their own pen since the game started: the run figures.</summary>
     public static int FinishedSinceStart { get; private set; }
@@ -105,6 +110,8 @@ public sealed partial class CharacterSpawner : Component,
     public void I_LevelGenerated(object? data)
     {
         ForgetLanes();
+        _waves = new Random(LevelPlay.Current?.WaveSeed ?? GameRandom.Range(0, int.MaxValue));
+        _prevLandingType = (LandingPlatform.LandingType)_waves.Next(0, 5);
         _animalsCountToSpawn = EnviromentManager.AvailablePlaces;
         StartAnimalsCount = _animalsCountToSpawn.Values.Sum();
         SetAnimalText(StartAnimalsCount);
@@ -115,7 +122,9 @@ public sealed partial class CharacterSpawner : Component,
         var player = DataManager.PlayerData;
         GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteHappyProgression,
             player.HapinessValue / DataManager.BaseData.HappyValueMax, true));
-        GEMP.Emit(GEMP.Events.AnalyticsSend, new AnalyticsSend_Message(AnalyticsType.LevelIdStart, GAType.PROGRESSION, false, player.CurrentLevel, 0));
+        // A level played again is no step of the player's progression.
+        if (!LevelPlay.IsReplay)
+            GEMP.Emit(GEMP.Events.AnalyticsSend, new AnalyticsSend_Message(AnalyticsType.LevelIdStart, GAType.PROGRESSION, false, player.CurrentLevel, 0));
     }
 
     protected override void Update(float dt)
@@ -137,7 +146,7 @@ public sealed partial class CharacterSpawner : Component,
         var candidates = _animalsCountToSpawn.Where(static e => e.Value > 0).Select(static e => e.Key).ToList();
         if (candidates.Count == 0) return;
         if (candidates.Count > 1) candidates.Remove(_prevLandingType);
-        var kind = Utills.SelectRandomElement(candidates);
+        var kind = candidates[_waves.Next(0, candidates.Count)];
         _prevLandingType = kind;
 
         if (!_characters.TryGetValue(kind, out var template))
