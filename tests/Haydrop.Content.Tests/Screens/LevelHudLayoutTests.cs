@@ -32,12 +32,19 @@ public sealed class LevelHudLayoutTests
         run.Find("Tutorial").SetActive(true);
         GEMP.Emit(E.UISetText, new UISetText_Message(E.UITimeLeftText, "Time left: 60 sec"));
         GEMP.Emit(E.UISetText, new UISetText_Message(E.UIAnimalText, "12"));
+        // And the tutorial's banner in its place over the ground, held there.
+        var tutorial = run.Host.Scene.Root.GetComponentInChildren<LevelTutorial>()!;
+        tutorial.Enabled = false;
+        tutorial.Banner!.SetActive(true);
+        tutorial.BannerVeil!.SetActive(false);
+        tutorial.BannerPanel!.AnchoredPosition = tutorial.BannerHigh;
         run.Host.RunFrames(2);
 
         var strips = ArrivalStrips(run);
         var pieces = DisplayPieces(run).ToList();
         Assert.Contains(pieces, p => p.Name == "PauseButton");
         Assert.Contains(pieces, p => p.Name == "Tutorial");
+        Assert.Contains(pieces, p => p.Name == "Panel");
         foreach (var (name, box) in pieces)
             foreach (var strip in strips)
                 Assert.False(Overlap(box, strip), $"{name} at {box} lies over the animals' strip at {strip} on {width} x {height}");
@@ -79,7 +86,11 @@ public sealed class LevelHudLayoutTests
         var meadow = run.Find("Meadow").GetComponent<MeshRenderer>()!.WorldBounds;
         meadow = meadow with { Max = meadow.Max + new Vector3(0f, AnimalHeight, 0f) };
         var screen = new UIRectangle(0f, 0f, run.Host.Scene.ScreenWidth, run.Host.Scene.ScreenHeight);
-        return [OnScreen(camera, ground, screen), OnScreen(camera, meadow, screen)];
+        var onGround = OnScreen(camera, ground, screen);
+        // What of the meadow shows below the ground's top line lies behind the ground's front.
+        var onMeadow = OnScreen(camera, meadow, screen);
+        onMeadow = UIRectangle.FromMinMax(new Vector2(onMeadow.X, MathF.Max(onMeadow.Y, onGround.Y)), onMeadow.Max);
+        return [onGround, onMeadow];
     }
 
     private static UIRectangle OnScreen(Camera camera, Bounds b, UIRectangle screen)
@@ -101,7 +112,7 @@ public sealed class LevelHudLayoutTests
     /// <summary>Every picture and text the level's display shows, with the name of its node.</summary>
     private static IEnumerable<(string Name, UIRectangle Box)> DisplayPieces(GameRun run)
     {
-        var roots = new[] { run.Find(GameInfoTemplate.Name), run.Find(HudScreenTemplate.Name), run.Find(PauseMenuTemplate.Name), run.Find("Tutorial") };
+        var roots = new[] { run.Find(GameInfoTemplate.Name), run.Find(HudScreenTemplate.Name), run.Find(PauseMenuTemplate.Name), run.Find("Tutorial"), run.Find("TutorialBanner") };
         foreach (var root in roots)
             foreach (var graphic in root.GetComponentsInChildren<UIGraphic>())
             {
