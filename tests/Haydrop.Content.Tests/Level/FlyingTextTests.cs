@@ -46,6 +46,22 @@ public sealed class FlyingTextTests
         Assert.Equal(landings, starts);
     }
 
+    [Fact]
+    public void The_number_of_a_flying_text_keeps_the_icon_gap_from_its_smile()
+    {
+        using var run = LevelRun.AtFarm(level: 2);
+        LevelRun.PressPlay(run);
+        var pen = EnviromentManager.CurrentPlatofrms[0];
+        GEMP.Emit(E.PlayFlyingText, new PlayFlyingText_Message(pen.PlatformType));
+        run.Host.RunSeconds(0.5f);
+
+        var text = pen.FlyingTexts.Single().Node;
+        var smile = Screens.IconNumberTests.Box(text.FindDeep("Smile")!);
+        var (left, _) = Screens.IconNumberTests.TextSpan(text.FindDeep("Amount")!.GetComponent<UIText>()!);
+        var scale = run.Host.Scene.ScreenWidth / Content.Screens.ScreenLook.ReferenceWidth;
+        Assert.True(left - smile.Max.X >= (Content.Screens.ScreenLook.IconGap - 0.5f) * scale, $"the number starts {left - smile.Max.X} px after its smile");
+    }
+
     private static float Alpha(Animator text) => text.Node.GetComponentInChildren<UICanvasGroup>(includeInactive: true)!.Alpha;
 
     /// <summary>The screen box of the text's number, as tall as its glyphs.</summary>

@@ -50,7 +50,7 @@ public sealed class IconNumberTests
     }
 
     /// <summary>Where the label's text is drawn across, on the screen: its box, its alignment, and the size it shrinks to so it fits.</summary>
-    private static (float Left, float Right) TextSpan(UIText label)
+    internal static (float Left, float Right) TextSpan(UIText label)
     {
         var rect = label.GetComponent<UIRect>()!;
         var box = rect.Rect;
@@ -68,7 +68,7 @@ public sealed class IconNumberTests
         return (rect.LocalToScreen(new Vector2(x, y)).X, rect.LocalToScreen(new Vector2(x + w, y)).X);
     }
 
-    private static UIRectangle Box(Node node)
+    internal static UIRectangle Box(Node node)
     {
         var rect = node.GetComponent<UIRect>()!;
         var (p, q) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
