@@ -66,7 +66,8 @@ public static class MainScreenTemplate
         var away = Label(panel, "Away", "", 50f, ScreenLook.TextDark, Top, new Vector2(720f, 190f), new Vector2(0f, -130f));
         var amount = Rect(panel, "Amount", Centre, new Vector2(640f, 160f), new Vector2(0f, -20f));
         ui.Image(amount, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(40f, 0f));
-        var coins = Label(amount, "Earned", "+0", 110f, ScreenLook.HayDark, new Vector2(1f, 0.5f), new Vector2(440f, 150f), new Vector2(-20f, 0f), outline: 5f, align: TextAlign.Left);
+        var coins = NumberBeside(amount, "Coin", 420f, 110f, ScreenLook.HayDark, outline: 5f, name: "Earned");
+        coins.Text = "+0";
         var ok = ui.Button(panel, "CollectButton", "button_green", "Great!", Bottom, new Vector2(420f, 160f), new Vector2(0f, 60f), 72f);
         ok.Node.AddComponent(new MainButton());
         holder.AddComponent(new AwayEarningsWindow { Window = window, Coins = coins, Away = away, Close = ok });

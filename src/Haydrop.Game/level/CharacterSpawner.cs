@@ -51,6 +51,7 @@ public sealed partial class CharacterSpawner : Component,
     private Routine? _release;
     // Which kind each wave is: drawn from the level's own seed, so the level built again sends its animals in the same order.
     private Random _waves = new(0);
+    private LandingPlatform.LandingType? _waveKind;
     // The ways down of the animals that reached their own pen, by kind: holes that lead home.
     private readonly Dictionary<LandingPlatform.LandingType, List<IReadOnlyList<Vector2>>> _trails = new();
     private bool _registered;
@@ -85,6 +86,22 @@ public sealed partial class CharacterSpawner : Component,
     public int LeftToSpawn => _animalsCountToSpawn.Values.Sum();
     public LandingPlatform.LandingType PreviousWaveKind => _prevLandingType;
 
+    /// <summary>
+    /// The kind the player is waiting for: that of the wave on its way (or the last one, in the
+    /// beat before the next is picked), and before the level's first wave a kind the level
+    /// holds; none while the level holds no animals at all.
+    /// </summary>
+    public LandingPlatform.LandingType? ComingKind
+    {
+        get
+        {
+            if (_waveKind is { } wave) return wave;
+            foreach (var (kind, count) in _animalsCountToSpawn.OrderBy(static e => e.Key))
+                if (count > 0) return kind;
+            return null;
+        }
+    }
+
     protected override void Awake()
     {
         GEMP.AddAllInterfaceListeners(this);
@@ -112,6 +129,7 @@ public sealed partial class CharacterSpawner : Component,
         ForgetLanes();
         _waves = new Random(LevelPlay.Current?.WaveSeed ?? GameRandom.Range(0, int.MaxValue));
         _prevLandingType = (LandingPlatform.LandingType)_waves.Next(0, 5);
+        _waveKind = null;
         _animalsCountToSpawn = EnviromentManager.AvailablePlaces;
         StartAnimalsCount = _animalsCountToSpawn.Values.Sum();
         SetAnimalText(StartAnimalsCount);
@@ -161,6 +179,7 @@ public sealed partial class CharacterSpawner : Component,
             return;
         }
 
+        _waveKind = kind;
         var wave = new List<CharacterStartMovement>();
         for (var i = 0; i < MaxEmmitingSize && _animalsCountToSpawn[kind] > 0; i++)
         {
@@ -225,6 +244,7 @@ public sealed partial class CharacterSpawner : Component,
         _instancedCharacters.Clear();
         _characterInstantiated.Clear();
         _trails.Clear();
+        _waveKind = null;
         ForgetLanes();
         _currentTime = (float)Scene.Time.Time + EmmitingTime;
         CorrectLandedAnimal = _correctLandedAnimal;
