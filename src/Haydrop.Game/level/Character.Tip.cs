@@ -61,7 +61,10 @@ public sealed partial class Character
         way = default;
         var (centre, radius) = BodyCircle();
         var world = PhysicsWorld2D.Of(Scene);
-        if (world.Raycast(centre, -Vector2.UnitY, radius + CarryDepth, out _, hitTriggers: false)) return false;
+        // Ground under its middle, on both sides of it: an edge right under the middle is no support.
+        var half = new Vector2(BalanceWidth, 0f);
+        if (world.Raycast(centre - half, -Vector2.UnitY, radius + CarryDepth, out _, hitTriggers: false)
+            && world.Raycast(centre + half, -Vector2.UnitY, radius + CarryDepth, out _, hitTriggers: false)) return false;
         if (_rb2d!.GetContacts(_contacts) == 0) return false;
 
         // Supports are contacts that bear some of its weight; walls only hold it by friction.
@@ -106,14 +109,21 @@ public sealed partial class Character
         return IsFree(way);
     }
 
-    // Two animals jammed across a channel hold each other up: a tip of either runs into the
-    // other. That is no balance to tip out of; the nudges and the player's digging free them.
+    // Two animals jammed across a channel hold each other up: a tip of either runs into, or
+    // rolls along, the other, and the jam closes again. That is no balance to tip out of; the
+    // nudges and the player's digging free them. Ground may be slid along, never pushed into.
     private bool IsFree(Vector2 way)
     {
         foreach (var c in _contacts)
-            if (Vector2.Dot(way, c.Normal) < -0.1f) return false;
+        {
+            var limit = c.Collider.AttachedRigidbody is { BodyType: RigidbodyType2D.Dynamic } ? NeighbourClearance : -0.02f;
+            if (Vector2.Dot(way, c.Normal) < limit) return false;
+        }
         return true;
     }
+
+    // How clearly a tip must take the animal away from a neighbour it touches.
+    private const float NeighbourClearance = 0.2f;
 
     // Whether there is no ground under the half of the body on that side.
     private static bool OpenBelow(PhysicsWorld2D world, Vector2 centre, float radius, float side)

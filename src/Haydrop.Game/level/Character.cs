@@ -9,7 +9,7 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// One animal of a level after its entrance: it falls under 2D physics through what the player
-/// digs, can be pushed with a tap while it stands on a ledge, lands in a pen (its own or not),
+/// digs, tips off a lip its middle hangs over, hops at a tap while it lies still, lands in a pen (its own or not),
 /// scores, and is parked in the pen's fence. An animal that comes to rest where digging cannot
 /// free it is nudged towards its pen, and given up as a wrong landing when that does not help,
 /// so the level always goes on.
