@@ -7,18 +7,19 @@ public sealed partial class Character
 {
     /// <summary>
     /// How far from an animal's middle a tap still picks it, world units: its model reaches
-    /// past its round body (a cow's head, a rabbit's ears), and a tap on them is a tap on it.
+    /// past its round body (a cow's nose is some 0.6 from its middle, a rabbit's ears), and a
+    /// tap on them is a tap on it.
     /// </summary>
-    public const float PickRadius = 0.6f;
+    public const float PickRadius = 0.75f;
 
     /// <summary>Pixels a press may slide and still be a tap rather than a dig.</summary>
     public const float TapSlop = 12f;
 
-    /// <summary>Sideways speed a tap gives, units per second: a hop of about a body length.</summary>
-    public const float PushSpeed = 2.4f;
+    /// <summary>Sideways speed a tap gives, units per second: off a lip or a ledge at once, but not rolling across the whole field.</summary>
+    public const float PushSpeed = 2f;
 
     /// <summary>Upward speed of the hop: it lifts the animal off whatever it rests on, so friction and a lip cannot swallow the push.</summary>
-    public const float PushLift = 2f;
+    public const float PushLift = 1.8f;
 
     private bool _pressed;
     private bool _pressOnMe;

@@ -11,12 +11,19 @@ public sealed partial class Character
     /// <summary>Speed a tip starts it off with, units per second: a lean, not a throw; its weight does the rest.</summary>
     public const float TipSpeed = 0.8f;
 
-    // Ground this far below the body's bottom still carries its middle (the physics lets a
-    // resting body sink a little, and a dug floor is not quite flat).
-    private const float CarryDepth = 0.15f;
+    // Ground this far below the body's bottom still carries a pair of legs: a dent the size
+    // of a tap's dig is a step down, not a hole.
+    private const float CarryDepth = 0.5f;
 
     // A support this close to straight below the middle holds it balanced, on neither side.
     private const float BalanceWidth = 0.02f;
+
+    /// <summary>
+    /// How far either side of its middle an animal stands on its legs, world units. With the
+    /// legs of one side over a hole it stands on the other pair alone, its middle beyond them,
+    /// and goes over, however its round body would have balanced.
+    /// </summary>
+    public const float FootSpan = 0.2f;
 
     /// <summary>Tips in one place before it is left to the nudges: something it cannot tip off holds it.</summary>
     public const int MaxTips = 3;
@@ -30,12 +37,13 @@ public sealed partial class Character
     public float OverhangTime => _overhang;
 
     /// <summary>
-    /// A round body lying still on a lip with its middle over the hole is balanced on a point
-    /// (the physics lets it fall asleep there), or held up by friction against a wall or a
-    /// neighbour. A real body in either place goes over into the hole; this one is tipped
-    /// the way its weight would take it: down along what it leans on, to the open side.
-    /// Ground under its middle, or supports on both sides of it, hold it for good: nothing
-    /// happens on flat ground, on a ledge, in a notch or on top of two others.
+    /// The animal's body is round for the physics, which lets it lie still on a lip with one
+    /// pair of legs over the hole (resting on the point under its middle), or even its middle
+    /// over the hole (balanced on the corner and fallen asleep there, or held by friction
+    /// against a wall). A real animal in any of these places goes over into the hole; this one
+    /// is tipped the way its weight would take it: down along what it leans on, to the open
+    /// side. Ground under both pairs of legs, or supports on both sides of it, hold it for
+    /// good: nothing happens on flat ground, on a ledge, in a notch or on top of two others.
     /// Returns whether it was tipped.
     /// </summary>
     private bool WatchBalance(float dt)
@@ -61,8 +69,8 @@ public sealed partial class Character
         way = default;
         var (centre, radius) = BodyCircle();
         var world = PhysicsWorld2D.Of(Scene);
-        // Ground under its middle, on both sides of it: an edge right under the middle is no support.
-        var half = new Vector2(BalanceWidth, 0f);
+        // Ground under both pairs of legs holds it.
+        var half = new Vector2(FootSpan, 0f);
         if (world.Raycast(centre - half, -Vector2.UnitY, radius + CarryDepth, out _, hitTriggers: false)
             && world.Raycast(centre + half, -Vector2.UnitY, radius + CarryDepth, out _, hitTriggers: false)) return false;
         if (_rb2d!.GetContacts(_contacts) == 0) return false;
@@ -125,10 +133,10 @@ public sealed partial class Character
     // How clearly a tip must take the animal away from a neighbour it touches.
     private const float NeighbourClearance = 0.2f;
 
-    // Whether there is no ground under the half of the body on that side.
+    // Whether there is no ground under the legs on that side.
     private static bool OpenBelow(PhysicsWorld2D world, Vector2 centre, float radius, float side)
     {
-        var from = centre + new Vector2(side * radius * 0.6f, 0f);
+        var from = centre + new Vector2(side * FootSpan, 0f);
         return !world.Raycast(from, -Vector2.UnitY, radius + CarryDepth, out _, hitTriggers: false);
     }
 }

@@ -36,13 +36,15 @@ public sealed class CharacterBalanceTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Theory]
-    // lip: where the channel's near wall stands from the animal's middle (below it, or just past it);
-    // passes: drags side by side, half a cut apart, as a player widens a channel.
+    // lip: where the channel's near wall stands from the animal's middle (under its front legs,
+    // below its middle, or just past it); passes: drags side by side, half a cut apart, as a
+    // player widens a channel.
+    [InlineData(1, 0.15f)]
     [InlineData(1, 0f)]
     [InlineData(2, 0f)]
     [InlineData(1, -0.01f)]
     [InlineData(2, -0.004f)]
-    public void An_animal_beside_a_channel_dug_to_its_middle_never_stays_on_the_lip(int passes, float lip)
+    public void An_animal_beside_a_channel_dug_under_its_legs_never_stays_on_the_lip(int passes, float lip)
     {
         var wall = _at.X + lip;
         for (var k = 0; k < passes; k++) DigDown(wall + CutWidth / 2f + k * CutWidth / 2f);
@@ -72,17 +74,17 @@ public sealed class CharacterBalanceTests : IDisposable
     }
 
     [Theory]
-    // dx: where the tap lands from the middle (0.5 is on a head or a tail, past the round body);
+    // dx: where the tap lands from the middle (0.5 is on a head or a tail, past the round body, 0.7 on a nose);
     // frames: how long the press is held (eight is longer than the game's hold time);
-    // lip: a channel whose near wall stands that far beyond the middle, or none;
+    // lip: a channel whose near wall stands that far beyond the middle (past its legs), or none;
     // away: it goes away from the tap (a press that far out digs a pit under its near side,
     // and it may drop into that first).
     [InlineData(-0.2f, 2, null, true)]
     [InlineData(0.2f, 2, null, true)]
     [InlineData(-0.5f, 2, null, false)]
-    [InlineData(0.5f, 8, null, false)]
-    [InlineData(-0.2f, 8, 0.12f, true)]
-    [InlineData(0.3f, 2, 0.12f, true)]
+    [InlineData(0.7f, 8, null, false)]
+    [InlineData(-0.2f, 8, 0.3f, true)]
+    [InlineData(0.3f, 2, 0.3f, true)]
     public void A_tap_on_an_animal_lying_still_always_moves_it(float dx, int frames, float? lip, bool away)
     {
         if (lip is { } l)
@@ -97,8 +99,8 @@ public sealed class CharacterBalanceTests : IDisposable
         _run.Host.RunSeconds(0.5f);
 
         var moved = Flat(_animal.Node.Position) - before;
-        Assert.True(moved.Length() > 0.4f, $"a tap at {dx} moved it by {moved}");
-        if (away) Assert.True(-MathF.Sign(dx) * moved.X > 0.4f, $"a tap at {dx} moved it by {moved}");
+        Assert.True(moved.Length() > 0.3f, $"a tap at {dx} moved it by {moved}");
+        if (away) Assert.True(-MathF.Sign(dx) * moved.X > 0.3f, $"a tap at {dx} moved it by {moved}");
     }
 
     /// <summary>The longest time any animal in play lay still with no ground under its middle, over the next seconds.</summary>

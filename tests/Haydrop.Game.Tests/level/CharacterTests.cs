@@ -228,11 +228,14 @@ public sealed class CharacterTests : LevelTestBase
     [Theory]
     // The ground an animal is set down on, as points of one chain (the animal comes down at x = 0):
     // flat; a notch with steep sides that holds it without ground right under its middle;
-    // the end of a flat top over a drop, right under its middle.
+    // a dent a tap digs, under one pair of legs; the end of a flat top over a drop, right
+    // under its middle or under its front legs.
     [InlineData("flat", false)]
     [InlineData("notch", false)]
+    [InlineData("dent", false)]
     [InlineData("lip", true)]
-    public void An_animal_stays_where_ground_holds_it_and_goes_over_a_lip_right_under_its_middle(string ground, bool fallsOff)
+    [InlineData("legs", true)]
+    public void An_animal_stays_where_ground_holds_it_and_goes_over_a_lip_under_its_middle_or_its_legs(string ground, bool fallsOff)
     {
         var node = Host.Scene.CreateNode(Character.DiggableGroundName);
         node.Position = new Vector3(-15f, 5f, 0f);
@@ -240,6 +243,8 @@ public sealed class CharacterTests : LevelTestBase
         {
             "flat" => [new(-3f, 0f), new(3f, 0f)],
             "notch" => [new(-1.5f, 2.6f), new(0f, 0f), new(1.5f, 2.6f)],
+            "dent" => [new(-3f, 0f), new(0.1f, 0f), new(0.2f, -0.3f), new(0.6f, -0.3f), new(0.7f, 0f), new(3f, 0f)],
+            "legs" => [new(-3f, 0f), new(0.12f, 0f), new(0.12f, -4f)],
             _ => [new(-3f, 0f), new(0f, 0f), new(0f, -4f)],
         };
         node.AddComponent<EdgeCollider2D>().SetPoints(points);
