@@ -69,6 +69,8 @@ public static class IdleUITemplate
         var bar = ui.FillBar(happy, "Bar", new Vector2(0f, 0.5f), new Vector2(220f, 46f), new Vector2(92f, 0f));
         bar.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteHappyProgression, FillLerpSpeed = 1.5f });
         MultiplierBadge(ui, happy, new Vector2(1f, 0.5f), new Vector2(-10f, 0f));
+        // The bar and its badge open the window that says what they mean.
+        HappinessPanelTemplate.Opener(ui, happy);
 
         var close = Rect(header, "CloseButton", new Vector2(1f, 0.5f), new Vector2(104f, 104f), new Vector2(-34f, 0f));
         var face = ui.Image(close, "close", null, raycast: true);

@@ -31,6 +31,8 @@ public static class GameInfoTemplate
         TaggedLabel(level, GEMP.Events.UILevelText, "Lvl. 1", 56f, ScreenLook.TextDark, Centre, new Vector2(230f, 84f));
 
         var happy = ui.Pill(bar, "Happiness", new Vector2(1f, 0.5f), new Vector2(280f, 90f), new Vector2(-40f, 0f), "happy");
+        // A click on the figure tells what it means.
+        HappinessPanelTemplate.Opener(ui, happy);
         TaggedLabel(happy, GEMP.Events.UIResourceStarText, "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-24f, 0f), outline: 4f, align: TextAlign.Right);
         return root;
     }

@@ -32,7 +32,7 @@ public static class MainScreenTemplate
         SettingsWindowTemplate.Opener(ui, root, BottomRight, new Vector2(-40f, 430f));
 
         // How fast the farm produces: the happiness quarter's multiplier, under the happiness count.
-        Idle.IdleUITemplate.MultiplierBadge(ui, root, TopRight, new Vector2(-40f, -186f));
+        HappinessPanelTemplate.Opener(ui, Idle.IdleUITemplate.MultiplierBadge(ui, root, TopRight, new Vector2(-40f, -186f)));
 
         BuildTutorialArrow(ui, root);
         BuildAwayEarnings(ui, root);

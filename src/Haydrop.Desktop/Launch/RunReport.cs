@@ -15,6 +15,7 @@ public sealed record RunReport(
     int CorrectLandings,
     int Money,
     int PlayerLevel,
+    int HintsUsed,
     int Errors,
     FrameCostSummary FrameMs)
 {
@@ -27,6 +28,7 @@ public sealed record RunReport(
         figures.CorrectLandings,
         figures.Money,
         figures.PlayerLevel,
+        figures.HintsUsed,
         errors,
         FrameCostSummary.Of(costs));
 

@@ -136,21 +136,29 @@ internal sealed class WindowHost : GameHost, IRunHost
         SampleInput();
     }
 
-    // F11 and Alt+Enter flip the setting; the window follows the setting, whoever changed it.
-    public void FrameRan(string screen)
+    // A press is taken in by the first tick after it was seen; a frame that ran no tick has
+    // not taken it in yet. F11 and Alt+Enter are looked for after every tick, since a frame of
+    // several ticks shows only its last one's keys when it ends.
+    protected override void TickRan(int ofFrame)
     {
-        _presses?.Updated(Scene.Time.FrameCount);
-        if (!string.Equals(screen, _screen, StringComparison.Ordinal))
-        {
-            _screen = screen;
-            NativeHeap.GiveBackFreePages();
-        }
+        if (ofFrame == 0) _presses?.Updated(Scene.Time.FrameCount);
         if (_window is null || DataManager.GameSettings is not { } settings) return;
         if (FullscreenKeys.Take(Scene.Keyboard))
         {
             settings.Fullscreen = !_window.IsFullscreen;
             DataManager.SaveGameSettings();
         }
+    }
+
+    // The window follows the setting, whoever changed it.
+    public void FrameRan(string screen)
+    {
+        if (!string.Equals(screen, _screen, StringComparison.Ordinal))
+        {
+            _screen = screen;
+            NativeHeap.GiveBackFreePages();
+        }
+        if (_window is null || DataManager.GameSettings is not { } settings) return;
         _window.Follow(settings.Fullscreen);
         _window.Track();
     }

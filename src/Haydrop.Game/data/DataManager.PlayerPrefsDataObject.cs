@@ -97,11 +97,16 @@ public static partial class DataManager
         [JsonIgnore]
         public float LoadedHappinessRatio { get; private set; }
 
+        /// <summary>The happiness the record held when it was read: the time away starts from it and lets it fall.</summary>
+        [JsonIgnore]
+        public float LoadedHappiness { get; private set; }
+
         /// <summary>Runs after every load or creation of the record: notes what the time away is paid by.</summary>
         public void Init()
         {
             LoadedSaveTime = LastSaveTime;
             LoadedHappinessRatio = CurrentHappinessRatio;
+            LoadedHappiness = HapinessValue;
         }
 
         /// <summary>The time away has been paid for; later starts of the farm in this run pay nothing more.</summary>

@@ -122,6 +122,7 @@ public partial class GameManager : Component,
         CorrectLandings = CharacterSpawner.CorrectSinceStart,
         Money = CommittedMoney(),
         PlayerLevel = DataManager.PlayerData.CurrentLevel,
+        HintsUsed = LevelHint.UsedSinceStart,
     };
 
     private static int CommittedMoney()

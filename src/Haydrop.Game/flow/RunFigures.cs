@@ -27,6 +27,9 @@ public sealed record RunFigures
 
     public int PlayerLevel { get; init; }
 
+    /// <summary>Hints shown in levels, the free ones included.</summary>
+    public int HintsUsed { get; init; }
+
     /// <summary>
     /// The current figures. A provider that fails is logged as an error and the run still
     /// reports, with <see cref="None"/>: the report must come out even when the game broke.
