@@ -8,6 +8,12 @@ public sealed partial class Character
     /// <summary>Seconds an animal may lie still with its middle over nothing before it tips off what holds it.</summary>
     public const float TipAfter = 0.25f;
 
+    /// <summary>
+    /// Seconds one standing on a lip with only one pair of legs over the hole teeters before it
+    /// goes: its middle is still over ground, and a player about to dig for it gets the moment.
+    /// </summary>
+    public const float LegsTipAfter = 1f;
+
     /// <summary>Speed a tip starts it off with, units per second: a lean, not a throw; its weight does the rest.</summary>
     public const float TipSpeed = 0.8f;
 
@@ -56,7 +62,7 @@ public sealed partial class Character
             return false;
         }
         _overhang += dt;
-        if (_overhang < TipAfter) return false;
+        if (_overhang < (MiddleCarried() ? LegsTipAfter : TipAfter)) return false;
         _overhang = 0f;
         if (_tips++ == 0) _tippedAt = at;
         _rb2d!.WakeUp();
@@ -132,6 +138,12 @@ public sealed partial class Character
 
     // How clearly a tip must take the animal away from a neighbour it touches.
     private const float NeighbourClearance = 0.2f;
+
+    private bool MiddleCarried()
+    {
+        var (centre, radius) = BodyCircle();
+        return PhysicsWorld2D.Of(Scene).Raycast(centre, -Vector2.UnitY, radius + CarryDepth, out _, hitTriggers: false);
+    }
 
     // Whether there is no ground under the legs on that side.
     private static bool OpenBelow(PhysicsWorld2D world, Vector2 centre, float radius, float side)
