@@ -18,7 +18,7 @@ public static class HintButtonTemplate
     public const int Order = PauseMenuTemplate.Order - 1;
 
     /// <summary>As tall as the pause button and only a little wider: the animals wait to drop just under this row.</summary>
-    public static readonly Vector2 Size = new(150f, 120f);
+    public static readonly Vector2 Size = new(LevelHudLayout.SecondButtonWidth, LevelHudLayout.ButtonSize);
 
     /// <summary>The width the button grows to, leftwards, while it gives a short answer.</summary>
     public const float AnswerWidth = 400f;
@@ -30,7 +30,7 @@ public static class HintButtonTemplate
         var screen = Root("Screen", Order);
         root.AddChild(screen);
 
-        var node = Rect(screen, "HintButton", TopRight, Size, new Vector2(-184f, -(ScreenLook.InfoBarHeight + 150f)));
+        var node = Rect(screen, "HintButton", LevelHudLayout.ButtonAnchor, Size, LevelHudLayout.ButtonPosition(1));
         var face = ui.Image(node, null, ScreenLook.Pill, raycast: true);
         var button = node.AddComponent(new UIButton { TargetGraphic = face, Colors = ColorBlock.Default with { Pressed = new Color(0.8f, 0.8f, 0.8f) } });
 
@@ -50,6 +50,7 @@ public static class HintButtonTemplate
             CoinIcon = coin.Node,
             AnswerText = answer,
             AnswerWidth = AnswerWidth,
+            Gap = LevelHudLayout.ButtonGap,
             Beside = pauseMenu?.PauseButton?.Node.GetComponent<UIRect>(),
         });
         screen.SetActive(false);

@@ -24,10 +24,10 @@ public static class LevelHudLayout
     public const float ButtonGap = 16f;
 
     /// <summary>
-    /// The pause button and one more beside it: the row's pills end left of this many buttons,
-    /// so a button laid out with <see cref="ButtonPosition"/> never lands on them.
+    /// The button left of the pause button (the hint) is wider, to show its price under its
+    /// picture; the row's pills end left of it.
     /// </summary>
-    public const int RowButtons = 2;
+    public const float SecondButtonWidth = 150f;
 
     /// <summary>The small tags under the row: the tutorial ribbon on the left, the time left on the right.</summary>
     public const float TagTop = RowTop + RowHeight + 8f;
@@ -52,5 +52,5 @@ public static class LevelHudLayout
     public static Vector2 PauseButtonPosition => ButtonPosition(0);
 
     /// <summary>Distance from the screen's right edge to the right end of the row's pills.</summary>
-    public const float PillsRightEnd = EdgeMargin + RowButtons * (ButtonSize + ButtonGap);
+    public const float PillsRightEnd = EdgeMargin + ButtonSize + ButtonGap + SecondButtonWidth + ButtonGap;
 }

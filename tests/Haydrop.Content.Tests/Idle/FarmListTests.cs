@@ -20,8 +20,10 @@ public sealed class FarmListTests
         using var run = LevelRun.AtFarm(level, width: width, height: height);
         GEMP.Emit(E.UIButtonOpenIdleInterface, new EntityCustomData());
         run.Host.RunFrames(2);
-        var list = run.Find(IdleUITemplate.ListName).GetComponent<UIScrollView>()!;
-        var rows = run.Find(IdleUITemplate.ContentName).Children.Where(r => r.ActiveSelf).ToList();
+        // Looked for inside the farm's sheet: the list of levels has a list of that name too.
+        var sheet = run.Find(IdleUITemplate.SheetName);
+        var list = sheet.FindDeep(IdleUITemplate.ListName)!.GetComponent<UIScrollView>()!;
+        var rows = sheet.FindDeep(IdleUITemplate.ContentName)!.Children.Where(r => r.ActiveSelf).ToList();
         Assert.True(level < 13 || rows.Count >= 5, $"{rows.Count} rows shown");
 
         if (scrolledFirst > 0f)
@@ -34,7 +36,7 @@ public sealed class FarmListTests
         run.Host.RunSeconds(1f);
 
         var name = Box(rows[0].Find(nameof(E.UITextAnimal)) ?? rows[0].Find("Name")!);
-        var header = Box(run.Find(IdleUITemplate.SheetName).Find("Header")!);
+        var header = Box(sheet.Find("Header")!);
         var view = Box(list.Node);
         Assert.True(name.Max.Y <= header.Y + 0.5f, $"the name's top {name.Max.Y} is above the header's lower edge {header.Y}");
         Assert.True(name.Max.Y <= view.Max.Y + 0.5f && name.Y >= view.Y, $"the name at {name} is cut by the list at {view}");

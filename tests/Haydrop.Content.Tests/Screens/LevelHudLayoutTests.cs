@@ -43,6 +43,7 @@ public sealed class LevelHudLayoutTests
         var strips = ArrivalStrips(run);
         var pieces = DisplayPieces(run).ToList();
         Assert.Contains(pieces, p => p.Name == "PauseButton");
+        Assert.Contains(pieces, p => p.Name == "HintButton");
         Assert.Contains(pieces, p => p.Name == "Tutorial");
         Assert.Contains(pieces, p => p.Name == "Panel");
         foreach (var (name, box) in pieces)
@@ -60,11 +61,8 @@ public sealed class LevelHudLayoutTests
         var pause = Box(run.Find("PauseButton"));
         var row = Box(run.Find(HudScreenTemplate.Name).Find("Row")!);
         var pills = new[] { "AnimalsLeft", "Happiness" }.Select(n => Box(run.Find(HudScreenTemplate.Name).Find("Row/" + n)!)).ToList();
-        // A button laid out as the pause button's neighbour: the same size, in the next place.
-        var size = LevelHudLayout.ButtonBox;
-        var step = LevelHudLayout.PauseButtonPosition - LevelHudLayout.ButtonPosition(1);
-        var scale = run.Host.Scene.ScreenWidth / ScreenLook.ReferenceWidth;
-        var beside = new UIRectangle(pause.X - step.X * scale, pause.Y, size.X * scale, size.Y * scale);
+        // The hint button, which lays itself out from the pause button's place.
+        var beside = Box(run.Find("HintButton"));
 
         foreach (var button in new[] { pause, beside })
         {
@@ -112,7 +110,7 @@ public sealed class LevelHudLayoutTests
     /// <summary>Every picture and text the level's display shows, with the name of its node.</summary>
     private static IEnumerable<(string Name, UIRectangle Box)> DisplayPieces(GameRun run)
     {
-        var roots = new[] { run.Find(GameInfoTemplate.Name), run.Find(HudScreenTemplate.Name), run.Find(PauseMenuTemplate.Name), run.Find("Tutorial"), run.Find("TutorialBanner") };
+        var roots = new[] { run.Find(GameInfoTemplate.Name), run.Find(HudScreenTemplate.Name), run.Find(PauseMenuTemplate.Name), run.Find("Tutorial"), run.Find("TutorialBanner"), run.Find(HintButtonTemplate.Name) };
         foreach (var root in roots)
             foreach (var graphic in root.GetComponentsInChildren<UIGraphic>())
             {
