@@ -51,6 +51,10 @@ public sealed class StarsReveal : Component
     private IEnumerator Reveal(PlayRecords.Outcome? outcome)
     {
         if (outcome is null) yield break;
+        // A tutorial level's closing words lie over the results with a veil: stars lit behind
+        // it would all be up by the time the player has read them.
+        var tutorial = Scene.Root.GetComponentInChildren<LevelTutorial>();
+        while (tutorial is { IsDestroyed: false, ShowsClosingWords: true }) yield return null;
         yield return new WaitForSeconds(FirstDelay);
         var count = Math.Min(outcome.Stars, Stars.Length);
         for (var i = 0; i < count; i++)

@@ -51,6 +51,32 @@ public sealed class LevelsWindowTests
             Assert.Equal(i < stars ? reveal.Earned : reveal.Missing, reveal.Stars[i].Color);
     }
 
+    [Fact]
+    public void The_stars_wait_until_the_closing_words_over_the_results_are_read()
+    {
+        using var run = LevelRun.AtFarm(level: 4);
+        PlayRecords.Add(DataManager.PlayerData, 4, null, 4, 4, replay: false);
+        var reveal = run.Find(CompleteScreenTemplate.Name).GetComponentInChildren<StarsReveal>(includeInactive: true)!;
+        var tutorial = run.Host.Scene.Root.GetComponentInChildren<LevelTutorial>(includeInactive: true)!;
+
+        // A tutorial level ends with its closing words, which stay over the results until closed.
+        GEMP.Emit(E.ShowTutorialModal, new ShowTutorialModal_Message(TutorialManager.TutorialModalType.InfoModal, true,
+            "Well done!", "Happy animals make the farm work faster.", "", "happy", "Continue"));
+        GEMP.Emit(E.ShowCompleteScreen);
+        run.Host.RunSeconds(reveal.FirstDelay + reveal.Interval * 4);
+        Assert.True(tutorial.ShowsClosingWords);
+        Assert.Equal(0, reveal.Shown);
+
+        run.Click(tutorial.BannerButton!.Node);
+        run.Host.RunFrames(2);
+        Assert.False(tutorial.ShowsClosingWords);
+        Assert.Equal(0, reveal.Shown);
+        run.Host.RunSeconds(reveal.FirstDelay + 0.05f);
+        Assert.Equal(1, reveal.Shown);
+        run.Host.RunSeconds(reveal.Interval * 4);
+        Assert.Equal(3, reveal.Shown);
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(4, false)]
