@@ -20,6 +20,13 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
     /// <summary>Seconds an animal must lie still before the push hint points at it.</summary>
     public const float RestBeforePushHint = 1f;
 
+    /// <summary>
+    /// Seconds every animal in play must have stood still, in a stage that shows no way of its
+    /// own, before the hand shows one again: a first channel dug beside the animals leaves them
+    /// standing on whole ground, and nothing on the screen would say what to do next.
+    /// </summary>
+    public const float StillBeforeWayHint = 5f;
+
     public CharacterSpawner? Spawner;
 
     /// <summary>The hand that shows where to drag (a world sprite, fingertip at its node).</summary>
@@ -29,6 +36,7 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
     private TutorialManager.TutorialModalType _hint;
     private float _handTime;
     private float _handRest;
+    private float _stillTime;
     private bool _registered;
 
     // The ground whose digging is being counted, and how many of its cells were reported.
@@ -62,6 +70,7 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
         _active = GameManager.IsTutorial;
         _ground = null;
         _cellsReported = 0;
+        _stillTime = 0f;
         _waiting = null;
         // The last level's closing words have been read by now.
         HideBanner();
@@ -139,18 +148,20 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
     private void UpdateHand(float dt)
     {
         if (Hand is null) return;
-        if (!_active || _hint == 0 || GameManager.GamePause)
+        var stuck = StillAnimal(dt);
+        // The wait after a dig counts from the dig, also while no hint wants the hand.
+        if (_handRest > 0f && !GameManager.GamePause) _handRest -= dt;
+        if (!_active || (_hint == 0 && stuck is null) || GameManager.GamePause)
         {
             Hand.SetActive(false);
             return;
         }
         if (_handRest > 0f)
         {
-            _handRest -= dt;
             Hand.SetActive(false);
             return;
         }
-        if (!TryHandPath(out var from, out var to))
+        if (!TryHandPath(stuck, out var from, out var to))
         {
             Hand.SetActive(false);
             return;
@@ -162,11 +173,15 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
         Hand.Position = Vector3.Lerp(from, to, t);
     }
 
-    /// <summary>The way the hand shows now: a falling animal's way to its pen, or a tap on an animal at rest.</summary>
-    private bool TryHandPath(out Vector3 from, out Vector3 to)
+    /// <summary>
+    /// The way the hand shows now: a falling animal's way to its pen, or a tap on an animal at
+    /// rest; in a stage without a hint of its own, the way down of <paramref name="stuck"/>.
+    /// </summary>
+    private bool TryHandPath(Character? stuck, out Vector3 from, out Vector3 to)
     {
         from = to = default;
         if (Spawner is null) return false;
+        if (_hint == 0) return stuck is not null && TryWayDown(stuck, out from, out to);
         if (_hint == TutorialManager.TutorialModalType.HintVerticalMovingUp)
         {
             if (PushTarget() is not { } resting) return false;
@@ -178,14 +193,50 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
         foreach (var animal in Spawner.InstancedCharacters)
         {
             if (animal.IsDestroyed || animal.IsFinished || animal.Body2D is null) continue;
-            var pen = EnviromentManager.CurrentPlatofrms.FirstOrDefault(p => !p.IsDestroyed && p.PlatformType == animal.LandingPlatformType);
-            if (pen is null) continue;
-            from = animal.Node.Position with { Z = -1f };
-            to = pen.Node.Position with { Z = -1f };
-            to.Y += 1.2f;
-            return true;
+            if (TryWayDown(animal, out from, out to)) return true;
         }
         return false;
+    }
+
+    private static bool TryWayDown(Character animal, out Vector3 from, out Vector3 to)
+    {
+        from = to = default;
+        var pen = EnviromentManager.CurrentPlatofrms.FirstOrDefault(p => !p.IsDestroyed && p.PlatformType == animal.LandingPlatformType);
+        if (pen is null) return false;
+        from = animal.Node.Position with { Z = -1f };
+        to = pen.Node.Position with { Z = -1f };
+        to.Y += 1.2f;
+        return true;
+    }
+
+    /// <summary>
+    /// An animal in play once every one of them has stood still for <see cref="StillBeforeWayHint"/>
+    /// with no words on the screen and no hint of the stage's own; null while anything moves.
+    /// </summary>
+    private Character? StillAnimal(float dt)
+    {
+        if (GameManager.GamePause) return null;
+        Character? first = null;
+        if (_active && _hint == 0 && Banner is not { ActiveSelf: true } && Spawner is not null)
+        {
+            foreach (var animal in Spawner.InstancedCharacters)
+            {
+                if (animal.IsDestroyed || animal.IsFinished || animal.Body2D is not { Simulated: true } body) continue;
+                if (body.Velocity.Length() >= Character.RestSpeed)
+                {
+                    first = null;
+                    break;
+                }
+                first ??= animal;
+            }
+        }
+        if (first is null)
+        {
+            _stillTime = 0f;
+            return null;
+        }
+        _stillTime += dt;
+        return _stillTime >= StillBeforeWayHint ? first : null;
     }
 
     /// <summary>An animal in play that stands on a ledge or has lain still a moment: a click would push it.</summary>

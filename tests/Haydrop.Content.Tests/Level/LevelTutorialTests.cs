@@ -107,6 +107,39 @@ public sealed class LevelTutorialTests
     }
 
     [Fact]
+    public void Animals_left_standing_on_whole_ground_get_the_hand_showing_their_way_down()
+    {
+        // "Home to the pen" shows no way of its own: a player whose first channel missed the
+        // animals sees them stand there and nothing else.
+        using var run = LevelRun.AtFarm(level: 1, p => { p.TutorialLevel = 0; p.TutorialStage = 0; });
+        LevelRun.PressPlay(run);
+        var tutorial = run.Host.Scene.Root.GetComponentInChildren<LevelTutorial>()!;
+        // The first stage's digging done somewhere away from the animals.
+        GEMP.Emit(GEMP.Events.TutorialStage, new TutorialStage_Message(TutorialStage_Message.TutorialStage_MessageType.WalkCellCount, 3));
+        Assert.Equal("Home to the pen", Title(run));
+        run.Click(tutorial.BannerButton!.Node);
+        var spawner = LevelRun.Spawner(run);
+
+        Assert.True(run.Host.RunUntil(() => Standing(spawner) is [_, ..] standing && standing.All(static a => a.Body2D!.Velocity.Length() < Character.RestSpeed), 30 * 20),
+            "the first wave never came to stand on the ground");
+        run.Host.RunSeconds(LevelTutorial.StillBeforeWayHint - 1f);
+        Assert.False(tutorial.Hand!.ActiveSelf, "the hand came before the animals had waited");
+        Assert.True(run.Host.RunUntil(() => tutorial.Hand.ActiveSelf, 30 * 3), "the animals stood waiting and nothing showed the way");
+
+        // From the animal down towards its own pen.
+        var animal = Standing(spawner)[0];
+        var pen = EnviromentManager.CurrentPlatofrms.First(p => p.PlatformType == animal.LandingPlatformType);
+        run.Host.RunSeconds(LevelTutorial.HandPassTime * 0.4f);
+        var hand = tutorial.Hand.Position;
+        Assert.InRange(hand.Y, pen.Node.Position.Y, animal.Node.Position.Y + 0.01f);
+        Assert.InRange(hand.X, MathF.Min(animal.Node.Position.X, pen.Node.Position.X) - 0.01f, MathF.Max(animal.Node.Position.X, pen.Node.Position.X) + 0.01f);
+        Assert.True(hand.Y < animal.Node.Position.Y - 0.05f, "the hand did not move along the way");
+    }
+
+    private static List<Character> Standing(CharacterSpawner spawner)
+        => spawner.InstancedCharacters.Where(static a => !a.IsDestroyed && !a.IsFinished && a.Body2D is { Simulated: true }).ToList();
+
+    [Fact]
     public void The_push_hint_waits_for_an_animal_lying_still_and_goes_with_its_stage()
     {
         using var run = LevelRun.AtFarm(level: 2, p => { p.TutorialLevel = 1; p.TutorialStage = 0; });
