@@ -88,7 +88,7 @@ internal sealed class SeeThroughPainter : IDisposable
 
     public void DrawParticles(ParticleSystem ps, Camera camera)
     {
-        var texture = ps.Sprite is null ? _dot : _sprites.Get(ps.Sprite, 64, 64);
+        var texture = ps.Sprite is null ? _dot : _sprites.Get(ps.Sprite, 64, 64, mipmapped: true);
         var right = camera.Node.Right;
         var up = camera.Node.Up;
         _state.SetBlend(BlendMode.AlphaPremultiply);

@@ -7,7 +7,12 @@ namespace Haydrop.Desktop.Rendering;
 /// Vector sprites turned into pictures, once per sprite and size. Sizes are rounded up along a
 /// ladder a quarter octave apart, so a sprite that grows and shrinks in a tween reuses a few
 /// pictures instead of painting a new one every frame. Each picture is painted at twice its
-/// size, which smooths the shapes' edges, then brought down to its size and mipmapped.
+/// size, which smooths the shapes' edges, then brought down to its size. A picture is drawn at
+/// most a quarter octave smaller than it is, which plain filtering shows well, so only those
+/// asked for at a fixed size (particles, drawn at any size) get mipmaps. A sprite that is one
+/// opaque white rectangle over its whole box (the flat panels of every screen) is the window
+/// library's own white texel stretched: painting it at every size it is drawn at cost more than
+/// all the other pictures of a screen together.
 /// </summary>
 internal sealed class SpriteRasterCache : IDisposable
 {
@@ -20,21 +25,38 @@ internal sealed class SpriteRasterCache : IDisposable
     /// </summary>
     public const int KeepUnusedFrames = 7200;
 
-    private readonly UploadCache<(Sprite Sprite, int W, int H), Texture2D> _cache;
+    private readonly UploadCache<(Sprite Sprite, int W, int H, bool Mipmapped), Texture2D> _cache;
     private readonly ShapePainter _painter = new();
     private readonly DrawState _state;
 
     public SpriteRasterCache(DrawState state)
     {
         _state = state;
-        _cache = new UploadCache<(Sprite, int, int), Texture2D>(Paint, Unload, keepUnusedFrames: KeepUnusedFrames);
+        _cache = new UploadCache<(Sprite, int, int, bool), Texture2D>(Paint, Unload, keepUnusedFrames: KeepUnusedFrames);
     }
 
     public int Count => _cache.Count;
 
     /// <summary>The picture of <paramref name="sprite"/> for drawing about <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public Texture2D Get(Sprite sprite, float width, float height)
-        => _cache.Get((sprite, Rung(width), Rung(height)), 0);
+    /// <param name="mipmapped">For a picture that will be drawn at sizes well below the one asked for.</param>
+    public Texture2D Get(Sprite sprite, float width, float height, bool mipmapped = false)
+        => IsPlainWhite(sprite) ? PlainWhite : _cache.Get((sprite, Rung(width), Rung(height), mipmapped), 0);
+
+    /// <summary>One opaque white rectangle over the whole box: every pixel of its picture is white at any size.</summary>
+    public static bool IsPlainWhite(Sprite sprite)
+    {
+        if (sprite.Shapes.Count != 1) return false;
+        var shape = sprite.Shapes[0];
+        if (shape.Kind != ShapeKind.RoundedRect || shape.Radius > 0f) return false;
+        var c = shape.Fill;
+        if (c.R < 1f || c.G < 1f || c.B < 1f || c.A < 1f) return false;
+        var min = System.Numerics.Vector2.Min(shape.Min, shape.Max);
+        var max = System.Numerics.Vector2.Max(shape.Min, shape.Max);
+        return min.X <= 0f && min.Y <= 0f && max.X >= 1f && max.Y >= 1f;
+    }
+
+    // Only its id is ever read; the library keeps the texture for as long as the window is open.
+    private static Texture2D PlainWhite => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public static int Rung(float pixels)
     {
@@ -46,7 +68,7 @@ internal sealed class SpriteRasterCache : IDisposable
 
     public void EndFrame() => _cache.EndFrame();
 
-    private Texture2D Paint((Sprite Sprite, int W, int H) key)
+    private Texture2D Paint((Sprite Sprite, int W, int H, bool Mipmapped) key)
     {
         FirstUses.SpritesPainted++;
         int w = key.W * Supersample, h = key.H * Supersample;
@@ -64,11 +86,18 @@ internal sealed class SpriteRasterCache : IDisposable
         var texture = Halved(target, key.W, key.H);
         _state.Resume();
 
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (key.Mipmapped)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         PictureBytes.SpriteCount++;
-        PictureBytes.Sprites += PictureBytes.Of(texture.Width, texture.Height, mipmapped: true);
+        PictureBytes.Sprites += PictureBytes.Of(texture.Width, texture.Height, texture.Mipmaps > 1);
         return texture;
     }
 
@@ -100,7 +129,7 @@ internal sealed class SpriteRasterCache : IDisposable
     private static void Unload(Texture2D texture)
     {
         PictureBytes.SpriteCount--;
-        PictureBytes.Sprites -= PictureBytes.Of(texture.Width, texture.Height, mipmapped: true);
+        PictureBytes.Sprites -= PictureBytes.Of(texture.Width, texture.Height, texture.Mipmaps > 1);
         Raylib.UnloadTexture(texture);
     }
 
