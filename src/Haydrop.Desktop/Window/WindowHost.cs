@@ -54,6 +54,14 @@ internal sealed class WindowHost : GameHost, IRunHost
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
     /// <param name="remembered">Settings whose window size and place to open with; null opens at <paramref name="width"/> x <paramref name="height"/> where the system puts it.</param>
     public bool Open(int width, int height, DataManager.GameSettingsDataObject? remembered = null)
+        => OpenHidden(width, height) && Show(width, height, remembered);
+
+    /// <summary>
+    /// Opens the window, still hidden, before the host is made: the library's own start (the
+    /// display, the graphics context) takes about as long as loading the game's content and the
+    /// save, which can run beside it. False when there is no display to open it on.
+    /// </summary>
+    public static bool OpenHidden(int width, int height)
     {
         RaylibLog.Install();
         // No vsync: a swap that waits for the display would hold input for a whole refresh,
@@ -67,19 +75,35 @@ internal sealed class WindowHost : GameHost, IRunHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, SceneRenderer.Title);
         if (!Raylib.IsWindowReady()) return false;
-        _open = true;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Set();
+        return true;
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenHidden"/> that no host took over.</summary>
+    public static void CloseHidden() => Raylib.CloseWindow();
+
+    /// <summary>
+    /// Takes over the window <see cref="OpenHidden"/> opened: puts it at its remembered size
+    /// and place, shows it with the meadow of the title at once, and readies the drawing.
+    /// </summary>
+    public bool Show(int width, int height, DataManager.GameSettingsDataObject? remembered = null)
+    {
+        if (!Raylib.IsWindowReady()) return false;
+        _open = true;
         _window = new WindowState(width, height);
         if (remembered is not null) _window.Restore(remembered);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _window.Track();
         // Escape belongs to the game (back, pause), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        UpdateViewport();
+        // Seen while the rest loads: the first screen takes a second to come, the meadow none.
+        StartPicture.Draw(_viewport);
+        LaunchTimes.PictureShown(EngineLog.Info);
         _renderer = new SceneRenderer { BetweenParts = PollInput };
         _previousMeasurer = TextMeasure.Current;
         TextMeasure.Current = _renderer.TextMeasurer;
-        UpdateViewport();
         return true;
     }
 
