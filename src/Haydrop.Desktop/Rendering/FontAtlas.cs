@@ -30,6 +30,16 @@ internal sealed unsafe class FontAtlas : IDisposable
     private int[] _buffer = new int[256];
     private string? _path;
     private bool _madeThisFrame;
+    private readonly long[] _lastUsed = new long[Ladder.Length];
+    private long _frame;
+
+    /// <summary>
+    /// Frames a size is kept without being used: as long as a sprite picture. The sizes of a
+    /// screen seen once (a results line, a window's heading) go again, and one that comes back
+    /// is rasterised on a worker while its text borrows another size, so freeing it costs no stall.
+    /// </summary>
+    public const int KeepUnusedFrames = SpriteRasterCache.KeepUnusedFrames;
+    private const int SweepEvery = 30;
 
     public FontAtlas(string? path)
     {
@@ -62,12 +72,13 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         if (_path is null) return BuiltIn();
         var i = RungOf(pixelSize);
+        _lastUsed[i] = _frame;
         if (_fonts[i] is Font cached) return cached;
         var job = _pending[i] ??= Start(i);
         // One picture sent to the card a frame; until a size is ready, or its turn comes, the
         // text borrows the nearest size there is, a little softer. Only the very first text,
         // with nothing to borrow, waits for its size.
-        if ((!job.IsCompleted || _madeThisFrame) && Nearest(i) is Font standIn) return standIn;
+        if ((!job.IsCompleted || _madeThisFrame) && Nearest(i) is Font standIn) return Used(standIn);
         _madeThisFrame = true;
         _pending[i] = null;
         return Finish(i, job.GetAwaiter().GetResult(), pixelSize);
@@ -179,8 +190,31 @@ internal sealed unsafe class FontAtlas : IDisposable
         return font;
     }
 
-    /// <summary>A new frame may make a size again.</summary>
-    public void EndFrame() => _madeThisFrame = false;
+    /// <summary>A new frame may make a size again; sizes long unused are freed.</summary>
+    public void EndFrame()
+    {
+        _madeThisFrame = false;
+        if (++_frame % SweepEvery != 0) return;
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is not Font font || _frame - _lastUsed[i] <= KeepUnusedFrames) continue;
+            _fonts[i] = null;
+            PictureBytes.FontCount--;
+            PictureBytes.Fonts -= PictureBytes.Of(font.Texture.Width, font.Texture.Height, mipmapped: false) / 2;
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>Sizes on the graphics card now.</summary>
+    public int SizesHeld => _fonts.Count(static f => f is not null);
+
+    // A size that stands in for another is in use too.
+    private Font Used(Font font)
+    {
+        var i = Array.IndexOf(Ladder, font.BaseSize);
+        if (i >= 0) _lastUsed[i] = _frame;
+        return font;
+    }
 
     private Font? Nearest(int wanted)
     {
