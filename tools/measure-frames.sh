@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # How the window game runs, read from its own log: the game on a virtual screen, autoplayed for
 # N levels at a frame-rate cap, from an empty data folder, once or several times per build. For
-# each run it prints one row: the first frame and the main screen (seconds after launch), the
-# frame time median / 95th percentile / worst, the frames over 50 ms from the main screen on,
-# the resident memory on the main screen and at the end, and the load average before and after.
+# each run it prints one row: seconds after launch to the first frame, to the game's first frame
+# (later than the first where the window shows a picture of its own while the game loads; "-"
+# where it does not) and to the main screen; the frame time median / 95th percentile / worst;
+# the frames over 50 ms from the main screen on; the resident memory in MB on the main screen
+# and at the end; the load average before and after. MEASURE_SLOW_FRAMES=1 lists the slow frames.
 #
 # Builds to compare are given as folders: a checkout of the repository (built here with
 # `dotnet build -c Release`, its apphost run) or a folder that holds a built `Haydrop` (such as
@@ -26,7 +28,7 @@ while [ $# -gt 0 ]; do
         --display) display=$2; shift 2 ;;
         --timeout) limit=$2; shift 2 ;;
         --no-build) build=0; shift ;;
-        -h | --help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h | --help) sed -n '2,17p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         -*) echo "measure-frames: unknown option $1" >&2; exit 2 ;;
         *) builds+=("$1"); shift ;;
     esac
@@ -81,8 +83,8 @@ ms() { date +%s%3N; }
 # "NAME VALUE" from the first log line matching a pattern, or "-".
 grab() { grep -m 1 -oP "$1" "$2" 2>/dev/null || echo "-"; }
 
-row() { printf '| %-28s | %5s | %7s | %7s | %-22s | %4s | %-12s | %6s | %6s | %-11s | %s\n' "$@"; }
-row build run "first s" "main s" "median/p95/worst ms" ">50" frames "RSS main" "RSS end" load result
+row() { printf '| %-16s | %3s | %7s | %7s | %7s | %-20s | %4s | %6s | %8s | %7s | %-11s | %s\n' "$@"; }
+row build run "first s" "game s" "main s" "median/p95/worst ms" ">50" frames "RSS main" "RSS end" load result
 for i in $(seq 1 "$runs"); do
     for k in "${!exes[@]}"; do
         exe=${exes[$k]}
@@ -95,6 +97,7 @@ for i in $(seq 1 "$runs"); do
         after=$(load)
         log="$data/haydrop.log"
         first=$(grab 'first frame drawn \K[0-9.]+' "$log")
+        game=$(grab 'first frame of the game drawn \K[0-9.]+' "$log")
         main=$(grab 'main screen shown \K[0-9.]+' "$log")
         times=$(grep -m 1 -oP 'frame time over [0-9]+ frames: median \K[0-9.]+ ms, 95th percentile [0-9.]+ ms, worst [0-9.]+' "$log" \
             | sed -E 's/ ms, 95th percentile /\//; s/ ms, worst /\//' || echo "-")
@@ -105,7 +108,7 @@ for i in $(seq 1 "$runs"); do
         levels_done=$(tail -n 1 "$tmp/out" | grep -oP '"levelsCompleted":\K[0-9]+' || echo "?")
         result="$levels_done levels"
         [ "$rc" -ne 0 ] && result="$result, exit $rc"
-        row "$name" "$i" "$first" "$main" "$times" "$slow" "$frames" "$rss_main" "$rss_end" "$before/$after" "$result"
+        row "$name" "$i" "$first" "$game" "$main" "$times" "$slow" "$frames" "$rss_main" "$rss_end" "$before/$after" "$result"
         # The slow frames themselves, for a reader who wants to know what they were.
         if [ "${MEASURE_SLOW_FRAMES:-0}" = 1 ]; then grep -oP 'slow frame .*' "$log" | sed 's/^/    /' || true; fi
     done
