@@ -35,6 +35,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     private string? _screen;
     private int _displayRate;
     private int _displayRateAge;
+    private bool _warmupStarted;
 
     public WindowHost(AssetLibrary assets, int seed) : base(assets, seed)
     {
@@ -190,6 +191,13 @@ internal sealed class WindowHost : GameHost, IRunHost
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var picture = capture ? Screenshot.Capture() : null;
         Raylib.EndDrawing();
+        // Once the title is up: until then the main thread needs the compiler for itself.
+        if (!_warmupStarted)
+        {
+            _warmupStarted = true;
+            if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) EngineLog.Info($"compiled on the main thread by the first frame: {CompiledHere()}");
+            CodeWarmup.Start();
+        }
         _presses?.Drawn();
         SampleInput(); // drawing polled the events once already
         return new DrawnFrame(picture, allocated, Rendering.FirstUses.SinceMark());
@@ -206,9 +214,15 @@ internal sealed class WindowHost : GameHost, IRunHost
     public void RunEnded(FrameTimings timings)
     {
         if (timings.Count > 0) EngineLog.Info(timings.Summary());
+        // What the main thread waited for the compiler, for comparing builds; 0 in the native one.
+        if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+            EngineLog.Info($"compiled on the main thread: {CompiledHere()}");
         if (Rendering.GpuMesh.InPlaceUpdates + Rendering.GpuMesh.Reallocations > 0)
             EngineLog.Info($"changed meshes: {Rendering.GpuMesh.InPlaceUpdates} written into their buffers, {Rendering.GpuMesh.Reallocations} given larger ones");
     }
+
+    private static string CompiledHere() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} methods in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms");
 
     private void SampleInput()
     {
