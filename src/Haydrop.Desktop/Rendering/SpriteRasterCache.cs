@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Haydrop.Engine.Rendering;
 using Raylib_cs;
 
@@ -12,7 +13,10 @@ namespace Haydrop.Desktop.Rendering;
 /// asked for at a fixed size (particles, drawn at any size) get mipmaps. A sprite that is one
 /// opaque white rectangle over its whole box (the flat panels of every screen) is the window
 /// library's own white texel stretched: painting it at every size it is drawn at cost more than
-/// all the other pictures of a screen together.
+/// all the other pictures of a screen together. With a painting budget, a frame that has spent
+/// it draws a new size from the nearest size the sprite has, or leaves a small sprite out until
+/// a later frame paints it; a large one (a backdrop, a panel) is painted at once, as leaving it
+/// out would show what is behind it.
 /// </summary>
 internal sealed class SpriteRasterCache : IDisposable
 {
@@ -25,22 +29,70 @@ internal sealed class SpriteRasterCache : IDisposable
     /// </summary>
     public const int KeepUnusedFrames = 7200;
 
-    private readonly UploadCache<(Sprite Sprite, int W, int H, bool Mipmapped), Texture2D> _cache;
+    /// <summary>A sprite drawn over less than this share of the screen may wait a frame or two for its picture.</summary>
+    public const float SmallShare = 0.1f;
+
+    private readonly record struct Picture(Texture2D Texture, Sprite Sprite, int W, int H, bool Mipmapped);
+
+    private readonly UploadCache<(Sprite Sprite, int W, int H, bool Mipmapped), Picture> _cache;
     private readonly ShapePainter _painter = new();
     private readonly DrawState _state;
+    private readonly PaintedSizes _painted = new();
+    private long _paintedThisFrame;
 
     public SpriteRasterCache(DrawState state)
     {
         _state = state;
-        _cache = new UploadCache<(Sprite, int, int, bool), Texture2D>(Paint, Unload, keepUnusedFrames: KeepUnusedFrames);
+        _cache = new UploadCache<(Sprite, int, int, bool), Picture>(Paint, Unload, keepUnusedFrames: KeepUnusedFrames);
     }
 
     public int Count => _cache.Count;
 
+    /// <summary>Milliseconds of painting a frame may spend before new sizes wait; null paints whatever is asked at once.</summary>
+    public double? BudgetMs { get; set; }
+
+    /// <summary>Pixels of the screen, for telling a small sprite from a large one.</summary>
+    public float ScreenArea { get; set; }
+
     /// <summary>The picture of <paramref name="sprite"/> for drawing about <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     /// <param name="mipmapped">For a picture that will be drawn at sizes well below the one asked for.</param>
     public Texture2D Get(Sprite sprite, float width, float height, bool mipmapped = false)
-        => IsPlainWhite(sprite) ? PlainWhite : _cache.Get((sprite, Rung(width), Rung(height), mipmapped), 0);
+    {
+        TryGet(sprite, width, height, out var texture, mipmapped, mayWait: false);
+        return texture;
+    }
+
+    /// <summary>
+    /// The picture to draw <paramref name="sprite"/> with this frame; false when it is to be left
+    /// out of this frame (a small sprite whose picture waits for a frame with time to paint it).
+    /// </summary>
+    public bool TryGet(Sprite sprite, float width, float height, out Texture2D texture, bool mipmapped = false, bool mayWait = true)
+    {
+        if (IsPlainWhite(sprite))
+        {
+            texture = PlainWhite;
+            return true;
+        }
+        var key = (sprite, Rung(width), Rung(height), mipmapped);
+        if (!_cache.Contains(key) && BudgetMs is double budget && Stopwatch.GetElapsedTime(0, _paintedThisFrame).TotalMilliseconds >= budget)
+        {
+            if (_painted.TryNearest(sprite, key.Item2, key.Item3, mipmapped, out var near))
+            {
+                texture = _cache.Get((sprite, near.W, near.H, near.Mipmapped), 0).Texture;
+                return true;
+            }
+            if (mayWait && width * height < SmallShare * ScreenArea)
+            {
+                texture = default;
+                return false;
+            }
+        }
+        var start = Stopwatch.GetTimestamp();
+        var had = _cache.Contains(key);
+        texture = _cache.Get(key, 0).Texture;
+        if (!had) _paintedThisFrame += Stopwatch.GetTimestamp() - start;
+        return true;
+    }
 
     /// <summary>One opaque white rectangle over the whole box: every pixel of its picture is white at any size.</summary>
     public static bool IsPlainWhite(Sprite sprite)
@@ -66,9 +118,13 @@ internal sealed class SpriteRasterCache : IDisposable
         return Math.Min(MaxSide, (int)MathF.Ceiling(MinSide * MathF.Pow(2f, steps / 4f)));
     }
 
-    public void EndFrame() => _cache.EndFrame();
+    public void EndFrame()
+    {
+        _cache.EndFrame();
+        _paintedThisFrame = 0;
+    }
 
-    private Texture2D Paint((Sprite Sprite, int W, int H, bool Mipmapped) key)
+    private Picture Paint((Sprite Sprite, int W, int H, bool Mipmapped) key)
     {
         FirstUses.SpritesPainted++;
         int w = key.W * Supersample, h = key.H * Supersample;
@@ -98,7 +154,8 @@ internal sealed class SpriteRasterCache : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         PictureBytes.SpriteCount++;
         PictureBytes.Sprites += PictureBytes.Of(texture.Width, texture.Height, texture.Mipmaps > 1);
-        return texture;
+        _painted.Add(key.Sprite, key.W, key.H, key.Mipmapped);
+        return new Picture(texture, key.Sprite, key.W, key.H, key.Mipmapped);
     }
 
     /// <summary>
@@ -126,8 +183,10 @@ internal sealed class SpriteRasterCache : IDisposable
         return texture;
     }
 
-    private static void Unload(Texture2D texture)
+    private void Unload(Picture picture)
     {
+        _painted.Remove(picture.Sprite, picture.W, picture.H, picture.Mipmapped);
+        var texture = picture.Texture;
         PictureBytes.SpriteCount--;
         PictureBytes.Sprites -= PictureBytes.Of(texture.Width, texture.Height, texture.Mipmaps > 1);
         Raylib.UnloadTexture(texture);

@@ -19,6 +19,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     private const double PollInterval = 0.002;
     private const int MinWidth = 90, MinHeight = 160;
     private const int DefaultDisplayRate = 60;
+    private const double PaintBudgetMs = 8;
 
     private readonly PointerSampler _pointer;
     private readonly KeySampler _keys;
@@ -169,6 +170,9 @@ internal sealed class WindowHost : GameHost, IRunHost
         {
             _screen = screen;
             NativeHeap.GiveBackFreePages();
+            // While the game loads, every picture is painted the frame it is first shown; from
+            // the farm on, a frame paints only so much, so a new window or level does not stall.
+            if (screen == LaunchTimes.MainScreen && _renderer is not null) _renderer.PaintBudgetMs ??= PaintBudgetMs;
         }
         if (_window is null || DataManager.GameSettings is not { } settings) return;
         if (FullscreenKeys.Take(Scene.Keyboard))
