@@ -169,6 +169,9 @@ internal sealed class WindowHost : GameHost, IRunHost
         if (!string.Equals(screen, _screen, StringComparison.Ordinal))
         {
             _screen = screen;
+            // Behind the loading screen between levels nothing moves, and the level just left
+            // is garbage: a full, compacting collection there hands its memory back for good.
+            if (screen == LoadingScreen) GiveBackManagedMemory();
             NativeHeap.GiveBackFreePages();
             // While the game loads, every picture is painted the frame it is first shown; from
             // the farm on, a frame paints only so much, so a new window or level does not stall.
@@ -223,6 +226,18 @@ internal sealed class WindowHost : GameHost, IRunHost
             EngineLog.Info($"compiled on the main thread: {CompiledHere()}");
         if (Rendering.GpuMesh.InPlaceUpdates + Rendering.GpuMesh.Reallocations > 0)
             EngineLog.Info($"changed meshes: {Rendering.GpuMesh.InPlaceUpdates} written into their buffers, {Rendering.GpuMesh.Reallocations} given larger ones");
+    }
+
+    private const string LoadingScreen = "UILoadingScreen";
+    private int _collections;
+
+    private void GiveBackManagedMemory()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (_collections++ < 3)
+            EngineLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"memory given back behind the loading screen in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms; managed heap now {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MB"));
     }
 
     private static string CompiledHere() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
