@@ -61,7 +61,10 @@ public static class StartScene
         // Under the screen manager, whose click sound they share; the factory's screens join them there.
         var confirm = scene.Add(ConfirmWindowTemplate.Build(ui), screens).GetComponent<ConfirmWindow>();
         var settings = scene.Add(SettingsWindowTemplate.Build(ui, confirm), screens).GetComponent<SettingsWindow>();
-        scene.Add(PauseMenuTemplate.Build(ui, settings, confirm), screens);
+        var pause = scene.Add(PauseMenuTemplate.Build(ui, settings, confirm), screens);
+        scene.Add(HintButtonTemplate.Build(ui, pause.GetComponent<PauseMenu>()), screens);
+        scene.Add(LevelsWindowTemplate.Build(ui), screens);
+        scene.Add(HappinessPanelTemplate.Build(ui), screens);
         // Over every screen, for as long as the progress cannot be saved.
         scene.Add(SaveBannerTemplate.Build(ui));
 

@@ -42,9 +42,10 @@ public sealed class GameRun : IDisposable
         DataManager.ResetForTests();
     }
 
-    public GameRun Start(int seed = 0)
+    /// <summary>Starts the game on a screen of <paramref name="width"/> by <paramref name="height"/> pixels (the reference canvas unless told).</summary>
+    public GameRun Start(int seed = 0, int width = 1080, int height = 1920)
     {
-        Host = new HeadlessHost(AssetLibrary.Shared, seed);
+        Host = new HeadlessHost(AssetLibrary.Shared, seed, width, height);
         StartScene.Build(Host.Scene);
         return this;
     }

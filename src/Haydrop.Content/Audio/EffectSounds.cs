@@ -34,6 +34,9 @@ public static class EffectSounds
         ("Upgrade", FarmSounds.Upgrade),
         ("Knock", FarmSounds.Knock),
         ("WelcomeBack", FarmSounds.WelcomeBack),
+        ("Star1", () => FarmSounds.Star("Star1", 0)),
+        ("Star2", () => FarmSounds.Star("Star2", 1)),
+        ("Star3", () => FarmSounds.Star("Star3", 2)),
     ];
 
     public static void Register(NamedLibrary<AudioClip> clips)

@@ -35,6 +35,22 @@ internal static class FarmSounds
         return EffectSounds.Finish(buffer, "Jingle", 0.42f);
     }
 
+    /// <summary>
+    /// A star of the level's result lighting up: a bright bell on a note of the G chord, each
+    /// star a step higher (<paramref name="step"/> 0 to 2), with a sparkle above it.
+    /// </summary>
+    public static AudioClip Star(string name, int step)
+    {
+        var buffer = EffectSounds.Buffer(0.7f);
+        var seed = 0x57a2u + (uint)step;
+        var note = new[] { 79, 83, 86 }[Math.Clamp(step, 0, 2)];
+        Voices.Mallet(buffer, 0.0, Voices.MidiToHz(note), 0.3f, 0.85f, 0.5f, decay: 0.2f);
+        Voices.Mallet(buffer, 0.0, Voices.MidiToHz(note + 12), 0.2f, 0.35f, 0.5f, decay: 0.12f);
+        EffectSounds.Ping(buffer, 0.04, 3200f + 400f * step, 0.35f, 0.06f);
+        Voices.Shaker(buffer, 0.05, 0.08f, 0.5f, ref seed);
+        return EffectSounds.Finish(buffer, name, 0.38f);
+    }
+
     /// <summary>A purchase: the till's clunk, coins, and a bright two-note chord.</summary>
     public static AudioClip Purchase()
     {

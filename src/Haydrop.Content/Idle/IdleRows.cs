@@ -20,6 +20,7 @@ internal static class IdleRows
     public const float RowHeight = 320f;
     public const float LockedHeight = 220f;
 
+    private static readonly Vector2 ButtonSize = new(310f, 150f);
     private static readonly Color RewardGreen = ScreenLook.Hex("#2f8f2a");
     private static readonly AnimatorController RewardPop = BuildRewardPop();
 
@@ -46,11 +47,10 @@ internal static class IdleRows
         Tagged(TaggedLabel(row, GEMP.Events.GOBuildinLevelText, "0/1", 44f, ScreenLook.WoodDark, TopLeft, new Vector2(140f, 56f), new Vector2(550f, -92f), align: TextAlign.Left), id);
 
         ui.Image(row, "Coin", "coin", TopLeft, new Vector2(58f, 58f), new Vector2(238f, -158f));
-        var reward = TaggedLabel(row, GEMP.Events.UITextIdleRewardCount, "+0", 52f, RewardGreen, TopLeft, new Vector2(150f, 66f), new Vector2(302f, -154f), align: TextAlign.Left);
-        Tagged(reward, id);
+        var reward = TaggedNumber(row, "Coin", GEMP.Events.UITextIdleRewardCount, "+0", 130f, 52f, RewardGreen, id);
         reward.Node.AddComponent(new Animator { Controller = RewardPop });
         ui.Image(row, "Clock", "clock", TopLeft, new Vector2(54f, 54f), new Vector2(462f, -160f));
-        Tagged(TaggedLabel(row, GEMP.Events.UITextIdleAnimalTimer, "", 46f, ScreenLook.TextDark, TopLeft, new Vector2(190f, 66f), new Vector2(522f, -154f), align: TextAlign.Left), id);
+        TaggedNumber(row, "Clock", GEMP.Events.UITextIdleAnimalTimer, "", 180f, 46f, ScreenLook.TextDark, id);
 
         ProductionBar(ui, row, b);
         BuyButton(ui, row, b);
@@ -104,7 +104,7 @@ internal static class IdleRows
     // The price with a coin, and beside it the building (to buy) or the arrow (to upgrade).
     private static void BuyButton(ScreenBuilder ui, Node row, DataManager.BuildingDataType b)
     {
-        var node = Rect(row, "BuyButton", TopRight, new Vector2(290f, 150f), new Vector2(-22f, -36f));
+        var node = Rect(row, "BuyButton", TopRight, ButtonSize, new Vector2(-22f, -36f));
         var face = ui.Image(node, "button_green", null, raycast: true);
         var button = node.AddComponent(new UIButton { TargetGraphic = face });
         button.Colors = ColorBlock.Default with
@@ -114,14 +114,17 @@ internal static class IdleRows
             Disabled = new Color(0.6f, 0.6f, 0.6f, 1f),
         };
         // The price label comes first: the button writes its text into the first label it holds.
-        var price = Label(node, "Price", "0", 56f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(126f, 70f), new Vector2(-16f, 8f), outline: 4f, align: TextAlign.Center);
+        // It starts the icon gap right of the coin and grows away from it.
+        const float coinX = 94f, coinSize = 46f;
+        var start = coinX + coinSize + ScreenLook.IconGap;
+        var price = Label(node, "Price", "0", 56f, ScreenLook.White, new Vector2(0f, 0.5f), new Vector2(ButtonSize.X - 12f - start, 72f), new Vector2(start, 8f), outline: 4f, align: TextAlign.Left);
         price.MinFontSize = 30f;
-        ui.Image(node, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(102f, 8f));
+        ui.Image(node, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(coinSize, coinSize), new Vector2(coinX, 8f));
 
-        var building = ui.Image(node, "BuildingIcon", SpriteOf(b), new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(14f, 8f));
+        var building = ui.Image(node, "BuildingIcon", SpriteOf(b), new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(12f, 8f));
         building.PreserveAspect = true;
         building.Node.AddComponent(new GEMPUIEntity { Event = GEMP.Events.UISpriteImageBuildingOnButton, CustomData = Id(b) });
-        var upgrade = ui.Image(node, "UpgradeIcon", "upgrade", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(16f, 8f));
+        var upgrade = ui.Image(node, "UpgradeIcon", "upgrade", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(14f, 8f));
         upgrade.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteUpgradeOnButton, CustomData = Id(b) });
 
         node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.ButtonBuilding, CustomData = Id(b) });
@@ -145,6 +148,14 @@ internal static class IdleRows
     }
 
     private static EntityCustomData Id(DataManager.BuildingDataType b) => new((int)b.Id);
+
+    private static UIText TaggedNumber(Node row, string icon, GEMP.Events tag, string text, float width, float size, Color color, EntityCustomData id)
+    {
+        var label = NumberBeside(row, icon, width, size, color, name: tag.ToString());
+        label.Text = text;
+        label.Node.AddComponent(new GEMPUIEntityText { Event = tag, CustomData = new EntityCustomData(id.CustomId) });
+        return label;
+    }
 
     private static void Tagged(UIText label, EntityCustomData id)
     {

@@ -66,9 +66,11 @@ public static class IdleUITemplate
         // Happiness: how the animals feel, and how fast that makes the farm.
         var happy = Rect(header, "Mood", new Vector2(0f, 0.5f), new Vector2(500f, 100f), new Vector2(380f, 0f));
         ui.Image(happy, "Icon", "happy", new Vector2(0f, 0.5f), new Vector2(84f, 84f));
-        var bar = ui.FillBar(happy, "Bar", new Vector2(0f, 0.5f), new Vector2(220f, 46f), new Vector2(92f, 0f));
+        var bar = ui.FillBar(happy, "Bar", new Vector2(0f, 0.5f), new Vector2(196f, 46f), new Vector2(92f, 0f));
         bar.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteHappyProgression, FillLerpSpeed = 1.5f });
         MultiplierBadge(ui, happy, new Vector2(1f, 0.5f), new Vector2(-10f, 0f));
+        // The bar and its badge open the window that says what they mean.
+        HappinessPanelTemplate.Opener(ui, happy);
 
         var close = Rect(header, "CloseButton", new Vector2(1f, 0.5f), new Vector2(104f, 104f), new Vector2(-34f, 0f));
         var face = ui.Image(close, "close", null, raycast: true);
@@ -80,14 +82,15 @@ public static class IdleUITemplate
     /// <summary>The production multiplier of the current happiness: "x1.5" beside a clock, on a badge coloured by the happiness band.</summary>
     internal static Node MultiplierBadge(ScreenBuilder ui, Node parent, Vector2 anchor, Vector2 position)
     {
-        var badge = ui.Image(parent, "MultiplierBadge", null, anchor, new Vector2(170f, 80f), position);
+        var badge = ui.Image(parent, "MultiplierBadge", null, anchor, new Vector2(190f, 80f), position);
         badge.Color = ScreenLook.Hay;
         badge.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteHappyX2Background });
         badge.Node.AddComponent(new ScaleTween { To = new Vector3(1.15f, 1.15f, 1f), Duration = 0.18f, Loop = TweenLoop.PingPongOnce });
         var clock = ui.Image(badge.Node, "Clock", "clock", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(12f, 0f));
         clock.Node.AddComponent(new GEMPUIEntityImage { Event = GEMP.Events.UISpriteHappyX2Clock });
-        var text = TaggedLabel(badge.Node, GEMP.Events.UITextHappyX2, "x1", 50f, ScreenLook.TextDark, new Vector2(1f, 0.5f), new Vector2(96f, 70f), new Vector2(-10f, 0f));
-        text.Node.Name = "Multiplier";
+        var text = NumberBeside(badge.Node, "Clock", 98f, 50f, ScreenLook.TextDark, name: "Multiplier");
+        text.Text = "x1";
+        text.Node.AddComponent(new GEMPUIEntityText { Event = GEMP.Events.UITextHappyX2 });
         return badge.Node;
     }
 }

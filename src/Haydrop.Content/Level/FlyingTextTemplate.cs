@@ -26,8 +26,7 @@ internal static class FlyingTextTemplate
         root.AddChild(rise);
         var labels = WorldLabels.Canvas(root, "Labels");
         labels.GetComponent<UICanvasGroup>()!.Alpha = 0f;
-        WorldLabels.Text(labels, "Amount", rise, new Vector3(0.35f, 0f, 0f), "+0", 72f, Palette.FlowerYellow);
-        WorldLabels.Image(labels, "Smile", rise, new Vector3(-0.75f, 0f, 0f), assets.Of<Sprite>().Get("happy"), 70f);
+        WorldLabels.IconAndNumber(labels, rise, new Vector3(-0.5f, 0f, 0f), assets.Of<Sprite>().Get("happy"), 70f, "+0", 72f, Palette.FlowerYellow, "Smile", "Amount");
         root.AddComponent(new Animator { Controller = Controller() });
         return root;
     }

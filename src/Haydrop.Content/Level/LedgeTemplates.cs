@@ -66,8 +66,7 @@ internal static class LedgeTemplates
         var trigger = node.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.7f, 0.7f), Offset = new Vector2(0f, 0.35f) });
 
         var labels = WorldLabels.Canvas(node, "Labels");
-        var count = WorldLabels.Text(labels, "Count", node, new Vector3(0f, 1.1f, 0f), "+0", 64f, Palette.Gold);
-        var icon = WorldLabels.Image(labels, "Icon", node, new Vector3(-0.55f, 1.1f, 0f), assets.Of<Sprite>().Get("coin"), 80f);
+        var (icon, count) = WorldLabels.IconAndNumber(labels, node, new Vector3(-0.5f, 1.1f, 0f), assets.Of<Sprite>().Get("coin"), 80f, "+0", 64f, Palette.Gold);
         labels.SetActive(false);
 
         var animator = node.AddComponent(new Animator { Controller = LootBoxController() });

@@ -47,6 +47,23 @@ internal static class WorldLabels
         return node.AddComponent(new UIImage { Sprite = sprite, RaycastTarget = false, PreserveAspect = true });
     }
 
+    /// <summary>
+    /// An icon and its number over one world point, the icon on the left: the icon ends half
+    /// the icon gap left of the point and the number starts half of it right of it, so they
+    /// keep the gap however far the camera is and however long the number grows.
+    /// </summary>
+    public static (UIImage Icon, UIText Number) IconAndNumber(Node canvas, Node target, Vector3 point, Sprite? icon, float iconSize, string text, float size, Color colour, string iconName = "Icon", string numberName = "Count")
+    {
+        var number = Text(canvas, numberName, target, point, text, size, colour);
+        number.Alignment = TextAlign.Left;
+        var half = ScreenLook.IconGap / 2f;
+        var numberRect = number.GetComponent<UIRect>()!;
+        numberRect.Pivot = new Vector2(-half / numberRect.SizeDelta.X, 0.5f);
+        var image = Image(canvas, iconName, target, point, icon, iconSize);
+        image.GetComponent<UIRect>()!.Pivot = new Vector2(1f + half / iconSize, 0.5f);
+        return (image, number);
+    }
+
     private static Node Anchored(Node canvas, string name, Node target, Vector3 offset, Vector2 size)
     {
         var node = new Node(name);

@@ -29,16 +29,17 @@ public static class CompleteScreenTemplate
         // The veil also keeps taps away from the scene behind.
         ui.Flat(Fill(root, "Veil"), ScreenLook.Dim, raycast: true);
 
-        var panel = ui.Image(root, "Panel", "panel", Centre, new Vector2(920f, 1240f), new Vector2(0f, -60f)).Node;
+        var panel = ui.Image(root, "Panel", "panel", Centre, new Vector2(920f, 1320f), new Vector2(0f, -20f)).Node;
 
         var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(800f, 212f), new Vector2(0f, 120f)).Node;
         TaggedLabel(ribbon, GEMP.Events.UICompleteScreenHeaderText, "Level complete!", 80f, ScreenLook.White,
             Centre, new Vector2(600f, 120f), new Vector2(0f, 22f), outline: 6f);
 
-        StatRow(ui, panel, "Animals", "icon_cow", "Animals home", GEMP.Events.UITextEndScreenAnimalCounter, "0/0", -160f);
-        StatRow(ui, panel, "Happiness", "happy", "Happiness", GEMP.Events.UITextEndScreenHappyCollected, "+0", -268f);
-        StatRow(ui, panel, "Coins", "coin", "Coins", GEMP.Events.UITextEndScreenMoneyCollected, "+0", -376f);
-        ui.Image(panel, "Divider", null, Top, new Vector2(760f, 6f), new Vector2(0f, -462f), ScreenLook.HayDark.WithAlpha(0.4f));
+        BuildStars(ui, panel);
+        StatRow(ui, panel, "Animals", "icon_cow", "Animals home", GEMP.Events.UITextEndScreenAnimalCounter, "0/0", -240f);
+        StatRow(ui, panel, "Happiness", "happy", "Happiness", GEMP.Events.UITextEndScreenHappyCollected, "+0", -348f);
+        StatRow(ui, panel, "Coins", "coin", "Coins", GEMP.Events.UITextEndScreenMoneyCollected, "+0", -456f);
+        ui.Image(panel, "Divider", null, Top, new Vector2(760f, 6f), new Vector2(0f, -542f), ScreenLook.HayDark.WithAlpha(0.4f));
 
         BuildUnlock(ui, panel);
 
@@ -52,6 +53,26 @@ public static class CompleteScreenTemplate
         return root;
     }
 
+    // Three stars under the ribbon, the middle one raised and larger, lit one by one as the screen opens.
+    private static void BuildStars(ScreenBuilder ui, Node panel)
+    {
+        var row = Rect(panel, "Stars", Top, new Vector2(520f, 150f), new Vector2(0f, -86f));
+        var stars = new UIImage[LevelStars.Most];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var middle = i == 1;
+            var size = middle ? 140f : 112f;
+            var slot = Rect(row, $"Star{i + 1}", Centre, new Vector2(size, size), new Vector2((i - 1) * 160f, middle ? 14f : -6f), Centre);
+            // A dark star behind, so an unlit one still reads as a place for a star.
+            ui.Image(slot, "Back", "star", Centre, new Vector2(size, size), Vector2.Zero, ScreenLook.TextDark.WithAlpha(0.25f));
+            stars[i] = ui.Image(slot, "Lit", "star", Centre, new Vector2(size, size));
+        }
+        var best = Label(panel, "NewBest", "New best!", 44f, ScreenLook.Orange, Top, new Vector2(400f, 56f), new Vector2(300f, -120f), outline: 4f).Node;
+        best.LocalRotation = MathUtil.Euler(0f, 0f, -10f);
+        best.SetActive(false);
+        row.AddComponent(new StarsReveal { Stars = stars, NewBest = best, Missing = new Color(1f, 1f, 1f, 0f) });
+    }
+
     private static void StatRow(ScreenBuilder ui, Node panel, string name, string icon, string caption, GEMP.Events valueTag, string value, float y)
     {
         var row = Rect(panel, name, Top, new Vector2(760f, 100f), new Vector2(0f, y));
@@ -62,7 +83,7 @@ public static class CompleteScreenTemplate
 
     private static void BuildUnlock(ScreenBuilder ui, Node panel)
     {
-        var block = Rect(panel, "Unlock", Top, new Vector2(760f, 520f), new Vector2(0f, -500f));
+        var block = Rect(panel, "Unlock", Top, new Vector2(760f, 520f), new Vector2(0f, -580f));
         var caption = Label(block, "Caption", "Next animal", 50f, ScreenLook.WoodDark, Top, new Vector2(700f, 70f));
 
         var picture = Rect(block, "Picture", Centre, new Vector2(512f, 512f), new Vector2(0f, -20f), Centre);

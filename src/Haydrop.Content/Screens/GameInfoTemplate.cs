@@ -1,7 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
-using Haydrop.Engine.UI;
 using Haydrop.Game;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
@@ -22,8 +21,8 @@ public static class GameInfoTemplate
         var bar = Band(root, "Bar", 30f, 110f, fromTop: true);
 
         var coins = ui.Pill(bar, "Coins", new Vector2(0f, 0.5f), new Vector2(300f, 90f), new Vector2(40f, 0f), "coin");
-        var money = Label(coins, "Count", "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-20f, 0f), outline: 4f, align: TextAlign.Right);
-        money.Node.Name = nameof(GEMP.Events.UIResourceCoinsText);
+        var money = NumberBeside(coins, "Icon", 150f, 60f, ScreenLook.White, outline: 4f, name: nameof(GEMP.Events.UIResourceCoinsText));
+        money.Text = "0";
         money.Node.AddComponent(new GEMPUIEntityTextResource { Event = GEMP.Events.UIResourceCoinsText, ResourceType = ResourceManager.ResourceType.MONEY });
 
         var level = Rect(bar, "Level", Centre, new Vector2(260f, 96f));
@@ -31,7 +30,11 @@ public static class GameInfoTemplate
         TaggedLabel(level, GEMP.Events.UILevelText, "Lvl. 1", 56f, ScreenLook.TextDark, Centre, new Vector2(230f, 84f));
 
         var happy = ui.Pill(bar, "Happiness", new Vector2(1f, 0.5f), new Vector2(280f, 90f), new Vector2(-40f, 0f), "happy");
-        TaggedLabel(happy, GEMP.Events.UIResourceStarText, "0", 60f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-24f, 0f), outline: 4f, align: TextAlign.Right);
+        // A click on the figure tells what it means.
+        HappinessPanelTemplate.Opener(ui, happy);
+        var figure = NumberBeside(happy, "Icon", 130f, 60f, ScreenLook.White, outline: 4f, name: nameof(GEMP.Events.UIResourceStarText));
+        figure.Text = "0";
+        figure.Node.AddComponent(new GEMPUIEntityText { Event = GEMP.Events.UIResourceStarText });
         return root;
     }
 }

@@ -30,13 +30,28 @@ public static class MainScreenTemplate
         var farm = ui.Button(root, "FarmButton", "button_orange", "Farm", BottomLeft, new Vector2(320f, 146f), new Vector2(40f, 430f), 60f, icon: "home");
         farm.Node.AddComponent(new GEMPUIEntityButton { Event = GEMP.Events.UIButtonOpenIdleInterface });
         SettingsWindowTemplate.Opener(ui, root, BottomRight, new Vector2(-40f, 430f));
+        BuildLevelsButton(ui, root);
 
         // How fast the farm produces: the happiness quarter's multiplier, under the happiness count.
-        Idle.IdleUITemplate.MultiplierBadge(ui, root, TopRight, new Vector2(-40f, -186f));
+        HappinessPanelTemplate.Opener(ui, Idle.IdleUITemplate.MultiplierBadge(ui, root, TopRight, new Vector2(-40f, -186f)));
 
         BuildTutorialArrow(ui, root);
         BuildAwayEarnings(ui, root);
         return root;
+    }
+
+    // Beside the farm's button: the completed levels to play again, with the stars of all of them on a badge.
+    private static void BuildLevelsButton(ScreenBuilder ui, Node root)
+    {
+        var levels = ui.Button(root, "LevelsButton", "button_orange", "Levels", BottomLeft, new Vector2(320f, 146f), new Vector2(390f, 430f), 58f, icon: "star");
+        levels.OnClick.AddListener(() =>
+        {
+            ButtonSound.Click(levels);
+            if (levels.Node.Scene is { } scene) LevelsWindow.Of(scene)?.Open();
+        });
+        var badge = ui.Pill(levels.Node, "StarsBadge", Top, new Vector2(200f, 66f), new Vector2(0f, 56f), "star");
+        var total = Label(badge, "Text", "0", 44f, ScreenLook.White, new Vector2(1f, 0.5f), new Vector2(120f, 60f), new Vector2(-14f, 0f), outline: 3f, align: TextAlign.Right);
+        root.AddComponent(new StarsTotal { Text = total, Button = levels.Node });
     }
 
     // Shown once after loading when the farm earned something while the game was closed.
@@ -51,7 +66,8 @@ public static class MainScreenTemplate
         var away = Label(panel, "Away", "", 50f, ScreenLook.TextDark, Top, new Vector2(720f, 190f), new Vector2(0f, -130f));
         var amount = Rect(panel, "Amount", Centre, new Vector2(640f, 160f), new Vector2(0f, -20f));
         ui.Image(amount, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(40f, 0f));
-        var coins = Label(amount, "Earned", "+0", 110f, ScreenLook.HayDark, new Vector2(1f, 0.5f), new Vector2(440f, 150f), new Vector2(-20f, 0f), outline: 5f, align: TextAlign.Left);
+        var coins = NumberBeside(amount, "Coin", 420f, 110f, ScreenLook.HayDark, outline: 5f, name: "Earned");
+        coins.Text = "+0";
         var ok = ui.Button(panel, "CollectButton", "button_green", "Great!", Bottom, new Vector2(420f, 160f), new Vector2(0f, 60f), 72f);
         ok.Node.AddComponent(new MainButton());
         holder.AddComponent(new AwayEarningsWindow { Window = window, Coins = coins, Away = away, Close = ok });

@@ -9,7 +9,7 @@ namespace Haydrop.Content.Screens;
 /// <summary>
 /// The pause menu of a level: a window over the dimmed level with its four ways on (go on,
 /// start the level again, the settings, back to the farm) and the keys that do the same; and,
-/// while a level is played, a small pause button under the level's own display.
+/// while a level is played, a small pause button at the end of the level's own row.
 /// </summary>
 public static class PauseMenuTemplate
 {
@@ -29,10 +29,10 @@ public static class PauseMenuTemplate
         root.AddChild(screen);
         var menu = new PauseMenu { Settings = settings, Screen = screen, Confirm = confirm };
 
-        // Right under the level's happiness display, clear of the ground below it.
-        var pause = Rect(screen, "PauseButton", TopRight, new Vector2(120f, 120f), new Vector2(-40f, -(ScreenLook.InfoBarHeight + 150f)));
+        // At the right end of the level's row, above the animals arriving on the ground.
+        var pause = Rect(screen, "PauseButton", LevelHudLayout.ButtonAnchor, LevelHudLayout.ButtonBox, LevelHudLayout.PauseButtonPosition);
         var face = ui.Image(pause, null, ScreenLook.Pill, raycast: true);
-        ui.Image(pause, "Icon", "pause", Centre, new Vector2(76f, 76f));
+        ui.Image(pause, "Icon", "pause", Centre, LevelHudLayout.ButtonBox * 0.64f);
         menu.PauseButton = pause.AddComponent(new UIButton { TargetGraphic = face, Colors = ColorBlock.Default with { Pressed = new Color(0.8f, 0.8f, 0.8f) } });
         pause.SetActive(false);
 

@@ -181,12 +181,28 @@ internal sealed class ScreenBuilder
     }
 
     /// <summary>A dark rounded pill behind an icon and a number.</summary>
-    public Node Pill(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string icon)
+    public Node Pill(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 position, string? icon)
     {
         var pill = Rect(parent, name, anchor, size, position);
         Image(pill, null, ScreenLook.Pill);
         var iconSize = size.Y * 1.05f;
         Image(pill, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(size.Y * 0.35f, 0f));
         return pill;
+    }
+
+    /// <summary>
+    /// A number to the right of the sibling <paramref name="iconName"/>: its box starts
+    /// <see cref="ScreenLook.IconGap"/> past the icon's right edge and the number is set against
+    /// that end, so a long number grows away from its icon (and shrinks to its box) instead of
+    /// running into it.
+    /// </summary>
+    public static UIText NumberBeside(Node parent, string iconName, float width, float size, Color color, float outline = 0f, string name = "Number")
+    {
+        var icon = (parent.Find(iconName) ?? throw new ArgumentException($"{parent.Name} has no {iconName}", nameof(iconName))).GetComponent<UIRect>()!;
+        var right = icon.AnchoredPosition.X + (1f - icon.Pivot.X) * icon.SizeDelta.X;
+        var middle = icon.AnchoredPosition.Y + (0.5f - icon.Pivot.Y) * icon.SizeDelta.Y;
+        var box = Rect(parent, name, icon.AnchorMin, new Vector2(width, MathF.Max(icon.SizeDelta.Y * 1.2f, size * 1.3f)),
+            new Vector2(right + ScreenLook.IconGap, middle), new Vector2(0f, 0.5f));
+        return Label(box, "", size, color, outline, TextAlign.Left);
     }
 }

@@ -3,7 +3,7 @@ using Haydrop.Engine;
 namespace Haydrop.Content.Screens;
 
 /// <summary>The colours and sizes every screen shares, so the panels read as one game.</summary>
-internal static class ScreenLook
+public static class ScreenLook
 {
     public static readonly Color Sky = Hex("#8fd3ff");
     public static readonly Color SkyHaze = Hex("#d4f0ff");
@@ -37,6 +37,12 @@ internal static class ScreenLook
 
     /// <summary>Height of the info bar strip at the top; screens keep their own content below it.</summary>
     public const float InfoBarHeight = 170f;
+
+    /// <summary>Width of the reference canvas; the height grows on screens taller than 9:16.</summary>
+    public const float ReferenceWidth = 1080f;
+
+    /// <summary>Space between an icon and the number it explains, everywhere a number stands beside one.</summary>
+    public const float IconGap = 14f;
 
     public static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : throw new ArgumentException($"not a colour: {html}", nameof(html));
 }

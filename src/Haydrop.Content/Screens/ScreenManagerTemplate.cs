@@ -72,10 +72,10 @@ public static class ScreenManagerTemplate
 
     private static void BuildTutorialBadge(ScreenBuilder ui, Node layer, UserInterface manager)
     {
-        // At the left, across from the pause button: the middle of the top is where the animals
-        // circle before they drop, and a new player has to see them there.
-        var badge = ui.Image(layer, "Tutorial", "ribbon", TopLeft, new Vector2(330f, 96f), new Vector2(40f, -(ScreenLook.InfoBarHeight + 160f))).Node;
-        Label(badge, "Text", "Tutorial", 44f, ScreenLook.White, Centre, new Vector2(240f, 60f), new Vector2(0f, 10f), outline: 4f);
+        // A small tag under the row's left end: the middle of the top is where the animals circle
+        // before they drop, and the ground's top below where they wait; a new player has to see them.
+        var badge = ui.Image(layer, "Tutorial", "ribbon", TopLeft, new Vector2(250f, LevelHudLayout.TagHeight), new Vector2(LevelHudLayout.EdgeMargin, -LevelHudLayout.TagTop)).Node;
+        Label(badge, "Text", "Tutorial", 34f, ScreenLook.White, Centre, new Vector2(180f, 44f), new Vector2(0f, 6f), outline: 3f);
         badge.SetActive(false);
         manager.Tutorial = badge;
     }

@@ -27,6 +27,9 @@ public static class LevelSection
     /// <summary>A second between waves: the next wave comes soon after the last animal is home, with a beat to breathe.</summary>
     public const int WaveInterval = 1;
 
+    /// <summary>Share of the screen's height above the tutorial banner's high place: 470 units on the 9:16 canvas.</summary>
+    public const float BannerTopShare = 470f / 1920f;
+
     public static void Build(Node sceneRoot, AssetLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(sceneRoot);
@@ -117,13 +120,18 @@ public static class LevelSection
         var banner = Root("TutorialBanner", ScreenLook.ScreenOrder + 1);
         banner.AddComponent(new DigShield());
         var ui = new ScreenBuilder(assets);
-        var high = new Vector2(0f, -(ScreenLook.InfoBarHeight + 300f));
+        // High: just under the ground's top, where the animals wait. The level is seen through
+        // the screen's height, so that line lies at the same share of the height on any screen:
+        // the panel hangs from that share rather than from a distance to the top, which a
+        // taller screen would put over the waiting animals.
+        var high = Vector2.Zero;
         // Low: its lower edge well over the pens' mouths, so the hand is seen reaching them.
-        var low = new Vector2(0f, -1180f);
+        var low = new Vector2(0f, -710f);
         // Behind a finished level's closing words only: they wait for their button, over whatever screen comes.
         var veil = Fill(banner, "Veil");
         ui.Flat(veil, ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(banner, "Panel", "panel", Top, new Vector2(960f, 380f), high).Node;
+        var panel = ui.Image(banner, "Panel", "panel", new Vector2(0.5f, 1f - BannerTopShare), new Vector2(960f, 380f), high).Node;
+        panel.GetComponent<UIRect>()!.Pivot = Top;
         panel.GetComponent<UIImage>()!.RaycastTarget = false;
         // The stage's picture on the left, its words beside it, its button under them.
         var image = ui.Image(panel, "Picture", null, TopLeft, new Vector2(190f, 190f), new Vector2(40f, -60f));

@@ -77,6 +77,8 @@ public static class CommandLine
             }),
         new("--autoplay", null, "let the game play itself through the pointer, as a player would",
             (ref LaunchOptions o, string _) => { o = o with { Autoplay = true }; return null; }),
+        new("--follow-hints", null, "with --autoplay: in a level, press the hint button and dig only along the way it draws, one hint at a time",
+            (ref LaunchOptions o, string _) => { o = o with { FollowHints = true }; return null; }),
         new("--levels", "N", "stop after N completed levels and print the run's figures as JSON",
             (ref LaunchOptions o, string v) =>
             {
@@ -163,6 +165,8 @@ public static class CommandLine
             if (o.Autoplay) return $"--autoplay plays the game's levels, and {instead} has none; leave one out";
             if (o.Levels is not null) return $"--levels counts completed levels, and {instead} has none; use --frames to end the run";
         }
+        if (o.FollowHints && !o.Autoplay)
+            return "--follow-hints tells the autoplayer how to play, so it needs --autoplay";
         if (o.ScreenshotPath is not null && o.Headless)
             return "--screenshot needs the window, so it cannot go with --headless";
         // Without the window nobody but the autoplayer can play, so no level would ever end.

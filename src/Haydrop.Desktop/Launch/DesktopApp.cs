@@ -219,7 +219,7 @@ public static class DesktopApp
         if (options.Autoplay)
         {
             // The autoplayer's hand queues into the same pointer the mouse would.
-            AddAutoplayer(scene, new ScriptedPointer(scene.Input));
+            AddAutoplayer(scene, new ScriptedPointer(scene.Input), options.FollowHints);
             host.HandPointerToAutoplayer();
         }
 
@@ -239,7 +239,9 @@ public static class DesktopApp
         if (options.Headless)
         {
             var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight);
-            return new HeadlessRunHost(new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height), options.FrameRate);
+            // The game's own tick, as in the window: a headless run plays what a player's would.
+            var headless = new HeadlessHost(AssetLibrary.Shared, seed, screen.Width, screen.Height, FrameClock.DefaultTickTime);
+            return new HeadlessRunHost(headless, options.FrameRate);
         }
 
         var window = new WindowHost(AssetLibrary.Shared, seed) { FrameRateGiven = options.FrameRate };
@@ -287,12 +289,12 @@ public static class DesktopApp
         }
     }
 
-    private static void AddAutoplayer(Scene scene, ScriptedPointer hand)
+    private static void AddAutoplayer(Scene scene, ScriptedPointer hand, bool followHints)
     {
         var node = new Node("Autoplayer");
-        node.AddComponent(new Autoplayer { Hand = hand });
+        node.AddComponent(new Autoplayer { Hand = hand, FollowHints = followHints });
         scene.Add(node);
-        EngineLog.Info("the autoplayer plays this run");
+        EngineLog.Info(followHints ? "the autoplayer plays this run, digging only where the hints show" : "the autoplayer plays this run");
     }
 
     private static PosixSignalRegistration? OnSignal(PosixSignal signal, CancellationTokenSource stop)

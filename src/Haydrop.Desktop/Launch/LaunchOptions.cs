@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>The autoplayer plays the game through the pointer.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The autoplayer digs only along the ways the hint button draws.</summary>
+    public bool FollowHints { get; init; }
+
     /// <summary>Completed levels after which the run stops; null keeps going.</summary>
     public int? Levels { get; init; }
 

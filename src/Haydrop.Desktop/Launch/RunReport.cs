@@ -15,6 +15,9 @@ public sealed record RunReport(
     int CorrectLandings,
     int Money,
     int PlayerLevel,
+    int Stars,
+    double StarsPerLevel,
+    int HintsUsed,
     int Errors,
     FrameCostSummary FrameMs)
 {
@@ -27,6 +30,9 @@ public sealed record RunReport(
         figures.CorrectLandings,
         figures.Money,
         figures.PlayerLevel,
+        figures.Stars,
+        Math.Round(figures.StarsPerLevel, 3),
+        figures.HintsUsed,
         errors,
         FrameCostSummary.Of(costs));
 

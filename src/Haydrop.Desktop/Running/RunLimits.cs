@@ -4,16 +4,21 @@ namespace Haydrop.Desktop;
 
 /// <summary>
 /// When a run has done what it was started for: so many frames, or so many completed levels.
-/// A run that counts levels also gives up when none is completed for a long stretch of game
-/// time, so a game that got stuck ends (with an error) instead of running all night.
+/// Frames are counted as they are drawn; levels are looked at after every tick of game logic,
+/// so a run bounded by levels ends on the same tick whatever the frame rate. A run that counts
+/// levels also gives up when none is completed for a long stretch of game time, so a game that
+/// got stuck ends (with an error) instead of running all night.
 /// </summary>
 public sealed class RunLimits
 {
+    /// <summary>Ticks of game logic a second.</summary>
+    private const int TicksPerSecond = 60;
+
     /// <summary>
-    /// Game time (in frames) a run bounded by levels waits for the next completed level before
+    /// Game time (in ticks) a run bounded by levels waits for the next completed level before
     /// it gives up: far longer than any level takes, short enough that a stuck run ends.
     /// </summary>
-    public const int StallFrames = 30 * 60 * 15;
+    public const int StallTicks = TicksPerSecond * 60 * 15;
 
     private readonly int? _frames;
     private readonly int? _levels;
@@ -31,10 +36,12 @@ public sealed class RunLimits
         _levelsCompleted = levelsCompleted;
     }
 
-    /// <summary>Whether the frame just run, the <paramref name="framesRun"/>th, is the run's last.</summary>
-    public bool Reached(int framesRun)
+    /// <summary>Whether the frame just run, the <paramref name="framesRun"/>th, is the run's last by the frame limit.</summary>
+    public bool FramesReached(int framesRun) => _frames is int n && framesRun >= n;
+
+    /// <summary>Whether the tick just run, the <paramref name="ticksRun"/>th, ends the run by the level limit (or a stall).</summary>
+    public bool LevelsReached(int ticksRun)
     {
-        if (_frames is int n && framesRun >= n) return true;
         if (_levels is not int wanted) return false;
 
         var done = _levelsCompleted();
@@ -42,11 +49,11 @@ public sealed class RunLimits
         if (done != _completed)
         {
             _completed = done;
-            _lastProgress = framesRun;
+            _lastProgress = ticksRun;
             return false;
         }
-        if (framesRun - _lastProgress <= StallFrames) return false;
-        EngineLog.Error($"no level was completed in the last {StallFrames / 30 / 60} minutes of game time ({done} of {wanted} done); the run stops");
+        if (ticksRun - _lastProgress <= StallTicks) return false;
+        EngineLog.Error($"no level was completed in the last {StallTicks / TicksPerSecond / 60} minutes of game time ({done} of {wanted} done); the run stops");
         return true;
     }
 }

@@ -5,11 +5,12 @@ using Haydrop.Game;
 namespace Haydrop.Desktop;
 
 /// <summary>
-/// The one shape every run has, headless or in the window: take in input, run the frame, see
-/// whether it was the last, take in input again, draw, then wait for the next frame while
-/// still taking in input. Input is looked at right before the update and again right before
-/// drawing, so that a click or a key that comes and goes while a slow frame runs still
-/// reaches the game as both its halves.
+/// The one shape every run has, headless or in the window: take in input, run the frame (the
+/// ticks of game logic its time makes due, none or several), see whether it was the last, take
+/// in input again, draw, then wait for the next frame while still taking in input. Input is
+/// looked at right before the update and again right before drawing, so that a click or a key
+/// that comes and goes while a slow frame runs still reaches the game as both its halves; what
+/// a frame took in goes to its first tick, and a frame without one keeps it for the next.
 /// </summary>
 internal sealed class RunLoop
 {
@@ -27,7 +28,11 @@ internal sealed class RunLoop
         _pace = pace;
         _limits = limits;
         _now = now;
+        _levelsReached = () => _limits.LevelsReached(_host.Game.TicksRun);
     }
+
+    // Asked after every tick; made once, so a frame allocates nothing for it.
+    private readonly Func<bool> _levelsReached;
 
     /// <summary>The last frame's picture is kept, when the limits end the run.</summary>
     public bool CaptureLastFrame { get; init; }
@@ -49,9 +54,9 @@ internal sealed class RunLoop
             var dt = _pace.StartFrame(rate);
             _host.PollInput();
             var start = _now();
-            game.RunFrame(dt);
+            var levelsDone = game.RunFrame(dt, _levelsReached);
             var updated = _now() - start;
-            var last = _limits.Reached(game.FramesRun);
+            var last = levelsDone || _limits.FramesReached(game.FramesRun);
             // Read once a frame: the host, the timings and the log all name the same screen.
             var screen = RunFigures.Read().Screen;
             _host.FrameRan(screen);

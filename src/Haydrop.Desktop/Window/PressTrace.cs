@@ -6,8 +6,9 @@ namespace Haydrop.Desktop;
 
 /// <summary>
 /// With <see cref="Variable"/> set to 1, the log says for every press of the mouse when the
-/// window saw it, which frame's update took it in and when that frame's picture was handed to
-/// the display: the game's share of the time from a press to the picture that answers it.
+/// window saw it, which tick of game logic took it in and when the picture of that tick's frame
+/// was handed to the display: the game's share of the time from a press to the picture that
+/// answers it.
 /// Times of day are given to the microsecond, to set beside those of a tool that pressed.
 /// </summary>
 internal sealed class PressTrace
@@ -31,7 +32,7 @@ internal sealed class PressTrace
         _seenAt = DateTime.UtcNow;
     }
 
-    /// <summary>An update has run: what was seen before it was taken in by frame <paramref name="frame"/>.</summary>
+    /// <summary>The frame's first tick has run: what was seen before it was taken in by tick <paramref name="frame"/>.</summary>
     public void Updated(int frame)
     {
         if (_seen is not long seen) return;
@@ -46,6 +47,6 @@ internal sealed class PressTrace
         _taken = null;
         var ms = Stopwatch.GetElapsedTime(taken.Seen).TotalMilliseconds;
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"press seen at {taken.SeenAt:HH:mm:ss.ffffff} taken in by frame {taken.Frame} and drawn {ms:0.0} ms later, at {DateTime.UtcNow:HH:mm:ss.ffffff}"));
+            $"press seen at {taken.SeenAt:HH:mm:ss.ffffff} taken in by tick {taken.Frame} and drawn {ms:0.0} ms later, at {DateTime.UtcNow:HH:mm:ss.ffffff}"));
     }
 }

@@ -162,10 +162,23 @@ internal sealed class WindowHost : GameHost, IRunHost
         SampleInput();
     }
 
-    // F11 and Alt+Enter flip the setting; the window follows the setting, whoever changed it.
+    // A press is taken in by the first tick after it was seen; a frame that ran no tick has
+    // not taken it in yet. F11 and Alt+Enter are looked for after every tick, since a frame of
+    // several ticks shows only its last one's keys when it ends.
+    protected override void TickRan(int ofFrame)
+    {
+        if (ofFrame == 0) _presses?.Updated(Scene.Time.FrameCount);
+        if (_window is null || DataManager.GameSettings is not { } settings) return;
+        if (FullscreenKeys.Take(Scene.Keyboard))
+        {
+            settings.Fullscreen = !_window.IsFullscreen;
+            DataManager.SaveGameSettings();
+        }
+    }
+
+    // The window follows the setting, whoever changed it.
     public void FrameRan(string screen)
     {
-        _presses?.Updated(Scene.Time.FrameCount);
         if (!string.Equals(screen, _screen, StringComparison.Ordinal))
         {
             _screen = screen;
@@ -178,11 +191,6 @@ internal sealed class WindowHost : GameHost, IRunHost
             if (screen == LaunchTimes.MainScreen && _renderer is not null) _renderer.PaintBudgetMs ??= PaintBudgetMs;
         }
         if (_window is null || DataManager.GameSettings is not { } settings) return;
-        if (FullscreenKeys.Take(Scene.Keyboard))
-        {
-            settings.Fullscreen = !_window.IsFullscreen;
-            DataManager.SaveGameSettings();
-        }
         _window.Follow(settings.Fullscreen);
         _window.Track();
     }

@@ -4,15 +4,20 @@ namespace Haydrop.Engine;
 
 /// <summary>
 /// No window, no sound device: frames of exactly 1/30 s, a scripted pointer and keyboard, and a seeded
-/// random source, so that a run is the same every time. Tests step it frame by frame.
+/// random source, so that a run is the same every time. Tests step it frame by frame, and unless
+/// they ask for another tick each frame is one tick of game logic, so what a test looks at after
+/// a frame is what that frame's tick did. The game itself, headless too, ticks at the clock's own
+/// rate, whatever its frames are.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
     public const float FrameTime = 1f / 30f;
 
-    public HeadlessHost(AssetLibrary? assets = null, int seed = 0, int screenWidth = 1080, int screenHeight = 1920)
+    /// <param name="tickTime">Seconds of one tick of game logic; by default a frame's.</param>
+    public HeadlessHost(AssetLibrary? assets = null, int seed = 0, int screenWidth = 1080, int screenHeight = 1920, float tickTime = FrameTime)
         : base(assets, seed)
     {
+        Scene.Time.TickDeltaTime = tickTime;
         Scene.ScreenWidth = screenWidth;
         Scene.ScreenHeight = screenHeight;
         Pointer = new ScriptedPointer(Scene.Input);

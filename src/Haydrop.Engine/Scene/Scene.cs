@@ -5,8 +5,10 @@ namespace Haydrop.Engine;
 
 /// <summary>
 /// One world: a root node and everything under it, the clock, the pointer, the routines and
-/// the per-frame systems. <see cref="Tick"/> runs one frame in a fixed order:
-/// pointer and keys, Start, Update, routines, physics steps, late systems, destruction.
+/// the per-tick systems. <see cref="Tick"/> runs one tick of game logic in a fixed order:
+/// pointer and keys, Start, Update, routines, physics steps, late systems, destruction. A host
+/// runs as many ticks as each drawn frame's time asks for (see <see cref="GameHost.RunFrame"/>),
+/// then <see cref="PrepareDrawing"/> once before it draws.
 /// </summary>
 public sealed class Scene
 {
@@ -16,10 +18,12 @@ public sealed class Scene
     private readonly List<object> _destroyQueue = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<ILateFrameSystem> _lateSystems = new();
+    private readonly List<IDrawFrameSystem> _drawSystems = new();
     // Snapshots walked by the frame, so a system added mid-frame waits for the next one and
     // the frame allocates nothing; rebuilt only when a system is added.
     private IFixedStepSystem[] _fixedSnapshot = [];
     private ILateFrameSystem[] _lateSnapshot = [];
+    private IDrawFrameSystem[] _drawSnapshot = [];
     private readonly List<object> _systems = new();
     private Component[] _buffer = new Component[64];
     private bool _needsCompaction;
@@ -103,6 +107,11 @@ public sealed class Scene
             _lateSystems.Insert(at, l);
             _lateSnapshot = _lateSystems.ToArray();
         }
+        if (system is IDrawFrameSystem d)
+        {
+            _drawSystems.Add(d);
+            _drawSnapshot = _drawSystems.ToArray();
+        }
         return system;
     }
 
@@ -117,7 +126,7 @@ public sealed class Scene
 
     // ---- the frame ----
 
-    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    /// <summary>Runs one tick of <paramref name="dt"/> seconds of game logic.</summary>
     public void Tick(float dt)
     {
         if (InFrame) throw new InvalidOperationException("a frame is already running");
@@ -142,6 +151,17 @@ public sealed class Scene
         finally
         {
             InFrame = false;
+        }
+    }
+
+    /// <summary>Once a drawn frame, after its ticks: the drawing systems place what moves for the picture.</summary>
+    public void PrepareDrawing()
+    {
+        if (InFrame) throw new InvalidOperationException("a tick is running");
+        foreach (var system in _drawSnapshot)
+        {
+            try { system.PrepareDrawing(this); }
+            catch (Exception e) { EngineLog.Exception(e, $"{system.GetType().Name}.PrepareDrawing"); }
         }
     }
 

@@ -6,13 +6,23 @@ public interface IFixedStepSystem
     void FixedStep(Scene scene, float dt);
 }
 
-/// <summary>Runs once a frame after the physics steps: animators, tweens, particles, layout.</summary>
+/// <summary>Runs once a tick after the physics steps: animators, tweens, particles, layout.</summary>
 public interface ILateFrameSystem
 {
     void LateFrame(Scene scene, float dt);
 
     /// <summary>Lower runs first; systems of equal order run in the order they were added. See <see cref="LateFrameOrder"/>.</summary>
     int Order => LateFrameOrder.Default;
+}
+
+/// <summary>
+/// Runs once a drawn frame, after the frame's ticks (there may be none): places what moves for
+/// the picture, between its last two states, by the time the frame is past them. Only drawing
+/// reads what it leaves, so game logic plays the same however often it runs.
+/// </summary>
+public interface IDrawFrameSystem
+{
+    void PrepareDrawing(Scene scene);
 }
 
 /// <summary>

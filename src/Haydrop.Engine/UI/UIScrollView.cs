@@ -135,6 +135,43 @@ public sealed class UIScrollView : Component, IBeginDragHandler, IDragHandler, I
         SetContent(pos);
     }
 
+    /// <summary>
+    /// Moves the content the least that brings all of <paramref name="target"/>, a rect inside
+    /// it, into the view (its top when it is taller than the view): what the keys need when they
+    /// choose a row the list has scrolled away.
+    /// </summary>
+    public void ScrollIntoView(UIRect target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (_content is null || ViewRect is not { } view) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.GetScreenCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            if (!view.TryScreenToLocal(corner, out var p)) return;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var shown = view.Rect;
+        var delta = Vector2.Zero;
+        if (Horizontal) delta.X = Fit(min.X, max.X, shown.X, shown.X + shown.Width, towardsMax: false);
+        if (Vertical) delta.Y = Fit(min.Y, max.Y, shown.Y, shown.Y + shown.Height, towardsMax: true);
+        if (delta == Vector2.Zero) return;
+        StopMovement();
+        SetContent(_content.AnchoredPosition + delta);
+    }
+
+    // How far to move a span so it lies within the view's; one larger than the view keeps its start (left, or top) in view.
+    private static float Fit(float min, float max, float viewMin, float viewMax, bool towardsMax)
+    {
+        if (max - min > viewMax - viewMin) return towardsMax ? viewMax - max : viewMin - min;
+        if (min < viewMin) return viewMin - min;
+        if (max > viewMax) return viewMax - max;
+        return 0f;
+    }
+
     // ---- pointer ----
 
     public void OnBeginDrag(UIPointerEvent e)

@@ -29,12 +29,19 @@ public sealed class Autoplayer : Component
     /// <summary>The pointer the autoplayer moves; without one it only watches.</summary>
     public ScriptedPointer? Hand;
 
+    /// <summary>In a level, dig nothing but the ways the hint button draws, one hint at a time.</summary>
+    public bool FollowHints;
+
+    /// <summary>Hints a follower of hints keeps coins for when it shops on the farm: a level of five pens.</summary>
+    public const int HintsKeptFor = 20;
+
     private PointerGesture? _gesture;
     private float _wait;
     private float _clock;
     private double _thinkTime;
     private GameManager? _game;
     private LevelPlayer? _level;
+    private HintFollower? _follower;
     private FarmShopper? _shopper;
     private LevelTutorial? _tutorial;
 
@@ -50,8 +57,13 @@ public sealed class Autoplayer : Component
     protected override void Awake()
     {
         _level = new LevelPlayer(Scene);
-        _shopper = new FarmShopper(Scene);
+        _follower = new HintFollower(Scene);
+        // A player who leans on the hints keeps the coins for them.
+        _shopper = new FarmShopper(Scene) { Reserve = () => FollowHints ? LevelHint.Price() * HintsKeptFor : 0 };
     }
+
+    /// <summary>Hints the follower of hints dug along.</summary>
+    public int HintsFollowed => _follower?.Followed ?? 0;
 
     /// <summary>Presses of the farm's buy and upgrade buttons.</summary>
     public int FarmPresses => _shopper?.Presses ?? 0;
@@ -104,7 +116,7 @@ public sealed class Autoplayer : Component
         return _game.CurrentUIState switch
         {
             GEMP.Events.UIMainScreen => OnTheFarm(),
-            GEMP.Events.UIHUDScreen => _level!.Next(_clock),
+            GEMP.Events.UIHUDScreen => FollowHints ? _follower!.Next(_clock) : _level!.Next(_clock),
             GEMP.Events.UICompleteScreen => TapButton(GEMP.Events.ButtonCompleteGame, 0, "go back to the farm"),
             _ => null,
         };

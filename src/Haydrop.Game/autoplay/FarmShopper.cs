@@ -25,6 +25,9 @@ internal sealed class FarmShopper
 
     public FarmShopper(Scene scene) => _scene = scene;
 
+    /// <summary>Coins kept back from spending; none unless given.</summary>
+    public Func<int> Reserve { get; init; } = static () => 0;
+
     /// <summary>Buildings bought and upgrades made, as the autoplayer pressed them.</summary>
     public int Presses { get; private set; }
 
@@ -62,7 +65,7 @@ internal sealed class FarmShopper
     /// <summary>The next movement towards spending, or none when there is nothing to buy now.</summary>
     public PointerGesture? Next()
     {
-        if (CheapestStep() is not { } step || Money() < step.Price) return null;
+        if (CheapestStep() is not { } step || Money() - Reserve() < step.Price) return null;
         if (step != _trying)
         {
             _trying = step;

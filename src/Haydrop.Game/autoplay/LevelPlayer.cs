@@ -70,7 +70,7 @@ internal sealed class LevelPlayer
                 // Where it comes down shows once it leaves the circle and runs for its spot.
                 if (animal.GetComponent<CharacterStartMovement>() is { IsDestroyed: false, CircularMotion: true }) continue;
                 watch.Planned = true;
-                _job = StartJob(animal, watch, DropPoint(animal), resting: false, "dig a way for a dropping " + animal.LandingPlatformType);
+                _job = StartJob(animal, watch, WayHome.DropPoint(_terrain!, animal), resting: false, "dig a way for a dropping " + animal.LandingPlatformType);
                 return Think(_job, now);
             }
 
@@ -128,17 +128,6 @@ internal sealed class LevelPlayer
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    // Where the animal will first touch the ground: its drop point while it is still on its
-    // way there, else where it is.
-    private Vector2 DropPoint(Character animal)
-    {
-        var movement = animal.GetComponent<CharacterStartMovement>();
-        var at = movement is { IsDestroyed: false } ? movement._movePosition : animal.Node.Position;
-        var top = _terrain!.GetPositionOffset().Y + _terrain.height;
-        // Start the cut a little above the ground's edge, so the whole mouth is open.
-        return new Vector2(at.X, MathF.Min(at.Y, top + 0.3f));
-    }
-
     // A search for a way home for the animal, played one step a frame; the dig follows when it is done.
     private sealed class Job
     {
@@ -149,19 +138,9 @@ internal sealed class LevelPlayer
         public required IEnumerator<bool> Steps;
     }
 
-    /// <summary>How far from the middle of its pen a way may come out of the ground.</summary>
-    public const float MiddleReach = 0.45f;
-
     private Job StartJob(Character animal, Watch watch, Vector2 start, bool resting, string what)
     {
-        var kind = (int)animal.LandingPlatformType;
-        var band = Pens.Band(animal.LandingPlatformType, Clearance)!.Value;
-        // Rolling on counts; a crawl does not carry an animal anywhere.
-        var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
-        // Into the middle of the pen: a way that ends at its side takes the room the next pen's way needs.
-        var middle = (band.Min + band.Max) / 2f;
-        var aim = (MathF.Max(band.Min, middle - MiddleReach), MathF.Min(band.Max, middle + MiddleReach));
-        var steps = _finder.Find(() => GroundMap.Read(_terrain!, _scene, Clearance), start, heading, kind, PenGoal(aim), PenGoal(band), resting);
+        var steps = WayHome.Search(_finder, _scene, _terrain!, animal, start, resting)!;
         return new Job { Animal = animal, Watch = watch, What = what, Resting = resting, Steps = steps };
     }
 
@@ -193,10 +172,6 @@ internal sealed class LevelPlayer
         job.Watch.DugAt = now;
         return dig;
     }
-
-    /// <summary>Through the ground's bottom over the pen.</summary>
-    private DigGoal PenGoal((float Min, float Max) band)
-        => new(band.Min, band.Max, float.NegativeInfinity, _terrain!.GetPositionOffset().Y);
 
     private PointerGesture? Poke(Character animal)
     {

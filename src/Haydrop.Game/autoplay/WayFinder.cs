@@ -30,16 +30,21 @@ internal sealed class WayFinder
     /// <summary>Animals for which no way home was found at all.</summary>
     public int Unplanned { get; private set; }
 
+    /// <summary>What the last search that finished came to.</summary>
+    public WayOutcome Outcome { get; private set; }
+
     /// <summary>
     /// The search for an animal at <paramref name="start"/> rolling sideways by
     /// <paramref name="heading"/>, of kind <paramref name="kind"/>, towards <paramref name="goal"/>
     /// (or, failing all, anywhere over <paramref name="pen"/>); each step is a slice of the work. One
     /// that is <paramref name="resting"/> shows the reckoning wrong about where it is, so it is
-    /// dug a way whatever the reckoning says.
+    /// dug a way whatever the reckoning says. Without <paramref name="anyWayDown"/> a search that
+    /// finds no way to the pen ends with none, instead of a way down anywhere that keeps a level going.
     /// </summary>
-    public IEnumerator<bool> Find(Func<GroundMap> readGround, Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting)
+    public IEnumerator<bool> Find(Func<GroundMap> readGround, Vector2 start, int heading, int kind, DigGoal goal, DigGoal pen, bool resting, bool anyWayDown = true)
     {
         Result = null;
+        Outcome = WayOutcome.Searching;
         // The ground as it is: one movement at a time, so every earlier dig is in it already.
         var map = readGround();
         yield return true;
@@ -47,6 +52,7 @@ internal sealed class WayFinder
         var drainage = new Drainage(map, pens);
         if (!resting && drainage.From(start, heading) == kind)
         {
+            Outcome = WayOutcome.HomeAlready;
             yield break;
         }
 
@@ -72,12 +78,19 @@ internal sealed class WayFinder
                 if (new Drainage(trial, pens).From(start, heading, trail) == kind)
                 {
                     Result = path;
+                    Outcome = WayOutcome.Checked;
                     yield break;
                 }
                 AvoidWhereItStrays(trial, path, trail, avoid);
             }
             yield return true;
         }
+        if (fallback is null && !anyWayDown)
+        {
+            Outcome = WayOutcome.NoWay;
+            yield break;
+        }
+        Outcome = fallback is null ? WayOutcome.AnyWayDown : WayOutcome.Unchecked;
         if (fallback is null)
         {
             Unplanned++;
@@ -116,4 +129,26 @@ internal sealed class WayFinder
                 if (map.Inside(x, y)) avoid.Add(x + map.Width * y);
             }
     }
+}
+
+/// <summary>What a search for a way home came to.</summary>
+internal enum WayOutcome
+{
+    /// <summary>Not finished yet.</summary>
+    Searching,
+
+    /// <summary>The ground as it is takes the animal home: nothing to dig.</summary>
+    HomeAlready,
+
+    /// <summary>A way to the pen that a roll through the ground, dug so, brings home.</summary>
+    Checked,
+
+    /// <summary>A way to the pen whose roll strays somewhere on the way: the best there was.</summary>
+    Unchecked,
+
+    /// <summary>No way to the pen at all; the way found only gets the animal down somewhere.</summary>
+    AnyWayDown,
+
+    /// <summary>No way to the pen, and none down anywhere was asked for.</summary>
+    NoWay,
 }

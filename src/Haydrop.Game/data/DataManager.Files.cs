@@ -117,6 +117,8 @@ public static partial class DataManager
         {
             SaveLimits.Apply(loaded, _baseData);
             LevelCompletion.FinishUnshown(loaded, _baseData);
+            // After the raise: a level completed just before the game ended has its record already.
+            RecordLimits.Apply(loaded, _baseData);
         }
         _playerData = loaded ?? new PlayerPrefsDataObject();
         _playerData.Init();

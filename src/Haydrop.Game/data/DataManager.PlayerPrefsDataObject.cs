@@ -20,6 +20,10 @@ public static partial class DataManager
                 ["SimpleTutorialComplete", "TutorialLevel", "TutorialStage", "CurrentLevel", "HapinessValue", "Resources", "BuildingLevelsList", "CurrentHappinessRatio"],
             [typeof(BuildingLevel)] = ["Id", "Level", "NextLevelCost", "RewardCount"],
             [typeof(ResourceType)] = ["Type", "Count"],
+            // The records came later and a save may lack them; a record that is there has all of its names.
+            [typeof(LevelRecord)] = ["Level", "BestStars", "BestShareHome", "TimesPlayed", "Layout"],
+            [typeof(LevelLayout)] = ["Preset", "Corral", "Pens", "Ledges", "WaveSeed"],
+            [typeof(PlayTotals)] = ["LevelsCompleted", "AnimalsHome", "SecondsPlayed"],
         };
 
         public bool SimpleTutorialComplete;
@@ -62,6 +66,18 @@ public static partial class DataManager
         /// </summary>
         public int CompletedLevel;
 
+        /// <summary>
+        /// Every level completed, by level, in the order they were first completed; null until
+        /// the first, and then not written, so a save without records is the same file as it was
+        /// before records were kept. A damaged record is dropped alone.
+        /// </summary>
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public List<LevelRecord>? LevelRecords;
+
+        /// <summary>The totals of every completed play; null (and not written) until the first.</summary>
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public PlayTotals? Totals;
+
         /// <summary>Reads a save record and rebuilds <see cref="BuildingLevels"/> from the list.</summary>
         /// <exception cref="System.Text.Json.JsonException">The text is not a save record.</exception>
         /// <exception cref="InvalidDataException">A building is listed twice, or a name of the record is unknown, repeated or missing.</exception>
@@ -97,11 +113,16 @@ public static partial class DataManager
         [JsonIgnore]
         public float LoadedHappinessRatio { get; private set; }
 
+        /// <summary>The happiness the record held when it was read: the time away starts from it and lets it fall.</summary>
+        [JsonIgnore]
+        public float LoadedHappiness { get; private set; }
+
         /// <summary>Runs after every load or creation of the record: notes what the time away is paid by.</summary>
         public void Init()
         {
             LoadedSaveTime = LastSaveTime;
             LoadedHappinessRatio = CurrentHappinessRatio;
+            LoadedHappiness = HapinessValue;
         }
 
         /// <summary>The time away has been paid for; later starts of the farm in this run pay nothing more.</summary>

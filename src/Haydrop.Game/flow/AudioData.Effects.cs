@@ -26,6 +26,7 @@ public static partial class AudioData
         (SoundEffect.Upgrade, ["Upgrade"]),
         (SoundEffect.Locked, ["Knock"]),
         (SoundEffect.WelcomeBack, ["WelcomeBack"]),
+        (SoundEffect.Star, ["Star1", "Star2", "Star3"]),
     ];
 
     // The happenings that can come in bursts (a drag digs every frame, a heap of animals lands
@@ -47,6 +48,7 @@ public static partial class AudioData
         [SoundEffect.Upgrade] = new(2, 0.08f),
         [SoundEffect.Locked] = new(1, 0.2f),
         [SoundEffect.WelcomeBack] = new(1, 1f),
+        [SoundEffect.Star] = new(2, 0.2f),
     };
 
     /// <summary>The names of the clips <paramref name="effect"/> plays, empty for one without sound.</summary>

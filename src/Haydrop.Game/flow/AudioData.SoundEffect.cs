@@ -21,5 +21,6 @@ public static partial class AudioData
         Upgrade = 13,
         Locked = 14,
         WelcomeBack = 15,
+        Star = 16,
     }
 }

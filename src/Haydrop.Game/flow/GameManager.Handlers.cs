@@ -45,14 +45,14 @@ public partial class GameManager
     }
 
     /// <summary>The rebuild; a <see cref="RestartRequest"/> from the player says where it ends.</summary>
-    public void I_RestartGame(object? data) => StartRoutine(RestartLevel((data as RestartRequest)?.PlayAfterRestart));
+    public void I_RestartGame(object? data) => StartRoutine(RestartLevel((data as RestartRequest)?.PlayAfterRestart, completed: false));
 
     /// <summary>A button of the completion screen: custom id 1 goes on to the next level, any other id back to the farm.</summary>
     public void I_ButtonCompleteGame(object? data)
     {
         if (data is EntityCustomData custom) _playGameAfterRestart = custom.CustomId == 1;
         GEMP.Emit(GEMP.Events.GlobalDestroy);
-        StartRoutine(RestartLevel());
+        StartRoutine(RestartLevel(completed: true));
         SendAnalytics(_playGameAfterRestart ? AnalyticsType.LevelCompleteVisitGameplay : AnalyticsType.LevelCompleteVisitIdle,
             GAType.DESIGN, false, 0, 0);
     }
@@ -68,8 +68,15 @@ public partial class GameManager
     public void I_PlayerCompleteLevel(object? data)
     {
         var player = DataManager.PlayerData;
-        player.CompletedLevel = player.CurrentLevel;
-        SaveTrace.LevelComplete(player.CurrentLevel);
+        var (home, animals) = CharacterSpawner.LastCompleted;
+        var outcome = PlayRecords.Add(player, LevelPlay.PlayedLevel, LevelPlay.Current, home, animals, LevelPlay.IsReplay);
+        _starsEarned += outcome.Stars;
+        // A replay leaves the player's level where it is.
+        if (!outcome.Replay)
+        {
+            player.CompletedLevel = player.CurrentLevel;
+            SaveTrace.LevelComplete(player.CurrentLevel);
+        }
         DataManager.SavePlayerPrefs();
 
         Utills.Delay(this, EndScreenTransitionDelay, () =>
@@ -90,16 +97,24 @@ public partial class GameManager
         GEMP.Emit(GEMP.Events.RemoveTimer, new RemoveTimer_Message(_gameTimerId));
 
         var player = DataManager.PlayerData;
+        _levelsCompleted++;
+        if (LevelPlay.IsReplay)
+        {
+            // Played again: nothing moves on, and the progress shown is the player's own.
+            SendAnalytics(AnalyticsType.SourceRewardLevelComplete, GAType.RESOURCE, false, CharacterSpawner.MoneyCollected, 0);
+            ShowUnlockProgress(mayOpen: false);
+            DataManager.SavePlayerPrefs();
+            return;
+        }
         // At the highest level the player stays there: one more would be no level at all.
         player.CurrentLevel = SaveLimits.Raised(player.CurrentLevel, SaveLimits.HighestLevel);
         player.CompletedLevel = 0;
-        _levelsCompleted++;
         var level = player.CurrentLevel;
         SendAnalytics(AnalyticsType.AchieveLevel, GAType.NONE, true, level - 1, 0);
         SendAnalytics(AnalyticsType.LevelIdComplete, GAType.PROGRESSION, false, level - 1, CharacterSpawner.CorrectLandedAnimal);
         SendAnalytics(AnalyticsType.SourceRewardLevelComplete, GAType.RESOURCE, false, CharacterSpawner.MoneyCollected, 0);
 
-        ShowUnlockProgress();
+        ShowUnlockProgress(mayOpen: true);
 
         // The raised level and what it opened; the completed level waits in the save no more.
         DataManager.SavePlayerPrefs();
@@ -111,14 +126,14 @@ public partial class GameManager
     /// </summary>
     public DataManager.BuildingDataType? UnlockShown { get; private set; }
 
-    private void ShowUnlockProgress()
+    private void ShowUnlockProgress(bool mayOpen)
     {
         var picture = new EntityCustomData(0);
         GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteEndScreenAnimalBackground, 0f, picture, true));
 
         UnlockShown = null;
         var opening = GameUtils.BuildingOpeningAt(DataManager.BaseData, DataManager.PlayerData.CurrentLevel);
-        if (GameUtils.IsNewContentOpened())
+        if (mayOpen && GameUtils.IsNewContentOpened())
         {
             UnlockShown = opening;
             GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteEndScreenAnimalBackground, 1f, new EntityCustomData(0), false));

@@ -64,8 +64,25 @@ public partial class GameManager
 
     /// <summary>The rebuild after a completed or failed level: tear down, generate, settle the money, save, back to the farm.</summary>
     /// <param name="playAfterRestart">Where it ends when the player chose it; otherwise as the completion screen last chose.</param>
-    public IEnumerator RestartLevel(bool? playAfterRestart = null)
+    /// <param name="completed">
+    /// The level was completed: the next one is laid out anew. Otherwise the same level is built
+    /// again, unless the player leaves a replay, which brings back their own next level and the
+    /// list of levels the replay was chosen from.
+    /// </param>
+    public IEnumerator RestartLevel(bool? playAfterRestart = null, bool completed = false)
     {
+        var backToLevels = false;
+        if (LevelPlay.IsReplay && (completed || playAfterRestart == false))
+        {
+            // The completion screen's way to the farm, too, goes back to where the replay was chosen.
+            backToLevels = !(playAfterRestart ?? _playGameAfterRestart);
+            LevelPlay.EndReplay();
+        }
+        else if (!completed)
+        {
+            LevelPlay.KeepLayout();
+        }
+
         IsTutorial = TutorialRunning();
         if (IsTutorial)
         {
@@ -101,7 +118,8 @@ public partial class GameManager
         UpdateGameInfoText();
         ChangeUIState(GEMP.Events.UIMainScreen);
         GEMP.Emit(GEMP.Events.GameLoaded);
-        if (playAfterRestart ?? _playGameAfterRestart) GEMP.Emit(GEMP.Events.ButtonPlayGame, new ButtonPlayGame_Message(true));
+        if (backToLevels) LevelsWindow.Of(Scene)?.Open();
+        else if (playAfterRestart ?? _playGameAfterRestart) GEMP.Emit(GEMP.Events.ButtonPlayGame, new ButtonPlayGame_Message(true));
     }
 
     // A new player has to visit the farm once before the first level: the play button stays

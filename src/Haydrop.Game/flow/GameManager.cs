@@ -43,6 +43,7 @@ public partial class GameManager : Component,
     private int _gameTimerId;
     private bool _playGameAfterRestart;
     private int _levelsCompleted;
+    private int _starsEarned;
     private bool _registered;
     private Func<RunFigures>? _figures;
 
@@ -61,6 +62,8 @@ public partial class GameManager : Component,
         _figures = Figures;
         RunFigures.Provider = _figures;
         CharacterSpawner.ResetRunCounts();
+        LevelPlay.Reset();
+        PlayRecords.Forget();
 
         // The factory answers each of these at once, so every screen and the main scene exist,
         // and are listening, before this component starts.
@@ -91,6 +94,13 @@ public partial class GameManager : Component,
         if (RunFigures.Provider == _figures) RunFigures.Provider = null;
     }
 
+    // Time spent in a level counts towards the records; the farm, the menus and a pause do not.
+    protected override void Update(float dt)
+    {
+        if (GamePause || !_hasUIState || _currentUIState != GEMP.Events.UIHUDScreen) return;
+        if (DataManager.PlayerData is { } player) PlayRecords.AddPlayTime(player, dt);
+    }
+
     /// <summary>Enters screen state <paramref name="newState"/>: its screen shows, the other state screens hide, the info bar shows over main, level and results.</summary>
     public void ChangeUIState(GEMP.Events newState)
     {
@@ -110,7 +120,8 @@ public partial class GameManager : Component,
         SetText(GEMP.Events.UIResourceStarText, happiness.ToString(CultureInfo.InvariantCulture));
         var money = ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
         SetText(GEMP.Events.UIResourceCoinsText, money.ToString(CultureInfo.InvariantCulture));
-        SetText(GEMP.Events.UILevelText, string.Format(CultureInfo.InvariantCulture, "Lvl. {0}", player.CurrentLevel));
+        // A replay shows the level being played again; the player's own stays as it is meanwhile.
+        SetText(GEMP.Events.UILevelText, string.Format(CultureInfo.InvariantCulture, "Lvl. {0}", LevelPlay.PlayedLevel));
     }
 
     /// <summary>What a bounded run reports about the game.</summary>
@@ -122,6 +133,8 @@ public partial class GameManager : Component,
         CorrectLandings = CharacterSpawner.CorrectSinceStart,
         Money = CommittedMoney(),
         PlayerLevel = DataManager.PlayerData.CurrentLevel,
+        Stars = _starsEarned,
+        HintsUsed = LevelHint.UsedSinceStart,
     };
 
     private static int CommittedMoney()

@@ -89,7 +89,10 @@ public sealed class KeyboardButtons : Component
         return _menu is { CanPause: true, IsPaused: false };
     }
 
-    // The pressable buttons under the root, top to bottom and then left to right as the player reads them.
+    // The pressable buttons under the root, top to bottom and then left to right as the player
+    // reads them. The buttons of a scrolling list are read together, where the list stands, and
+    // among themselves in their order in the list, wherever it has scrolled them to: the list
+    // may reach far past what it shows, and its order must not change while the keys scroll it.
     private void Collect(Node root)
     {
         _found.Clear();
@@ -97,23 +100,33 @@ public sealed class KeyboardButtons : Component
         root.GetComponentsInChildren(_found);
         foreach (var button in _found)
             if (Pressable(button)) _buttons.Add(button);
-        _buttons.Sort(static (a, b) =>
+        var places = new Dictionary<UIButton, (Vector2 Outer, Vector2 Inner, UIScrollView? List)>(_buttons.Count);
+        foreach (var button in _buttons) places[button] = Place(button);
+        _buttons.Sort((a, b) =>
         {
-            var (pa, pb) = (Centre(a), Centre(b));
-            // Buttons a little apart in height are on one line.
-            if (MathF.Abs(pa.Y - pb.Y) > 20f) return pb.Y.CompareTo(pa.Y);
-            return pa.X.CompareTo(pb.X);
+            var (pa, pb) = (places[a], places[b]);
+            return pa.List is not null && pa.List == pb.List ? ReadingOrder(pa.Inner, pb.Inner) : ReadingOrder(pa.Outer, pb.Outer);
         });
     }
+
+    // Buttons a little apart in height are on one line.
+    private static int ReadingOrder(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > 20f ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X);
 
     private static bool Pressable(UIButton button)
         => button.IsActiveAndEnabled && button.IsInteractable() && button.GetComponent<UIRect>() is not null;
 
-    private static Vector2 Centre(UIButton button)
+    private static Vector2 Centre(UIRect rect) => rect.LocalToScreen(rect.Rect.Center);
+
+    // Where the button is read: outside a list its centre; in one, the list's centre, and within the list its place unscrolled.
+    private static (Vector2 Outer, Vector2 Inner, UIScrollView? List) Place(UIButton button)
     {
-        var rect = button.GetComponent<UIRect>()!;
-        return rect.LocalToScreen(rect.Rect.Center);
+        var centre = Centre(button.GetComponent<UIRect>()!);
+        if (ListOf(button) is not { Content: { } content } list || list.GetComponent<UIRect>() is not { } view) return (centre, centre, null);
+        var inner = content.TryScreenToLocal(centre, out var local) ? content.LocalToScreen(local - content.AnchoredPosition) : centre;
+        return (Centre(view), inner, list);
     }
+
+    private static UIScrollView? ListOf(UIButton button) => button.Node.Parent?.GetComponentInParent<UIScrollView>();
 
     private static UIButton? MainOf(List<UIButton> buttons)
     {
@@ -129,6 +142,8 @@ public sealed class KeyboardButtons : Component
         _ring.SetParent(button.Node);
         _ring.SetAsLastSibling();
         _ring.SetActive(true);
+        // A row the list has scrolled away comes into view when the keys choose it.
+        if (ListOf(button) is { } list) list.ScrollIntoView(button.GetComponent<UIRect>()!);
     }
 
     // Two frames, a dark edge with hay yellow inside it, so the ring reads on the orange and

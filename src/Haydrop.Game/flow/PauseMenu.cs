@@ -138,7 +138,20 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
         GEMP.Emit(GEMP.Events.RestartGame, new RestartRequest(playAfterRestart));
     }
 
-    public void I_StartGame(object? data) => _inLevel = true;
+    /// <summary>What the way out says in a replay, which goes back to the list of levels rather than to the farm.</summary>
+    public string ReplayFarmCaption = "Back to levels";
+
+    private string? _farmCaption;
+
+    public void I_StartGame(object? data)
+    {
+        _inLevel = true;
+        if (FarmButton?.Node.GetComponentInChildren<UIText>(includeInactive: true) is { } caption)
+        {
+            _farmCaption ??= caption.Text;
+            caption.Text = LevelPlay.IsReplay ? ReplayFarmCaption : _farmCaption;
+        }
+    }
 
     public void I_PlayerCompleteLevel(object? data) => EndLevel();
 

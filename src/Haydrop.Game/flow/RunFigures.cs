@@ -27,6 +27,14 @@ public sealed record RunFigures
 
     public int PlayerLevel { get; init; }
 
+    /// <summary>The stars of the levels completed in the run, added up.</summary>
+    public int Stars { get; init; }
+
+    /// <summary>Stars per completed level, 0 before the first.</summary>
+    public double StarsPerLevel => LevelsCompleted > 0 ? Stars / (double)LevelsCompleted : 0;
+    /// <summary>Hints shown in levels, the free ones included.</summary>
+    public int HintsUsed { get; init; }
+
     /// <summary>
     /// The current figures. A provider that fails is logged as an error and the run still
     /// reports, with <see cref="None"/>: the report must come out even when the game broke.

@@ -50,13 +50,17 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
         Hide();
     }
 
-    /// <summary>How long the player was away, and that the farm stops counting after a while.</summary>
+    /// <summary>How long the player was away, that the farm stops counting after a while, and how far the happiness fell meanwhile.</summary>
     public static string AwayText(AwayEarnings earned)
     {
         var away = UpgradeOutlook.Duration((int)Math.Min(int.MaxValue, earned.AwaySeconds));
         var text = "Your farm worked while you were away (" + away + ").";
         if (earned.CountedSeconds < earned.AwaySeconds)
             text += " It earns for " + TimeUtils.FormatTime((int)earned.CountedSeconds, 1, true, " ").TrimEnd() + " at most.";
+        // The happiness the player comes back to is lower, and slows the farm: the window says why.
+        var after = (long)MathF.Round(earned.HappinessAfter, MidpointRounding.ToEven);
+        if (after < (long)MathF.Round(earned.HappinessBefore, MidpointRounding.ToEven))
+            text += " Happiness fell to " + after.ToString(CultureInfo.InvariantCulture) + ".";
         return text;
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class IdleManager
         {
             var affordable = ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, bl!.NextLevelCost, false);
             Active(GEMP.Events.UISpriteIdleBuildingProgress, GameManager.GamePause, custom);
-            Text(GEMP.Events.ButtonBuilding, Number(bl.NextLevelCost), custom);
+            Text(GEMP.Events.ButtonBuilding, PriceText(bl.NextLevelCost, Money()), custom);
             Text(GEMP.Events.GOBuildinLevelText, LevelText(bl.Level, milestone), custom);
             GEMP.Emit(GEMP.Events.UISetInteractable, new UISetInteractable_Message(GEMP.Events.ButtonBuilding, affordable, custom));
             GEMP.Emit(GEMP.Events.UISetSprite, new UISetSprite_Message(GEMP.Events.UISpriteUpgradeOnButton, affordable ? "upgrade" : "upgrade_locked", custom));
@@ -62,7 +62,7 @@ public sealed partial class IdleManager
         else
         {
             Active(GEMP.Events.UISpriteIdleBuildingProgress, false, custom);
-            Text(GEMP.Events.ButtonBuilding, Number(b.PurchasePrice), custom);
+            Text(GEMP.Events.ButtonBuilding, PriceText(b.PurchasePrice, Money()), custom);
             Text(GEMP.Events.GOBuildinLevelText, string.Format(CultureInfo.InvariantCulture, "0/{0}", milestone), custom);
             Text(GEMP.Events.UITextIdleRewardCount, "+" + Number(b.BasicIncome), custom);
             GEMP.Emit(GEMP.Events.UISetInteractable, new UISetInteractable_Message(GEMP.Events.ButtonBuilding,
@@ -71,6 +71,20 @@ public sealed partial class IdleManager
         }
         Fill(GEMP.Events.UISpriteLevelProgressIdle, fill, custom);
     }
+
+    /// <summary>How many times the money on hand a price may be and still be shown to the coin.</summary>
+    public const int ExactPriceReach = 10;
+
+    /// <summary>
+    /// A price on a row's button: to the coin while it is within reach, at most
+    /// <see cref="ExactPriceReach"/> times the money on hand, where the player counts towards
+    /// it; further off in short form ("1.4M"), where only its size matters and the digits would
+    /// crowd the button.
+    /// </summary>
+    public static string PriceText(long price, long money)
+        => price <= ExactPriceReach * Math.Max(0L, money) ? price.ToString(CultureInfo.InvariantCulture) : GEMPUIEntityTextResource.Abbreviate(price);
+
+    private static long Money() => ResourceManager.HasResourceByType(ResourceManager.ResourceType.MONEY, false);
 
     /// <summary>"Complete level N to unlock" for a building that opens when the player reaches <paramref name="availableAtLevel"/>.</summary>
     public static string UnlockText(int availableAtLevel)

@@ -77,8 +77,9 @@ public sealed partial class IdleManager : Component,
             GEMP.Emit(b.Id);
         }
 
-        UpdateAllInterfaces();
+        // The time away first: the happiness it leaves sets the multiplier of the first cycles.
         OfflineProduction.Credit();
+        UpdateAllInterfaces();
 
         Utills.Delay(this, FlourishDelay, () =>
         {

@@ -55,9 +55,11 @@ public sealed partial class Character
         if (_rb2d.Velocity.Length() >= RestSpeed)
         {
             _restTime = 0f;
+            _overhang = 0f;
             return;
         }
         _restTime += dt;
+        if (WatchBalance(dt)) return;
         if (_restTime < NudgeAfter) return;
         _restTime = 0f;
         if (RestsOnDiggableGround()) return;

@@ -9,7 +9,7 @@ namespace Haydrop.Game;
 
 /// <summary>
 /// One animal of a level after its entrance: it falls under 2D physics through what the player
-/// digs, can be pushed with a tap while it stands on a ledge, lands in a pen (its own or not),
+/// digs, tips off a lip its middle hangs over, hops at a tap while it lies still, lands in a pen (its own or not),
 /// scores, and is parked in the pen's fence. An animal that comes to rest where digging cannot
 /// free it is nudged towards its pen, and given up as a wrong landing when that does not help,
 /// so the level always goes on.
@@ -31,7 +31,6 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
 
     private const float ParkDelay = 0.07f;
     private const float ColliderRadius = 0.1f;
-    private const float PushForce = 500f;
 
     private Rigidbody? _rb;
     private Rigidbody2D? _rb2d;
@@ -45,7 +44,6 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     public Animator? Animal;
 
     private bool _movementActive;
-    private bool _stillAtPress;
     private bool _landed;
     private float _landedTime;
 
@@ -223,30 +221,6 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
         _movementActive = false;
         GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(_id, false));
         Node.Destroy();
-    }
-
-    public void I_PlayerInput(object? data)
-    {
-        // A click on the pause menu over a resting animal is not a push.
-        if (data is not PlayerInput_Message { InputType: PlayerInputType.DOWN or PlayerInputType.CLICK } m || _rb2d is null || !HasScene || GameManager.GamePause) return;
-        // On a ledge, or lying still anywhere else in play (on the ground, against a wall): a
-        // player who clicks an animal that is going nowhere expects it to move. Whether it lay
-        // still is judged at the press: the press digs under it, and it may be sliding by the release.
-        var still = !_finished && _rb2d.Simulated && _rb2d.Velocity.Length() < RestSpeed;
-        if (m.InputType == PlayerInputType.DOWN)
-        {
-            _stillAtPress = still;
-            return;
-        }
-        if (!_movementActive && !_stillAtPress && !still) return;
-        if (_finished) return;
-        // The board the digging aims at lies over the whole ground; a tap looks past it.
-        if (!Physics.Raycast(Scene, m.StartViewRay, out var hit, float.PositiveInfinity, Layers.All & ~(1 << Layers.DrawableLayer))) return;
-        if (hit.Node?.Parent != Node) return;
-        var away = new Vector2(Node.Position.X - hit.Point.X, Node.Position.Y - hit.Point.Y);
-        if (away.LengthSquared() < 1e-8f) away = Vector2.UnitY;
-        _rb2d.AddForce(Vector2.Normalize(away) * PushForce);
-        ReportPush();
     }
 
     private void SetState(int state) => Animal?.SetInteger(StateParameter, state);

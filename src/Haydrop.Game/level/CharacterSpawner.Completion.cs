@@ -66,6 +66,7 @@ public sealed partial class CharacterSpawner
         GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteHappyProgression, player.HapinessValue / design.HappyValueMax, false));
         Utills.EntitySetActive(GEMP.Events.UIHUDScreen, false);
         GameSound.Play(AudioData.SoundEffect.LevelEnd);
+        LastCompleted = (_correctLandedAnimal, StartAnimalsCount);
         GEMP.Emit(GEMP.Events.PlayerCompleteLevel);
     }
 

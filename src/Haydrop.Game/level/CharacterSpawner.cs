@@ -49,6 +49,9 @@ public sealed partial class CharacterSpawner : Component,
     private int _animalId;
     private Dictionary<LandingPlatform.LandingType, int> _animalsCountToSpawn = new();
     private Routine? _release;
+    // Which kind each wave is: drawn from the level's own seed, so the level built again sends its animals in the same order.
+    private Random _waves = new(0);
+    private LandingPlatform.LandingType? _waveKind;
     // The ways down of the animals that reached their own pen, by kind: holes that lead home.
     private readonly Dictionary<LandingPlatform.LandingType, List<IReadOnlyList<Vector2>>> _trails = new();
     private bool _registered;
@@ -61,6 +64,9 @@ public sealed partial class CharacterSpawner : Component,
 
     /// <summary>Money from loot boxes of the last torn-down level.</summary>
     public static int MoneyCollected;
+
+    /// <summary>The animals of the level last completed, and how many of them reached their own pen.</summary>
+    public static (int Home, int Animals) LastCompleted { get; private set; }
 
     /// <summary>Animals finished and those that landed in their own pen since the game started: the run figures.</summary>
     public static int FinishedSinceStart { get; private set; }
@@ -79,6 +85,22 @@ public sealed partial class CharacterSpawner : Component,
     public IReadOnlyList<Character> InstancedCharacters => _instancedCharacters;
     public int LeftToSpawn => _animalsCountToSpawn.Values.Sum();
     public LandingPlatform.LandingType PreviousWaveKind => _prevLandingType;
+
+    /// <summary>
+    /// The kind the player is waiting for: that of the wave on its way (or the last one, in the
+    /// beat before the next is picked), and before the level's first wave a kind the level
+    /// holds; none while the level holds no animals at all.
+    /// </summary>
+    public LandingPlatform.LandingType? ComingKind
+    {
+        get
+        {
+            if (_waveKind is { } wave) return wave;
+            foreach (var (kind, count) in _animalsCountToSpawn.OrderBy(static e => e.Key))
+                if (count > 0) return kind;
+            return null;
+        }
+    }
 
     protected override void Awake()
     {
@@ -105,6 +127,9 @@ public sealed partial class CharacterSpawner : Component,
     public void I_LevelGenerated(object? data)
     {
         ForgetLanes();
+        _waves = new Random(LevelPlay.Current?.WaveSeed ?? GameRandom.Range(0, int.MaxValue));
+        _prevLandingType = (LandingPlatform.LandingType)_waves.Next(0, 5);
+        _waveKind = null;
         _animalsCountToSpawn = EnviromentManager.AvailablePlaces;
         StartAnimalsCount = _animalsCountToSpawn.Values.Sum();
         SetAnimalText(StartAnimalsCount);
@@ -115,7 +140,9 @@ public sealed partial class CharacterSpawner : Component,
         var player = DataManager.PlayerData;
         GEMP.Emit(GEMP.Events.UIFillAmount, new UIFillAmount_Message(GEMP.Events.UISpriteHappyProgression,
             player.HapinessValue / DataManager.BaseData.HappyValueMax, true));
-        GEMP.Emit(GEMP.Events.AnalyticsSend, new AnalyticsSend_Message(AnalyticsType.LevelIdStart, GAType.PROGRESSION, false, player.CurrentLevel, 0));
+        // A level played again is no step of the player's progression.
+        if (!LevelPlay.IsReplay)
+            GEMP.Emit(GEMP.Events.AnalyticsSend, new AnalyticsSend_Message(AnalyticsType.LevelIdStart, GAType.PROGRESSION, false, player.CurrentLevel, 0));
     }
 
     protected override void Update(float dt)
@@ -137,7 +164,7 @@ public sealed partial class CharacterSpawner : Component,
         var candidates = _animalsCountToSpawn.Where(static e => e.Value > 0).Select(static e => e.Key).ToList();
         if (candidates.Count == 0) return;
         if (candidates.Count > 1) candidates.Remove(_prevLandingType);
-        var kind = Utills.SelectRandomElement(candidates);
+        var kind = candidates[_waves.Next(0, candidates.Count)];
         _prevLandingType = kind;
 
         if (!_characters.TryGetValue(kind, out var template))
@@ -152,6 +179,7 @@ public sealed partial class CharacterSpawner : Component,
             return;
         }
 
+        _waveKind = kind;
         var wave = new List<CharacterStartMovement>();
         for (var i = 0; i < MaxEmmitingSize && _animalsCountToSpawn[kind] > 0; i++)
         {
@@ -216,6 +244,7 @@ public sealed partial class CharacterSpawner : Component,
         _instancedCharacters.Clear();
         _characterInstantiated.Clear();
         _trails.Clear();
+        _waveKind = null;
         ForgetLanes();
         _currentTime = (float)Scene.Time.Time + EmmitingTime;
         CorrectLandedAnimal = _correctLandedAnimal;

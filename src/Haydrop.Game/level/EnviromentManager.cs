@@ -96,31 +96,52 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
     public void I_PlayerCompleteLevel(object? data)
         => GEMP.Emit(GEMP.Events.EndScreenSceneInit, new EndScreenSceneInit_Message(_levelAnimals));
 
+    /// <summary>
+    /// Builds the level: the layout the game asked for (the same level again, or a replay), or
+    /// else a new one drawn at random, which is then remembered so it can be built again.
+    /// </summary>
     public void GenerateLevel()
     {
         DestroyPlatforms();
+        var planned = LevelPlay.TakePending();
+        var layout = new LevelLayout();
         var presets = DataManager.BaseData.LevelPresets;
         if (presets is { Count: > 0 })
         {
-            var index = SelectedLevel == -1 ? GameRandom.Range(0, presets.Count) : SelectedLevel;
-            if (index < 0 || index >= presets.Count)
+            int index;
+            if (SelectedLevel != -1) index = SelectedLevel;
+            else if (planned is not null) index = planned.Preset == LevelLayout.NoPreset ? -2 : presets.FindIndex(p => p.Id == planned.Preset);
+            else index = GameRandom.Range(0, presets.Count);
+            if (index == -2)
+            {
+                // Laid out without ledges the first time, and so again.
+            }
+            else if (index < 0 || index >= presets.Count)
             {
                 LogSystem.Log($"There is no level preset {index}; the level is built without ledges.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
             }
             else
             {
                 BuiltPreset = index;
-                BuildPreset(presets[index]);
+                layout.Preset = presets[index].Id;
+                // A preset chosen here rather than the one planned lays its own ledges.
+                var ledges = SelectedLevel == -1 ? planned?.Ledges : null;
+                layout.Ledges = BuildPreset(presets[index], ledges);
             }
         }
-        GenerateCorral();
+        GenerateCorral(planned, layout);
+        layout.WaveSeed = planned?.WaveSeed ?? GameRandom.Range(0, int.MaxValue);
+        LevelPlay.Current = layout;
         GEMP.Emit(GEMP.Events.LevelGenerated);
     }
 
-    public void GenerateCorral()
+    public void GenerateCorral() => GenerateCorral(null, new LevelLayout());
+
+    private void GenerateCorral(LevelLayout? planned, LevelLayout layout)
     {
         DestroyCorral();
-        var record = GameUtils.GetCurrentCorral();
+        var record = PlannedCorral(planned) ?? GameUtils.GetCurrentCorral();
+        layout.Corral = record.Id;
         var corral = HasScene ? Scene.Instantiate(record.PrefabName ?? "", Node) : null;
         if (corral is null)
         {
@@ -132,7 +153,9 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
         _currentCorral = corral;
         var platforms = corral.GetComponentsInChildren<LandingPlatform>();
 
-        var selected = Utills.SelectRandomRange(GameUtils.GetAvailableAnimals(), platforms.Count).ToList();
+        var selected = planned is null
+            ? Utills.SelectRandomRange(GameUtils.GetAvailableAnimals(), platforms.Count).ToList()
+            : PlannedAnimals(planned, platforms.Count);
         for (var i = 0; i < platforms.Count && i < selected.Count; i++)
             platforms[i].SetPlatformType(selected[i].Type);
 
@@ -146,20 +169,47 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
             platforms.RemoveRange(selected.Count, platforms.Count - selected.Count);
         }
         CurrentPlatofrms = platforms;
+        layout.Pens = platforms.Select(static p => p.PlatformType).ToList();
 
-        _levelAnimals = selected.OrderBy(static a => a.Size).Select(static a => a.AnimalPrefabName).ToList();
+        _levelAnimals = selected.Take(platforms.Count).OrderBy(static a => a.Size).Select(static a => a.AnimalPrefabName).ToList();
     }
 
-    private void BuildPreset(DataManager.LevelPreset preset)
+    private static DataManager.CorralsType? PlannedCorral(LevelLayout? planned)
     {
-        if (PlatformsParent is null || !HasScene) return;
+        if (planned is null) return null;
+        foreach (var corral in DataManager.BaseData.CorralsList ?? [])
+            if (corral.Id == planned.Corral) return corral;
+        LogSystem.Log($"The level's corral {planned.Corral} is not in the design data; the level is built with the player's corral.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
+        return null;
+    }
+
+    // The kinds of the planned pens, in their order, whatever the player has reached since.
+    private static List<DataManager.AnimalType> PlannedAnimals(LevelLayout planned, int pens)
+    {
+        var animals = new List<DataManager.AnimalType>();
+        foreach (var kind in planned.Pens.Take(pens))
+        {
+            var building = DataManager.BaseData.BuildingsList.FirstOrDefault(b => b.HasAnimal && b.Animal.Type == kind);
+            if (building.HasAnimal && !animals.Exists(a => a.Type == kind)) animals.Add(building.Animal);
+        }
+        return animals;
+    }
+
+    // Lays the preset's ledges, long or short as planned or else at random, and spells out which was which.
+    private string BuildPreset(DataManager.LevelPreset preset, string? planned)
+    {
+        if (PlatformsParent is null || !HasScene) return "";
+        var laid = new System.Text.StringBuilder();
         var map = preset.Map;
         for (var r = 0; r < map.Count; r++)
             for (var c = 0; c < map[r].Count; c++)
             {
                 var cell = map[r][c];
                 if (!cell.Exist) continue;
-                var template = GameRandom.Range(0, 2) == 0 ? LongPlatform : ShortPlatform;
+                var i = laid.Length;
+                var isLong = planned is not null && i < planned.Length ? planned[i] == LevelLayout.LongLedge : GameRandom.Range(0, 2) == 0;
+                laid.Append(isLong ? LevelLayout.LongLedge : LevelLayout.ShortLedge);
+                var template = isLong ? LongPlatform : ShortPlatform;
                 var platform = Scene.Instantiate(template, PlatformsParent);
                 if (platform is null)
                 {
@@ -171,6 +221,7 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
                     cell.Offset.Y + (topBorder + deltaYDistance * r * -2.5f),
                     PlatformZ);
             }
+        return laid.ToString();
     }
 
     private void DestroyPlatforms()

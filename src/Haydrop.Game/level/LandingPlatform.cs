@@ -11,6 +11,7 @@ namespace Haydrop.Game;
 /// A pen at the bottom of the level. It accepts one kind, shows that kind's icon, badge and
 /// colour so the pens read apart at a glance, counts correct landings, plays a "+N" for each,
 /// squashes its hay when an animal drops in and keeps the places landed animals stand in.
+/// The "+N" texts of landings close together play one after another, so each can be read.
 /// </summary>
 public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITriggerEnter
 {
@@ -43,7 +44,12 @@ public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITrigg
     /// <summary>The colour of each kind, by kind number.</summary>
     public Color[] KindColors = [];
 
+    /// <summary>Seconds from one flying text of this pen to the next: the earlier one is a line higher and fading by then.</summary>
+    public float FlyingTextSpacing = 1f;
+
     private readonly List<Animator> _flyingTextAnimator = new();
+    private int _textsWaiting;
+    private float _sinceText = float.PositiveInfinity;
     private bool _registered;
 
     public LandingType PlatformType
@@ -103,6 +109,28 @@ public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITrigg
     public void I_PlayFlyingText(object? data)
     {
         if (data is not PlayFlyingText_Message m || m.Platform != PlatformType || !HasScene) return;
+        _textsWaiting++;
+        PlayWaitingText();
+    }
+
+    // Two animals landing together would show their texts on top of one another: each text
+    // waits until the one before it has risen a line above where it starts and is fading out.
+    protected override void Update(float dt)
+    {
+        _sinceText += dt;
+        PlayWaitingText();
+    }
+
+    private void PlayWaitingText()
+    {
+        if (_textsWaiting == 0 || _sinceText < FlyingTextSpacing) return;
+        _textsWaiting--;
+        _sinceText = 0f;
+        PlayFlyingText();
+    }
+
+    private void PlayFlyingText()
+    {
         Animator? chosen = null;
         foreach (var a in _flyingTextAnimator)
             if (!a.IsDestroyed && a.IsInState(IdleState)) chosen = a;

@@ -70,10 +70,17 @@ public sealed partial class LootBox : Component, ITriggerEnter2D
         Enbale(10f, 16f);
     }
 
+    /// <summary>
+    /// The coins a box gives: in a level played again, half of what it would give the first
+    /// time (at least one), so going back pays but never as well as going on.
+    /// </summary>
+    public static int ReplayCoins(int coins, bool replay) => replay ? Math.Max(1, coins / 2) : coins;
+
     public void AddRandomResource()
     {
         var item = (Item)GameRandom.Range(0, 2);
         var count = GameRandom.Range(_minCount, _maxCount + 1);
+        if (item == Item.MONEY) count = ReplayCoins(count, LevelPlay.IsReplay);
         if (item == Item.HAPPINESS)
         {
             DataManager.PlayerData.HapinessValue += count;

@@ -171,8 +171,10 @@ public class FarmLoopTests
 
             var window = run.Find("AwayEarnings").Find("Window")!;
             Assert.True(window.ActiveInHierarchy);
-            Assert.Equal("+1,440", run.Find("Earned").GetComponent<UIText>()!.Text);
-            Assert.True(Money >= 100 + 1440);
+            // Full happiness falling for the hour: 15 cycles at x2, 12 at x1.5, 7 at x1, 168 at x0.5, 4 coins each.
+            Assert.Equal("+808", run.Find("Earned").GetComponent<UIText>()!.Text);
+            // What the window says is what reached the purse: no cycle has finished on the farm yet.
+            Assert.Equal(100 + 808, Money);
             run.Click(run.Find("CollectButton"));
             run.Host.RunFrames(2);
             Assert.False(window.ActiveInHierarchy);

@@ -6,7 +6,7 @@ namespace Haydrop.Content.Tests.Level;
 /// <summary>A game whose player has finished the tutorial, started and brought to the farm, ready to press Play.</summary>
 internal static class LevelRun
 {
-    public static GameRun AtFarm(int level = 1, Action<DataManager.PlayerPrefsDataObject>? change = null, int seed = 0)
+    public static GameRun AtFarm(int level = 1, Action<DataManager.PlayerPrefsDataObject>? change = null, int seed = 0, int width = 1080, int height = 1920)
     {
         var run = new GameRun();
         run.PrepareSave(p =>
@@ -19,7 +19,7 @@ internal static class LevelRun
             p.BuildingLevels.TryAdd(starting.Id, FarmEconomy.Bought(starting));
             change?.Invoke(p);
         });
-        run.Start(seed);
+        run.Start(seed, width, height);
         if (!run.RunUntilState(GEMP.Events.UIMainScreen)) throw new InvalidOperationException("the game never reached the farm");
         return run;
     }

@@ -56,7 +56,7 @@ public class KeyboardButtonsTests
     }
 
     [Theory]
-    [InlineData(false, "FarmButton")]
+    [InlineData(false, "Happiness")] // the happiness figure in the bar at the top, which opens its panel
     [InlineData(true, "SettingsButton")]
     public void Where_there_is_no_main_button_the_first_choice_is_the_first_or_the_last_button_and_Enter_alone_presses_nothing(bool back, string first)
     {

@@ -54,6 +54,8 @@ public class CommandLineTests
     [InlineData("--levels two", CommandLineOutcome.Error, 2, "'two'")]
     [InlineData("--levels", CommandLineOutcome.Error, 2, "--levels needs a value")]
     [InlineData("--autoplay=1", CommandLineOutcome.Error, 2, "takes no value")]
+    [InlineData("--autoplay --follow-hints=1", CommandLineOutcome.Error, 2, "takes no value")]
+    [InlineData("--autoplay --follow-hints --follow-hints", CommandLineOutcome.Error, 2, "more than once")]
     [InlineData("--sandbox --frames 90 --screenshot s.png", CommandLineOutcome.Run, null, null)]
     [InlineData("--sandbox --gallery", CommandLineOutcome.Error, 2, "choose one")]
     public void Outcome_and_exit_code(string line, CommandLineOutcome outcome, int? exitCode, string? reason)
@@ -87,6 +89,8 @@ public class CommandLineTests
     [InlineData("--levels 3 --frames 100 --headless --seed 2", "--levels with --headless needs --autoplay")]
     [InlineData("--gallery --sandbox --headless", "choose one")]
     [InlineData("--headless --autoplay --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--follow-hints", "--follow-hints tells the autoplayer how to play, so it needs --autoplay")]
+    [InlineData("--headless --follow-hints --levels 2", "--follow-hints tells the autoplayer how to play")]
     public void Flags_that_cannot_work_together_are_refused_in_one_line(string line, string reason)
     {
         var result = Parse(line);
@@ -107,6 +111,18 @@ public class CommandLineTests
     [InlineData("--sandbox --seed 3 --frames 90 --screenshot s.png")]
     public void Flags_that_work_together_are_kept(string line)
         => Assert.Equal(CommandLineOutcome.Run, Parse(line).Outcome);
+
+    [Theory]
+    [InlineData("--headless --autoplay --levels 3", false)]
+    [InlineData("--headless --autoplay --follow-hints --levels 3", true)]
+    [InlineData("--follow-hints --autoplay", true)]
+    public void The_hint_follower_is_asked_for_with_its_own_flag(string line, bool follows)
+    {
+        var result = Parse(line);
+
+        Assert.Equal(CommandLineOutcome.Run, result.Outcome);
+        Assert.Equal(follows, result.Options!.FollowHints);
+    }
 
     [Fact]
     public void A_screenshot_after_a_number_of_levels_waits_for_them()

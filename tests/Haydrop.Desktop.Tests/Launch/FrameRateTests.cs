@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Haydrop.Desktop;
 using Haydrop.Engine;
 using Haydrop.Engine.Logging;
@@ -13,49 +14,62 @@ public sealed class FrameRateTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("haydrop-fps-").FullName;
     private readonly string _previousDataFolder = DataFolder.Path;
     private readonly bool _previousStandardError = EngineLog.WriteToStandardError;
+    private readonly Func<DateTimeOffset>? _previousWallClock = WallClock.Now;
 
-    public FrameRateTests() => EngineLog.WriteToStandardError = false;
+    public FrameRateTests()
+    {
+        EngineLog.WriteToStandardError = false;
+        // The save notes when it was written; every run here writes it at the same moment.
+        WallClock.Now = static () => new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+    }
 
     public void Dispose()
     {
         DataManager.ResetForTests();
         RunFigures.Provider = null;
+        WallClock.Now = _previousWallClock;
         EngineLog.WriteToStandardError = _previousStandardError;
         DataFolder.Path = _previousDataFolder;
         Directory.Delete(_dir, recursive: true);
     }
 
-    private JsonElement Play(int fps)
+    private sealed record Run(JsonObject Figures, string Save, int Frames);
+
+    private Run Play(int seed, int fps)
     {
-        var folder = Path.Combine(_dir, fps.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var folder = Path.Combine(_dir, FormattableString.Invariant($"{seed}-{fps}"));
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        Assert.Equal(0, DesktopApp.Run(["--headless", "--autoplay", "--levels", "2", "--seed", "1", "--fps", $"{fps}", "--data-dir", folder], output, errors));
+        Assert.Equal(0, DesktopApp.Run(["--headless", "--autoplay", "--levels", "3", "--seed", $"{seed}", "--fps", $"{fps}", "--data-dir", folder], output, errors));
         DataManager.ResetForTests();
         RunFigures.Provider = null;
-        using var report = JsonDocument.Parse(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)[^1]);
-        return report.RootElement.Clone();
+        var figures = JsonNode.Parse(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)[^1])!.AsObject();
+        var frames = figures["frames"]!.GetValue<int>();
+        // How many frames there were and what they cost are the frame rate's; the rest is the game's.
+        figures.Remove("frames");
+        figures.Remove("frameMs");
+        var save = DataManager.SaveCipher.Decrypt(File.ReadAllText(Path.Combine(folder, "pp.dat")), DataManager.CipherSettings);
+        return new Run(figures, save, frames);
     }
 
-    private static (int, int, int, int, int) Counts(JsonElement r)
-        => (r.GetProperty("levelsCompleted").GetInt32(), r.GetProperty("animalsFinished").GetInt32(), r.GetProperty("correctLandings").GetInt32(),
-            r.GetProperty("playerLevel").GetInt32(), r.GetProperty("errors").GetInt32());
-
-    private static int Money(JsonElement r) => r.GetProperty("money").GetInt32();
-
-    [Fact]
-    public void The_same_seed_at_30_and_60_frames_a_second_completes_the_same_levels_with_the_same_counts()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_same_seed_at_30_60_and_120_frames_a_second_plays_the_same_game_to_the_coin(int seed)
     {
-        var at30 = Play(30);
-        var at60 = Play(60);
+        var at30 = Play(seed, 30);
+        var at60 = Play(seed, 60);
+        var at120 = Play(seed, 120);
 
-        Assert.Equal((2, 12, 12, 3, 0), Counts(at30));
-        Assert.Equal(Counts(at30), Counts(at60));
-        // The farm pays by the clock while the autoplayer is there, and a visit can end a frame
-        // sooner or later at another rate, so one farm reward more or less is all that may differ.
-        Assert.InRange(Money(at60), Money(at30) - 10, Money(at30) + 10);
-        // Twice the frames for about the same game time: the run really was stepped at 60.
-        var ratio = at60.GetProperty("frames").GetDouble() / at30.GetProperty("frames").GetDouble();
-        Assert.InRange(ratio, 1.8, 2.2);
+        Assert.Equal(3, at30.Figures["levelsCompleted"]!.GetValue<int>());
+        Assert.Equal(0, at30.Figures["errors"]!.GetValue<int>());
+        Assert.Equal(at30.Figures.ToJsonString(), at60.Figures.ToJsonString());
+        Assert.Equal(at30.Figures.ToJsonString(), at120.Figures.ToJsonString());
+        Assert.Equal(at30.Save, at60.Save);
+        Assert.Equal(at30.Save, at120.Save);
+        // The same game time in twice and four times the frames: the runs really were drawn at those rates.
+        Assert.InRange(at60.Frames, 2 * at30.Frames - 2, 2 * at30.Frames);
+        Assert.InRange(at120.Frames, 4 * at30.Frames - 4, 4 * at30.Frames);
     }
 }

@@ -18,6 +18,8 @@ public class RunReportTests
             CorrectLandings = 15,
             Money = 340,
             PlayerLevel = 3,
+            Stars = 5,
+            HintsUsed = 4,
         };
 
         var costs = new FrameCosts();
@@ -26,7 +28,7 @@ public class RunReportTests
         var line = RunReport.From(300, figures, errors: 1, costs).ToJsonLine();
 
         Assert.Equal(
-            $$$"""{"version":"{{{GameVersion.Text}}}","frames":300,"screen":"UIMainScreen","levelsCompleted":2,"animalsFinished":17,"correctLandings":15,"money":340,"playerLevel":3,"errors":1,"frameMs":{"median":0.3,"p95":2.5,"max":2.5}}""",
+            $$$"""{"version":"{{{GameVersion.Text}}}","frames":300,"screen":"UIMainScreen","levelsCompleted":2,"animalsFinished":17,"correctLandings":15,"money":340,"playerLevel":3,"stars":5,"starsPerLevel":2.5,"hintsUsed":4,"errors":1,"frameMs":{"median":0.3,"p95":2.5,"max":2.5}}""",
             line);
     }
 
@@ -38,7 +40,7 @@ public class RunReportTests
 
         Assert.Equal(5, root.GetProperty("frames").GetInt32());
         Assert.Equal("none", root.GetProperty("screen").GetString());
-        foreach (var name in new[] { "levelsCompleted", "animalsFinished", "correctLandings", "money", "playerLevel", "errors" })
+        foreach (var name in new[] { "levelsCompleted", "animalsFinished", "correctLandings", "money", "playerLevel", "stars", "hintsUsed", "errors" })
             Assert.Equal(0, root.GetProperty(name).GetInt32());
     }
 

@@ -26,11 +26,14 @@ public sealed class RunLimitsTests : IDisposable
         if (level == LogLevel.Error) _errors.Add(text);
     }
 
-    /// <summary>The frame after which the limits end the run; 0 when they never do within <paramref name="most"/> frames.</summary>
-    private int LastFrame(RunLimits limits, int most = 3 * RunLimits.StallFrames)
+    /// <summary>
+    /// The frame after which the limits end the run, each frame one tick; 0 when they never do
+    /// within <paramref name="most"/> frames.
+    /// </summary>
+    private int LastFrame(RunLimits limits, int most = 3 * RunLimits.StallTicks)
     {
         for (_frame = 1; _frame <= most; _frame++)
-            if (limits.Reached(_frame)) return _frame;
+            if (limits.FramesReached(_frame) || limits.LevelsReached(_frame)) return _frame;
         return 0;
     }
 
@@ -56,7 +59,7 @@ public sealed class RunLimitsTests : IDisposable
         var limits = new RunLimits(null, 3, LevelsDone);
 
         // The stretch is counted from the last level completed, not from the start.
-        Assert.Equal(90 + RunLimits.StallFrames + 1, LastFrame(limits));
+        Assert.Equal(90 + RunLimits.StallTicks + 1, LastFrame(limits));
         var error = Assert.Single(_errors);
         Assert.Contains("(2 of 3 done)", error);
     }
@@ -64,9 +67,9 @@ public sealed class RunLimitsTests : IDisposable
     [Fact]
     public void Reaching_the_frame_limit_in_a_stretch_without_levels_is_no_error()
     {
-        var limits = new RunLimits(RunLimits.StallFrames + 1, 1, () => 0);
+        var limits = new RunLimits(RunLimits.StallTicks + 1, 1, () => 0);
 
-        Assert.Equal(RunLimits.StallFrames + 1, LastFrame(limits));
+        Assert.Equal(RunLimits.StallTicks + 1, LastFrame(limits));
         Assert.Empty(_errors);
     }
 }

@@ -68,10 +68,25 @@ public sealed class RunLoopTests : IDisposable
         Assert.Equal(stoppedAt, _host.Now);
     }
 
-    /// <summary>A host that notes each step the loop asks of it, on a clock the test moves.</summary>
-    private sealed class StepHost : IRunHost
+    [Fact]
+    public void A_run_bounded_by_levels_ends_on_the_tick_that_completed_the_last_one_not_at_the_end_of_its_frame()
     {
-        private readonly HeadlessHost _headless = new();
+        using var host = new StepHost(FrameClock.DefaultTickTime);
+        // Frames of 1/30 s, two ticks each; the level is done after the third tick, the first of frame 2.
+        var limits = new RunLimits(null, 1, () => host.Game.TicksRun >= 3 ? 1 : 0);
+
+        new RunLoop(host, RunPace.FlatOut(), limits, () => host.Now).Run(_stop.Token);
+
+        Assert.Equal(2, host.Game.FramesRun);
+        Assert.Equal(3, host.Game.TicksRun);
+        Assert.Equal(1, host.Game.TicksInLastFrame);
+        Assert.Equal(["draw 2", "ended"], host.Steps[^2..]);
+    }
+
+    /// <summary>A host that notes each step the loop asks of it, on a clock the test moves.</summary>
+    private sealed class StepHost(float tickTime = HeadlessHost.FrameTime) : IRunHost
+    {
+        private readonly HeadlessHost _headless = new(tickTime: tickTime);
 
         public double Now;
         public double UpdateCost;

@@ -178,4 +178,37 @@ public class Contact2DTests
         Assert.Equal(1, onGround.Calls.Count(c => c == "collision- Spawned"));
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void A_resting_ball_lists_where_it_touches_the_ground_and_a_ball_on_it_with_normals_towards_itself_even_asleep()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host, new Vector2(-5, 0), new Vector2(5, 0));
+        PhysicsScene.Trigger(host, new Vector2(1, 0.5f), new Vector2(4, 4));
+        var (_, lower, _) = PhysicsScene.Ball(host, new Vector2(1, 0.5f), 0.5f);
+        var (_, upper, _) = PhysicsScene.Ball(host, new Vector2(1.6f, 1.5f), 0.5f);
+        var (_, far, _) = PhysicsScene.Ball(host, new Vector2(-3, 3), 0.5f);
+        far.GravityScale = 0f;
+        lower.LinearDamping = upper.LinearDamping = 2f;
+        lower.AngularDamping = upper.AngularDamping = 2f;
+        var contacts = new List<ContactPoint2D>();
+
+        host.RunFrames(1);
+        Assert.Equal(0, far.GetContacts(contacts));
+        host.RunSeconds(0.3f);
+        // The upper ball leans on the lower one: each sees the other, the trigger is nobody's support.
+        upper.GetContacts(contacts);
+        var onLower = Assert.Single(contacts, c => c.Collider.AttachedRigidbody == lower);
+        Assert.True(onLower.Normal.X > 0.2f && onLower.Normal.Y > 0.2f, $"normal {onLower.Normal}");
+        Assert.DoesNotContain(contacts, c => c.Collider.IsTrigger);
+
+        host.RunSeconds(5f);
+        Assert.True(lower.IsSleeping);
+        lower.GetContacts(contacts);
+        var ground = Assert.Single(contacts, c => c.Node.Name == "Ground");
+        Assert.Equal(0f, ground.Normal.X, 2);
+        Assert.Equal(1f, ground.Normal.Y, 2);
+        Assert.InRange(ground.Point.Y, -0.02f, 0.02f);
+        Assert.InRange(ground.Point.X, lower.Position.X - 0.02f, lower.Position.X + 0.02f);
+    }
 }

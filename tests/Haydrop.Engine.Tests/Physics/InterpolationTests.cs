@@ -78,6 +78,37 @@ public class InterpolationTests
         Assert.NotEqual(renderer.WorldBounds.Center.X, renderer.DrawBounds.Center.X);
     }
 
+    [Theory]
+    [InlineData(120)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Every_frame_draws_a_moving_body_further_on_by_its_own_time_even_a_frame_that_runs_no_tick(int fps)
+    {
+        using var host = new HeadlessHost(tickTime: FrameClock.DefaultTickTime);
+        var (ball, body, _) = PhysicsScene.Ball(host, new Vector2(0f, 0f));
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(3f, 0f);
+        for (var i = 0; i < 10; i++) host.RunFrame(1f / fps);
+
+        var frameTime = 1f / fps;
+        var drawn = ball.DrawPosition.X;
+        var tickless = 0;
+        for (var frame = 0; frame < 3 * fps / 10; frame++)
+        {
+            var logic = ball.Position.X;
+            host.RunFrame(frameTime);
+            if (host.TicksInLastFrame == 0)
+            {
+                tickless++;
+                Assert.Equal(logic, ball.Position.X); // game logic stood still
+            }
+            // Drawn one step behind the frame's own time, so it moves by the frame's time, tick or none.
+            Assert.Equal(drawn + 3f * frameTime, ball.DrawPosition.X, 3);
+            drawn = ball.DrawPosition.X;
+        }
+        Assert.Equal(fps > 60, tickless > 0);
+    }
+
     private static void Near(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
 

@@ -28,9 +28,10 @@ public class FrameClockTests
         Assert.InRange(counter.Steps, 49, 51);
 
         counter.Steps = 0;
+        var before = host.Scene.Time.Time;
         host.RunFrame(10f); // a ten-second stall counts as a third of a second
         Assert.InRange(counter.Steps, 16, 17);
-        Assert.Equal(1f / 3f, host.Scene.Time.DeltaTime, 5);
+        Assert.Equal(1.0 / 3.0, host.Scene.Time.Time - before, 5);
     }
 
     [Theory]

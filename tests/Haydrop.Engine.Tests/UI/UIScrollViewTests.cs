@@ -109,4 +109,25 @@ public class UIScrollViewTests
         ui.Frames(1);
         Assert.Equal(0, clicks);
     }
+
+    // The row is 200 tall at the list's top; the list is 2000 tall in an 800 window.
+    [Theory]
+    [InlineData(0f, 0f, 0f)] // in view already: nothing moves
+    [InlineData(-1500f, 0f, 900f)] // far below the window (1500 to 1700 down): scrolled just enough to bring its bottom edge to the window's bottom
+    [InlineData(-700f, 0f, 100f)] // half out at the bottom
+    [InlineData(-300f, 500f, 300f)] // scrolled past above the window: brought down to its top
+    public void Scrolling_a_row_into_view_moves_the_list_the_least_that_shows_all_of_it(float rowY, float scrolled, float expected)
+    {
+        using var ui = new UIFixture();
+        var (view, content, button) = Build(ui);
+        var row = button.GetComponent<UIRect>()!;
+        row.AnchoredPosition = new Vector2(0f, rowY);
+        content.AnchoredPosition = new Vector2(0f, scrolled);
+        ui.Frames(1);
+
+        view.ScrollIntoView(row);
+        ui.Frames(1);
+
+        Assert.Equal(expected, content.AnchoredPosition.Y, 1);
+    }
 }

@@ -118,7 +118,7 @@ public class GEMPEventsCatalogueTests
         { typeof(TimerManager.TimersType), "DelayedEmit=0 ExampleFailTimer=1 GameTimer=2 IdleTimer=3" },
         { typeof(TutorialManager.TutorialModalType), "InfoModal=1 HintHorizontalMoving=2 HintVerticalMovingUp=3 HintVerticalMovingDown=4" },
         { typeof(GAType), "PROGRESSION=0 DESIGN=1 DESIGN_VALUE=2 RESOURCE=3 NONE=4" },
-        { typeof(AudioData.SoundEffect), "UI_Click=0 NONE=1 Dig=2 Landing=3 HomeCow=4 HomePig=5 HomeSheep=6 HomeChicken=7 HomeRabbit=8 WrongPen=9 LootBoxCoins=10 LevelEnd=11 Purchase=12 Upgrade=13 Locked=14 WelcomeBack=15" },
+        { typeof(AudioData.SoundEffect), "UI_Click=0 NONE=1 Dig=2 Landing=3 HomeCow=4 HomePig=5 HomeSheep=6 HomeChicken=7 HomeRabbit=8 WrongPen=9 LootBoxCoins=10 LevelEnd=11 Purchase=12 Upgrade=13 Locked=14 WelcomeBack=15 Star=16" },
         { typeof(SFXEntity.SoundEventType), "Play=0 PlayWithCustomVolume=1 Pause=2 Stop=3 PlayLoop=4" },
         { typeof(PlayerInputType), "NONE=0 CLICK=1 DRAG_LEFT=2 DRAG_RIGHT=3 DRAG_UP=4 DRAG_DOWN=5 HOLD=6 DOWN=7" },
         { typeof(LandingPlatform.LandingType), "Cow=0 Pig=1 Sheep=2 Chicken=3 Rabbit=4" },

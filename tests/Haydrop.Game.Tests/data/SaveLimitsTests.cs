@@ -179,7 +179,7 @@ public class SaveLimitsTests : DataTestBase
     }
 
     // "A[1].B" addresses member B of element 1 of member A; an index one past the end appends.
-    private static void Set(JsonNode root, string path, JsonNode? value)
+    internal static void Set(JsonNode root, string path, JsonNode? value)
     {
         var (parent, last) = Walk(root, path);
         if (last is int index)
@@ -194,7 +194,7 @@ public class SaveLimitsTests : DataTestBase
         }
     }
 
-    private static JsonNode? Get(JsonNode root, string path)
+    internal static JsonNode? Get(JsonNode root, string path)
     {
         var (parent, last) = Walk(root, path);
         if (last is int index) return index < parent!.AsArray().Count ? parent[index] : null;

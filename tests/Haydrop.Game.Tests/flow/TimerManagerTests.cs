@@ -168,10 +168,11 @@ public class TimerManagerTests : IDisposable
     [Fact]
     public void The_clock_keeps_frame_time_after_days_of_play()
     {
-        // Twelve and a half days in one step: past the point where a single-precision sum of
-        // 1/30 s frames stops moving at all.
+        // Twelve and a half days in one tick: past the point where a single-precision sum of
+        // 1/30 s frames stops moving at all. (A host frame that long would run it as 32 million
+        // ticks of a frame each.)
         _host.Scene.Time.MaximumDeltaTime = 2e6f;
-        _host.RunFrame(1.08e6f);
+        _host.Scene.Tick(1.08e6f);
         var before = TimerManager.CurrentTime;
         Set(1f, payload: "still running");
         _host.RunFrames(27);

@@ -61,6 +61,31 @@ public class IdleManagerTests : IdleTestBase
         Assert.True(Farm.Last<UISetInteractable_Message>(E.ButtonBuilding, p)!.Interactable);
     }
 
+    [Theory]
+    [InlineData(40, 0, "40")]             // under a thousand there is nothing to shorten
+    [InlineData(1400, 140, "1400")]       // ten times the money on hand: still counted towards
+    [InlineData(1400, 139, "1.4K")]
+    [InlineData(125000, 12500, "125000")]
+    [InlineData(1250000, 20000, "1.3M")]
+    [InlineData(3000000000, 400000000, "3000000000")]
+    [InlineData(1500, -5, "1.5K")]
+    public void A_price_shows_to_the_coin_within_ten_times_the_money_on_hand_and_short_beyond(long price, long money, string text)
+        => Assert.Equal(text, IdleManager.PriceText(price, money));
+
+    [Fact]
+    public void A_row_writes_its_price_out_once_the_money_comes_within_reach_of_it()
+    {
+        Player.CurrentLevel = 4;
+        Own(E.GOCowshedIdle, 1);
+        Own(E.GOPigstyIdle, 20, cost: 150000, reward: 15);
+        StartFarm(money: 10000);
+        var p = E.GOPigstyIdle;
+        Assert.Equal("150K", Farm.TextOf(E.ButtonBuilding, p));
+
+        ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, 5000, false);
+        Assert.Equal("150000", Farm.TextOf(E.ButtonBuilding, p));
+    }
+
     [Fact]
     public void The_next_building_shows_its_locked_row_with_the_level_that_opens_it_and_the_way_there()
     {

@@ -42,6 +42,41 @@ public sealed class CharacterSpawnerTests : LevelTestBase
         Assert.Equal(1, Level.Count(GEMP.Events.PlayerCompleteLevel));
     }
 
+    [Theory]
+    [InlineData(new[] { LandingPlatform.LandingType.Pig, LandingPlatform.LandingType.Chicken })]
+    [InlineData(new[] { LandingPlatform.LandingType.Chicken })]
+    [InlineData(new[] { LandingPlatform.LandingType.Sheep, LandingPlatform.LandingType.Cow, LandingPlatform.LandingType.Rabbit })]
+    public void The_coming_kind_is_one_of_the_level_and_then_that_of_the_wave_on_its_way(LandingPlatform.LandingType[] kinds)
+    {
+        StartLevelScene(level: 11);
+        Environment.GenerateLevel();
+        // The pens take the kinds of the case; pens beyond them are left out of the level.
+        var pens = EnviromentManager.CurrentPlatofrms.Take(kinds.Length).ToList();
+        Assert.Equal(kinds.Length, pens.Count);
+        for (var i = 0; i < pens.Count; i++) pens[i].SetPlatformType(kinds[i]);
+        EnviromentManager.CurrentPlatofrms = pens;
+        Spawner.I_LevelGenerated(null);
+
+        Assert.Contains(Assert.NotNull(Spawner.ComingKind), kinds);
+        var seen = 0;
+        var waves = 0;
+        for (var f = 0; f < 3000 && Level.Count(GEMP.Events.PlayerCompleteLevel) == 0; f++)
+        {
+            Host.RunFrames(1);
+            Assert.Contains(Assert.NotNull(Spawner.ComingKind), kinds);
+            var spawned = Spawner.InstancedCharacters.Skip(seen).ToList();
+            if (spawned.Count == 0) continue;
+            seen += spawned.Count;
+            waves++;
+            Assert.Equal(spawned[0].LandingPlatformType, Spawner.ComingKind);
+            // Between this wave's end and the next one the icon stays on the kind just seen.
+            foreach (var c in spawned) GEMP.Emit(GEMP.Events.AnimalFinish, new AnimalFinish_Message(c.Id, false));
+            Assert.Equal(spawned[0].LandingPlatformType, Spawner.ComingKind);
+        }
+        Assert.Equal(4 * kinds.Length, seen);
+        Assert.True(waves >= 2 * kinds.Length);
+    }
+
     [Fact]
     public void A_level_without_loot_still_pays_one_coin_and_one_happiness_and_reports_it()
     {

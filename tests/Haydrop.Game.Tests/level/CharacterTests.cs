@@ -224,4 +224,51 @@ public sealed class CharacterTests : LevelTestBase
         if (paused) Assert.True(MathF.Abs(cow.Body2D!.Velocity.X) < 0.1f, $"pushed while paused: {cow.Body2D.Velocity}");
         else Assert.True(cow.Body2D!.Velocity.X > 0.5f, $"not pushed: {cow.Body2D.Velocity}");
     }
+
+    [Theory]
+    // The ground an animal is set down on, as points of one chain (the animal comes down at x = 0):
+    // flat; a notch with steep sides that holds it without ground right under its middle;
+    // a dent a tap digs, under one pair of legs; the end of a flat top over a drop, right
+    // under its middle or under its front legs.
+    [InlineData("flat", false)]
+    [InlineData("notch", false)]
+    [InlineData("dent", false)]
+    [InlineData("lip", true)]
+    [InlineData("legs", true)]
+    public void An_animal_stays_where_ground_holds_it_and_goes_over_a_lip_under_its_middle_or_its_legs(string ground, bool fallsOff)
+    {
+        var node = Host.Scene.CreateNode(Character.DiggableGroundName);
+        node.Position = new Vector3(-15f, 5f, 0f);
+        Vector2[] points = ground switch
+        {
+            "flat" => [new(-3f, 0f), new(3f, 0f)],
+            "notch" => [new(-1.5f, 2.6f), new(0f, 0f), new(1.5f, 2.6f)],
+            "dent" => [new(-3f, 0f), new(0.1f, 0f), new(0.2f, -0.3f), new(0.6f, -0.3f), new(0.7f, 0f), new(3f, 0f)],
+            "legs" => [new(-3f, 0f), new(0.12f, 0f), new(0.12f, -4f)],
+            _ => [new(-3f, 0f), new(0f, 0f), new(0f, -4f)],
+        };
+        node.AddComponent<EdgeCollider2D>().SetPoints(points);
+        var radius = 0.35f;
+        var cow = DropAnimal(LandingPlatform.LandingType.Cow, node.Position + new Vector3(0f, ground == "notch" ? 0.75f : radius, 0f));
+        Host.RunFrames(2);
+        var start = cow.Node.Position;
+
+        var moved = 0f;
+        for (var f = 0; f < 90; f++)
+        {
+            Host.RunFrames(1);
+            moved = MathF.Max(moved, Vector3.Distance(cow.Node.Position, start));
+        }
+
+        if (fallsOff)
+        {
+            Assert.True(cow.Node.Position.Y < start.Y - 1f, $"still on the lip at {cow.Node.Position}");
+            Assert.True(cow.Node.Position.X > start.X, "it went over to the side with nothing below");
+        }
+        else
+        {
+            Assert.True(moved < 0.02f, $"it moved {moved} from where the ground holds it");
+            Assert.Equal(0f, cow.OverhangTime);
+        }
+    }
 }

@@ -24,6 +24,7 @@ internal static class UiSprites
         ("close", Close),
         ("play", Play),
         ("pause", Pause),
+        ("hint", Hint),
         ("check", Check),
         ("home", Home),
         ("settings", Settings),
@@ -123,6 +124,15 @@ internal static class UiSprites
         .RoundRect(24, 12, 54, 116, 10, Palette.White)
         .RoundRect(74, 12, 104, 116, 10, Palette.White)
         .Build("pause");
+
+    // A dotted way curving down to an arrowhead: what the hint button draws in the ground.
+    private static Sprite Hint() => new SpritePen(128, 128)
+        .Circle(20, 110, 11, Palette.White)
+        .Circle(46, 102, 11, Palette.White)
+        .Circle(68, 86, 11, Palette.White)
+        .Circle(82, 64, 11, Palette.White)
+        .Poly(Palette.White, 60, 46, 108, 46, 84, 8)
+        .Build("hint");
 
     private static Sprite Check() => new SpritePen(128, 128)
         .Circle(64, 64, 62, Palette.UiGreen)

@@ -115,10 +115,19 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    /// <summary>Once a frame after the steps: each moving body is drawn between its last two step poses.</summary>
-    void ILateFrameSystem.LateFrame(Scene scene, float dt)
+    /// <summary>Once a tick after the steps: each moving body is drawn between its last two step poses.</summary>
+    void ILateFrameSystem.LateFrame(Scene scene, float dt) => PlaceForDrawing(InterpolationAlpha);
+
+    /// <summary>
+    /// Once a drawn frame: the same, but as late as the frame is drawn. A frame that comes
+    /// between two ticks (120 a second over ticks of 60) shows the bodies further on than the
+    /// one before it, not where they were; past the newest step they go on the way they were
+    /// going, for less than a tick.
+    /// </summary>
+    void IDrawFrameSystem.PrepareDrawing(Scene scene) => PlaceForDrawing(_scene.Time.DrawnStepFraction);
+
+    private void PlaceForDrawing(float alpha)
     {
-        var alpha = InterpolationAlpha;
         foreach (var rb in _bodies)
         {
             var node = rb.NodeOrNull;

@@ -11,7 +11,7 @@ namespace Haydrop.Engine.Physics;
 /// for the next step or query. Once a frame, after the steps, it leaves each moving body a
 /// pose for drawing between its last two steps.
 /// </summary>
-public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem
+public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem, IDrawFrameSystem
 {
     private readonly Scene _scene;
     private readonly World _world;

@@ -240,6 +240,34 @@ public sealed class Rigidbody2D : Component
         else Body.ApplyForce(force.ToAether(), point.ToAether());
     }
 
+    /// <summary>
+    /// Adds every point where the body touches a solid collider (as of the last step) to
+    /// <paramref name="results"/> (cleared first), each with the unit normal pointing from the
+    /// other collider towards this body; returns how many. A sleeping body keeps its contacts.
+    /// </summary>
+    public int GetContacts(List<ContactPoint2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!InWorld || !_simulated) return 0;
+        for (var edge = Body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact is null || !contact.IsTouching || !contact.Enabled) continue;
+            var a = contact.FixtureA;
+            var b = contact.FixtureB;
+            if (a is null || b is null || a.IsSensor || b.IsSensor) continue;
+            var ownIsA = a.Body == Body;
+            if ((ownIsA ? b : a).Tag is not Collider2D other) continue;
+            contact.GetWorldManifold(out var normal, out var points);
+            // The library's normal runs from A to B.
+            var n = ownIsA ? -normal.ToNumerics() : normal.ToNumerics();
+            var count = contact.Manifold.PointCount;
+            for (var i = 0; i < count; i++) results.Add(new ContactPoint2D(points[i].ToNumerics(), n, other));
+        }
+        return results.Count;
+    }
+
     /// <summary>Moves the body to <paramref name="position"/> over the next step, pushing what is in the way (a teleport for a static body).</summary>
     public void MovePosition(Vector2 position)
     {
