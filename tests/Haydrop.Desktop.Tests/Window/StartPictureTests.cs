@@ -7,10 +7,17 @@ using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests.Window;
 
+// The title screen starts the data holder, which the whole process shares.
+[Collection(nameof(ProcessState))]
 public sealed class StartPictureTests : IDisposable
 {
+    private readonly string _dir = Directory.CreateTempSubdirectory("haydrop-start-picture-").FullName;
+    private readonly string _previousDataFolder = DataFolder.Path;
+
     public StartPictureTests()
     {
+        DataFolder.Path = _dir;
+        DataManager.ResetForTests();
         GEMP.ClearAllEvents();
         GameContent.Register(AssetLibrary.Shared);
     }
@@ -19,6 +26,9 @@ public sealed class StartPictureTests : IDisposable
     {
         GEMP.ClearAllEvents();
         GameManager.GamePause = true;
+        DataManager.ResetForTests();
+        DataFolder.Path = _previousDataFolder;
+        Directory.Delete(_dir, recursive: true);
     }
 
     // The picture the window shows before anything is loaded must lie exactly under the title
