@@ -144,6 +144,43 @@ public static class DesktopApp
         // The terminal the game was started from was closed: the same as being told to stop.
         using var hangUp = OnSignal(PosixSignal.SIGHUP, stop);
 
+        // The window's own start (the display, the graphics context) takes about as long as
+        // the content and the save: in the window they load on a worker meanwhile. Nothing else
+        // touches the assets or the data holder until the load is done.
+        string? noWindow = null;
+        var windowOpened = false;
+        bool loaded;
+        if (options.Headless)
+        {
+            loaded = LoadContentAndData(stderr);
+        }
+        else
+        {
+            noWindow = DisplayProbe.WhyNoWindow();
+            Task<bool>? loading = null;
+            if (noWindow is null)
+            {
+                NativeHeap.GiveBackBigBlocks();
+                loading = Task.Run(() => LoadContentAndData(stderr));
+                windowOpened = WindowHost.OpenHidden(options.WindowWidth, options.WindowHeight);
+            }
+            loaded = loading?.GetAwaiter().GetResult() ?? LoadContentAndData(stderr);
+        }
+        if (!loaded)
+        {
+            if (windowOpened) WindowHost.CloseHidden();
+            return FailureExitCode;
+        }
+
+        // The figures are read while the scene still stands; the errors are counted after it
+        // has been torn down, so a failure on the way out is reported too.
+        var finished = Play(options, seed, stop.Token, stderr, noWindow ?? (windowOpened || options.Headless ? null : "the window library could not open one"));
+        return finished is null ? FailureExitCode : finished.Report(options, stdout);
+    }
+
+    /// <summary>Registers the game's content and starts the data holder; false, said, when either fails.</summary>
+    private static bool LoadContentAndData(TextWriter stderr)
+    {
         try
         {
             GameContent.Register(AssetLibrary.Shared);
@@ -152,7 +189,7 @@ public static class DesktopApp
         {
             EngineLog.Exception(e, "registering the game's content");
             stderr.WriteLine("Haydrop: the game's content failed to load; see the log.");
-            return FailureExitCode;
+            return false;
         }
 
         // The data holder would start on first use anyway; starting it here turns broken design
@@ -161,24 +198,21 @@ public static class DesktopApp
         try
         {
             DataManager.EnsureStarted();
+            return true;
         }
         catch (DesignDataException)
         {
             // The data holder has logged the fault as an error line, on the terminal and in the
             // log file; saying it again here would only print it twice.
-            return FailureExitCode;
+            return false;
         }
-
-        // The figures are read while the scene still stands; the errors are counted after it
-        // has been torn down, so a failure on the way out is reported too.
-        var finished = Play(options, seed, stop.Token, stderr);
-        return finished is null ? FailureExitCode : finished.Report(options, stdout);
     }
 
     /// <summary>Opens the host, builds the start scene and runs it; null when it could not start.</summary>
-    private static FinishedRun? Play(LaunchOptions options, int seed, CancellationToken stop, TextWriter stderr)
+    /// <param name="noWindow">Why the window could not be opened, when it could not.</param>
+    private static FinishedRun? Play(LaunchOptions options, int seed, CancellationToken stop, TextWriter stderr, string? noWindow)
     {
-        using var host = OpenHost(options, seed);
+        using var host = OpenHost(options, seed, noWindow);
         if (host is null) return null;
         var scene = host.Game.Scene;
         if (!BuildStartScene(scene, options, stderr)) return null;
@@ -200,7 +234,7 @@ public static class DesktopApp
         return finished;
     }
 
-    private static IRunHost? OpenHost(LaunchOptions options, int seed)
+    private static IRunHost? OpenHost(LaunchOptions options, int seed, string? noWindow)
     {
         if (options.Headless)
         {
@@ -210,12 +244,10 @@ public static class DesktopApp
             return new HeadlessRunHost(headless, options.FrameRate);
         }
 
-        var noWindow = DisplayProbe.WhyNoWindow();
-        NativeHeap.GiveBackBigBlocks();
         var window = new WindowHost(AssetLibrary.Shared, seed) { FrameRateGiven = options.FrameRate };
         try
         {
-            if (noWindow is not null || !window.Open(options.WindowWidth, options.WindowHeight, options.RemembersWindow ? DataManager.GameSettings : null))
+            if (noWindow is not null || !window.Show(options.WindowWidth, options.WindowHeight, options.RemembersWindow ? DataManager.GameSettings : null))
             {
                 var reason = noWindow ?? "the window library could not open one";
                 EngineLog.Error($"cannot open a window: {reason}; --headless runs without one");

@@ -11,7 +11,9 @@ namespace Haydrop.Desktop.Rendering;
 /// per size. Without a font file the built-in font stands in. Measuring and drawing share the
 /// same glyph metrics, so laid-out text fits what is drawn. Glyph pictures are kept with
 /// premultiplied alpha, like the sprites, so the whole interface draws with one blending and
-/// text does not break the batch.
+/// text does not break the batch. A size is rasterised on a worker, which takes from a few to a
+/// few hundred milliseconds; only its picture is sent to the graphics card on the main thread,
+/// one size a frame. Until a size is ready its text borrows the nearest size there is.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -21,15 +23,46 @@ internal sealed unsafe class FontAtlas : IDisposable
     public const float LineHeight = 1.2f;
 
     private readonly Font?[] _fonts = new Font?[Ladder.Length];
+    private readonly Task<Rasterised?>?[] _pending = new Task<Rasterised?>?[Ladder.Length];
+    private readonly Lazy<byte[]?> _file;
     private Font? _builtIn;
     private readonly int[] _codepoints = BuildCodepoints();
     private int[] _buffer = new int[256];
     private string? _path;
     private bool _madeThisFrame;
+    private readonly long[] _lastUsed = new long[Ladder.Length];
+    private long _frame;
+
+    /// <summary>
+    /// Frames a size is kept without being used: as long as a sprite picture. The sizes of a
+    /// screen seen once (a results line, a window's heading) go again, and one that comes back
+    /// is rasterised on a worker while its text borrows another size, so freeing it costs no stall.
+    /// </summary>
+    public const int KeepUnusedFrames = SpriteRasterCache.KeepUnusedFrames;
+    private const int SweepEvery = 30;
 
     public FontAtlas(string? path)
     {
         _path = path;
+        _file = new Lazy<byte[]?>(ReadFile, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>Starts rasterising the sizes text of these pixel sizes will be drawn from, so they are ready when asked for.</summary>
+    public void Prepare(params ReadOnlySpan<float> pixelSizes)
+    {
+        if (_path is null) return;
+        foreach (var size in pixelSizes)
+        {
+            var i = RungOf(size);
+            if (_fonts[i] is null) _pending[i] ??= Start(i);
+        }
+    }
+
+    private static int RungOf(float pixelSize)
+    {
+        var i = 0;
+        while (i < Ladder.Length - 1 && Ladder[i] < pixelSize) i++;
+        return i;
     }
 
     public bool IsBuiltIn => _path is null;
@@ -38,31 +71,113 @@ internal sealed unsafe class FontAtlas : IDisposable
     public Font For(float pixelSize)
     {
         if (_path is null) return BuiltIn();
-        var i = 0;
-        while (i < Ladder.Length - 1 && Ladder[i] < pixelSize) i++;
+        var i = RungOf(pixelSize);
+        _lastUsed[i] = _frame;
         if (_fonts[i] is Font cached) return cached;
-        // A size takes from a few to a few hundred milliseconds to rasterise: one a frame, and
-        // until its turn comes the text borrows the nearest size there is, a little softer.
-        if (_madeThisFrame && Nearest(i) is Font standIn) return standIn;
+        var job = _pending[i] ??= Start(i);
+        // One picture sent to the card a frame; until a size is ready, or its turn comes, the
+        // text borrows the nearest size there is, a little softer. Only the very first text,
+        // with nothing to borrow, waits for its size.
+        if ((!job.IsCompleted || _madeThisFrame) && Nearest(i) is Font standIn) return Used(standIn);
         _madeThisFrame = true;
+        _pending[i] = null;
+        return Finish(i, job.GetAwaiter().GetResult(), pixelSize);
+    }
 
-        FirstUses.FontSizesMade++;
-        var font = Raylib.LoadFontEx(_path, Ladder[i], _codepoints, _codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+    /// <summary>The glyphs of one size and their atlas, made on a worker and not yet on the graphics card.</summary>
+    private sealed record Rasterised(nint Glyphs, nint Recs, int GlyphCount, Image Atlas);
+
+    private Task<Rasterised?> Start(int rung)
+    {
+        var size = Ladder[rung];
+        return Task.Run(() => Rasterise(size));
+    }
+
+    private byte[]? ReadFile()
+    {
+        try
         {
+            return _path is null ? null : File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // Nothing here touches the graphics context: the glyphs, their packing and the atlas's
+    // pixels are all the library's plain memory, which any thread may make.
+    private Rasterised? Rasterise(int size)
+    {
+        if (_file.Value is not { Length: > 0 } file) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = _codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        }
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+        // The library keeps a picture of every glyph besides the atlas, for drawing text into
+        // images, which the game never does: only the atlas and the glyphs' places are kept.
+        for (var g = 0; g < _codepoints.Length; g++)
+        {
+            ref var image = ref glyphs[g].Image;
+            if (image.Data is null) continue;
+            Raylib.UnloadImage(image);
+            image = default;
+        }
+        Premultiply(atlas);
+        return new Rasterised((nint)glyphs, (nint)recs, _codepoints.Length, atlas);
+    }
+
+    // The library's padding around each glyph in its atlas.
+    private const int GlyphPadding = 4;
+
+    // The atlas is white glyphs with their coverage as alpha, two bytes a pixel; premultiplied,
+    // the grey is the coverage too, and the card gives back the grey for all three colours.
+    private static void Premultiply(Image atlas)
+    {
+        if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return;
+        var bytes = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var k = 0; k < bytes.Length; k += 2) bytes[k] = bytes[k + 1];
+    }
+
+    private Font Finish(int rung, Rasterised? made, float pixelSize)
+    {
+        if (made is null || made.Atlas.Data is null || made.Atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            if (made is not null) Free(made);
             EngineLog.Warning($"cannot load the font {_path}; using the built-in font");
             _path = null;
             return BuiltIn();
         }
-        var own = font.Texture;
-        font.Texture = Premultiplied(own);
-        Raylib.UnloadTexture(own);
-        DropGlyphImages(font);
-        _fonts[i] = font;
-        EngineLog.Info($"font size {Ladder[i]} px made for text of {pixelSize:0.#} px: atlas {font.Texture.Width}x{font.Texture.Height}");
+        FirstUses.FontSizesMade++;
+        var texture = Raylib.LoadTextureFromImage(made.Atlas);
+        Raylib.UnloadImage(made.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new Font
+        {
+            BaseSize = Ladder[rung],
+            GlyphCount = made.GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = (Rectangle*)made.Recs,
+            Glyphs = (GlyphInfo*)made.Glyphs,
+        };
+        _fonts[rung] = font;
+        EngineLog.Info($"font size {Ladder[rung]} px made for text of {pixelSize:0.#} px: atlas {texture.Width}x{texture.Height}");
         PictureBytes.FontCount++;
-        PictureBytes.Fonts += PictureBytes.Of(font.Texture.Width, font.Texture.Height, mipmapped: false) / 2;
+        PictureBytes.Fonts += PictureBytes.Of(texture.Width, texture.Height, mipmapped: false) / 2;
         return font;
+    }
+
+    private static void Free(Rasterised made)
+    {
+        if (made.Atlas.Data is not null) Raylib.UnloadImage(made.Atlas);
+        Raylib.UnloadFontData((GlyphInfo*)made.Glyphs, made.GlyphCount);
+        Raylib.MemFree((void*)made.Recs);
     }
 
     /// <summary>The window library's own font with a premultiplied copy of its glyphs (the original stays untouched).</summary>
@@ -75,8 +190,31 @@ internal sealed unsafe class FontAtlas : IDisposable
         return font;
     }
 
-    /// <summary>A new frame may make a size again.</summary>
-    public void EndFrame() => _madeThisFrame = false;
+    /// <summary>A new frame may make a size again; sizes long unused are freed.</summary>
+    public void EndFrame()
+    {
+        _madeThisFrame = false;
+        if (++_frame % SweepEvery != 0) return;
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is not Font font || _frame - _lastUsed[i] <= KeepUnusedFrames) continue;
+            _fonts[i] = null;
+            PictureBytes.FontCount--;
+            PictureBytes.Fonts -= PictureBytes.Of(font.Texture.Width, font.Texture.Height, mipmapped: false) / 2;
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>Sizes on the graphics card now.</summary>
+    public int SizesHeld => _fonts.Count(static f => f is not null);
+
+    // A size that stands in for another is in use too.
+    private Font Used(Font font)
+    {
+        var i = Array.IndexOf(Ladder, font.BaseSize);
+        if (i >= 0) _lastUsed[i] = _frame;
+        return font;
+    }
 
     private Font? Nearest(int wanted)
     {
@@ -86,19 +224,6 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (wanted - d >= 0 && _fonts[wanted - d] is Font below) return below;
         }
         return null;
-    }
-
-    // The library keeps a picture of every glyph besides the atlas, for drawing text into
-    // images, which the game never does: only the atlas and the glyphs' places are kept.
-    private static void DropGlyphImages(Font font)
-    {
-        for (var g = 0; g < font.GlyphCount; g++)
-        {
-            ref var image = ref font.Glyphs[g].Image;
-            if (image.Data is null) continue;
-            Raylib.UnloadImage(image);
-            image = default;
-        }
     }
 
     // White glyphs with premultiplied alpha are grey as much as they are opaque: two bytes a
@@ -178,6 +303,12 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public void Dispose()
     {
+        // A size still on its way is waited for, so its memory is given back too.
+        for (var i = 0; i < _pending.Length; i++)
+        {
+            if (_pending[i] is { } job && job.GetAwaiter().GetResult() is { } made) Free(made);
+            _pending[i] = null;
+        }
         for (var i = 0; i < _fonts.Length; i++)
         {
             if (_fonts[i] is Font f) Raylib.UnloadFont(f);

@@ -72,7 +72,7 @@ internal sealed class InterfaceRenderer
         var color = Rgba.Premultiplied(cmd.Color);
         if (cmd.Sprite is not null)
         {
-            var texture = _sprites.Get(cmd.Sprite, cmd.Size.X, cmd.Size.Y);
+            if (!_sprites.TryGet(cmd.Sprite, cmd.Size.X, cmd.Size.Y, out var texture)) return;
             _state.SetBlend(BlendMode.AlphaPremultiply);
             EmitPolygon(texture.Id, color, centre, cmd.Size, cmd.RotationDeg);
             return;

@@ -42,7 +42,7 @@ internal sealed class SeeThroughPainter : IDisposable
         // Painted at about the size it covers on screen.
         var depth = MathF.Max(0.01f, Vector3.Dot((bl + tr) * 0.5f - eye, forward));
         var ppu = pixelsPerUnitAtOne / depth;
-        var texture = _sprites.Get(renderer.Sprite!, Vector3.Distance(bl, br) * ppu, Vector3.Distance(bl, tl) * ppu);
+        if (!_sprites.TryGet(renderer.Sprite!, Vector3.Distance(bl, br) * ppu, Vector3.Distance(bl, tl) * ppu, out var texture)) return;
 
         float u0 = renderer.FlipX ? 1f : 0f, u1 = 1f - u0;
         float v0 = renderer.FlipY ? 1f : 0f, v1 = 1f - v0;
@@ -88,7 +88,7 @@ internal sealed class SeeThroughPainter : IDisposable
 
     public void DrawParticles(ParticleSystem ps, Camera camera)
     {
-        var texture = ps.Sprite is null ? _dot : _sprites.Get(ps.Sprite, 64, 64);
+        var texture = ps.Sprite is null ? _dot : _sprites.Get(ps.Sprite, 64, 64, mipmapped: true);
         var right = camera.Node.Right;
         var up = camera.Node.Up;
         _state.SetBlend(BlendMode.AlphaPremultiply);

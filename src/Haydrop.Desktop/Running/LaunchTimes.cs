@@ -29,6 +29,18 @@ internal sealed class LaunchTimes
         _log = log;
     }
 
+    /// <summary>
+    /// The window showed a picture of its own before the game's first frame: that picture is the
+    /// first frame a player sees, and the game's first frame is named apart.
+    /// </summary>
+    public static void PictureShown(Action<string> log)
+    {
+        _pictureShown = true;
+        log(Text($"first frame drawn {SecondsSinceProcessStart():0.000} s after launch (the start-up picture)"));
+    }
+
+    private static bool _pictureShown;
+
     /// <summary>Seconds since the operating system started this process, or 0 where it cannot tell.</summary>
     public static double SecondsSinceProcessStart()
     {
@@ -51,7 +63,7 @@ internal sealed class LaunchTimes
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
-            _log(Text($"first frame drawn {since:0.000} s after launch"));
+            _log(Text($"first frame {(_pictureShown ? "of the game " : "")}drawn {since:0.000} s after launch"));
         }
         if (!_mainScreenSeen && screen == MainScreen)
         {

@@ -49,6 +49,16 @@ public sealed class SceneRenderer : IDisposable
     private int _failures;
 
     /// <summary>
+    /// Milliseconds a frame may spend painting sprite pictures before new ones wait for a later
+    /// frame; null (while the game loads) paints whatever a frame shows at once.
+    /// </summary>
+    public double? PaintBudgetMs
+    {
+        get => _sprites.BudgetMs;
+        set => _sprites.BudgetMs = value;
+    }
+
+    /// <summary>
     /// Called between the world and the interface: drawing takes long enough on a software
     /// display for a short click to come and go, and the window library keeps only whether the
     /// button is down, so the host looks at the input here too.
@@ -58,6 +68,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, Viewport viewport)
     {
         Raylib.ClearBackground(Letterbox);
+        _sprites.ScreenArea = (float)viewport.Width * viewport.Height;
         if (viewport.IsEmpty)
         {
             // Nothing shows (a minimised window), but what the scene let go of is still freed.

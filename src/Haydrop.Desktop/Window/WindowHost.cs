@@ -19,6 +19,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     private const double PollInterval = 0.002;
     private const int MinWidth = 90, MinHeight = 160;
     private const int DefaultDisplayRate = 60;
+    private const double PaintBudgetMs = 8;
 
     private readonly PointerSampler _pointer;
     private readonly KeySampler _keys;
@@ -35,6 +36,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     private string? _screen;
     private int _displayRate;
     private int _displayRateAge;
+    private bool _warmupStarted;
 
     public WindowHost(AssetLibrary assets, int seed) : base(assets, seed)
     {
@@ -54,6 +56,14 @@ internal sealed class WindowHost : GameHost, IRunHost
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
     /// <param name="remembered">Settings whose window size and place to open with; null opens at <paramref name="width"/> x <paramref name="height"/> where the system puts it.</param>
     public bool Open(int width, int height, DataManager.GameSettingsDataObject? remembered = null)
+        => OpenHidden(width, height) && Show(width, height, remembered);
+
+    /// <summary>
+    /// Opens the window, still hidden, before the host is made: the library's own start (the
+    /// display, the graphics context) takes about as long as loading the game's content and the
+    /// save, which can run beside it. False when there is no display to open it on.
+    /// </summary>
+    public static bool OpenHidden(int width, int height)
     {
         RaylibLog.Install();
         // No vsync: a swap that waits for the display would hold input for a whole refresh,
@@ -67,19 +77,35 @@ internal sealed class WindowHost : GameHost, IRunHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, SceneRenderer.Title);
         if (!Raylib.IsWindowReady()) return false;
-        _open = true;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Set();
+        return true;
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenHidden"/> that no host took over.</summary>
+    public static void CloseHidden() => Raylib.CloseWindow();
+
+    /// <summary>
+    /// Takes over the window <see cref="OpenHidden"/> opened: puts it at its remembered size
+    /// and place, shows it with the meadow of the title at once, and readies the drawing.
+    /// </summary>
+    public bool Show(int width, int height, DataManager.GameSettingsDataObject? remembered = null)
+    {
+        if (!Raylib.IsWindowReady()) return false;
+        _open = true;
         _window = new WindowState(width, height);
         if (remembered is not null) _window.Restore(remembered);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _window.Track();
         // Escape belongs to the game (back, pause), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
+        UpdateViewport();
+        // Seen while the rest loads: the first screen takes a second to come, the meadow none.
+        StartPicture.Draw(_viewport);
+        LaunchTimes.PictureShown(EngineLog.Info);
         _renderer = new SceneRenderer { BetweenParts = PollInput };
         _previousMeasurer = TextMeasure.Current;
         TextMeasure.Current = _renderer.TextMeasurer;
-        UpdateViewport();
         return true;
     }
 
@@ -156,7 +182,13 @@ internal sealed class WindowHost : GameHost, IRunHost
         if (!string.Equals(screen, _screen, StringComparison.Ordinal))
         {
             _screen = screen;
+            // Behind the loading screen between levels nothing moves, and the level just left
+            // is garbage: a full, compacting collection there hands its memory back for good.
+            if (screen == LoadingScreen) GiveBackManagedMemory();
             NativeHeap.GiveBackFreePages();
+            // While the game loads, every picture is painted the frame it is first shown; from
+            // the farm on, a frame paints only so much, so a new window or level does not stall.
+            if (screen == LaunchTimes.MainScreen && _renderer is not null) _renderer.PaintBudgetMs ??= PaintBudgetMs;
         }
         if (_window is null || DataManager.GameSettings is not { } settings) return;
         _window.Follow(settings.Fullscreen);
@@ -174,6 +206,13 @@ internal sealed class WindowHost : GameHost, IRunHost
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var picture = capture ? Screenshot.Capture() : null;
         Raylib.EndDrawing();
+        // Once the title is up: until then the main thread needs the compiler for itself.
+        if (!_warmupStarted)
+        {
+            _warmupStarted = true;
+            if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) EngineLog.Info($"compiled on the main thread by the first frame: {CompiledHere()}");
+            CodeWarmup.Start();
+        }
         _presses?.Drawn();
         SampleInput(); // drawing polled the events once already
         return new DrawnFrame(picture, allocated, Rendering.FirstUses.SinceMark());
@@ -190,9 +229,27 @@ internal sealed class WindowHost : GameHost, IRunHost
     public void RunEnded(FrameTimings timings)
     {
         if (timings.Count > 0) EngineLog.Info(timings.Summary());
+        // What the main thread waited for the compiler, for comparing builds; 0 in the native one.
+        if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+            EngineLog.Info($"compiled on the main thread: {CompiledHere()}");
         if (Rendering.GpuMesh.InPlaceUpdates + Rendering.GpuMesh.Reallocations > 0)
             EngineLog.Info($"changed meshes: {Rendering.GpuMesh.InPlaceUpdates} written into their buffers, {Rendering.GpuMesh.Reallocations} given larger ones");
     }
+
+    private const string LoadingScreen = "UILoadingScreen";
+    private int _collections;
+
+    private void GiveBackManagedMemory()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (_collections++ < 3)
+            EngineLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"memory given back behind the loading screen in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms; managed heap now {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MB"));
+    }
+
+    private static string CompiledHere() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} methods in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms");
 
     private void SampleInput()
     {
