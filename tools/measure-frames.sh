@@ -6,6 +6,7 @@
 # where it does not) and to the main screen; the frame time median / 95th percentile / worst;
 # the frames over 50 ms from the main screen on; the resident memory in MB on the main screen
 # and at the end; the load average before and after. MEASURE_SLOW_FRAMES=1 lists the slow frames.
+# A build that has no --fps (older than the frame-rate setting) runs at its own fixed rate.
 #
 # Builds to compare are given as folders: a checkout of the repository (built here with
 # `dotnet build -c Release`, its apphost run) or a folder that holds a built `Haydrop` (such as
@@ -92,7 +93,10 @@ for i in $(seq 1 "$runs"); do
         data="$tmp/data-$k-$i"
         before=$(load)
         rc=0
-        DISPLAY=":$display" timeout "$limit" "$exe" --autoplay --levels "$levels" --fps "$fps" --data-dir "$data" \
+        # A build from before --fps existed paces at its own fixed rate and refuses the flag.
+        rate=(--fps "$fps")
+        "$exe" --help 2>&1 | grep -q -- '--fps' || rate=()
+        DISPLAY=":$display" timeout "$limit" "$exe" --autoplay --levels "$levels" "${rate[@]}" --data-dir "$data" \
             </dev/null >"$tmp/out" 2>"$tmp/err" || rc=$?
         after=$(load)
         log="$data/haydrop.log"
