@@ -24,11 +24,7 @@ public static class IdleUIComingSoonTemplate
     internal static Node Build(ScreenBuilder ui)
     {
         var root = Screen(Name, Order, GEMP.Events.UIIdleComingSoonInterface);
-        ui.Flat(Fill(root, "Veil"), ScreenLook.Dim, raycast: true);
-
-        var panel = ui.Image(root, "Panel", "panel", Centre, new Vector2(860f, 980f), new Vector2(0f, -40f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
-        Label(ribbon, "Title", "Coming soon", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var panel = ui.WindowFrame(root, new Vector2(860f, 980f), new Vector2(0f, -40f), "Coming soon", 78f).Panel;
 
         var picture = Rect(panel, "Picture", Centre, new Vector2(512f, 512f), new Vector2(0f, 90f), Centre);
         picture.LocalScale = new Vector3(PictureScale, PictureScale, 1f);

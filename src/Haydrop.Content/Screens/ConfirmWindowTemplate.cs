@@ -23,11 +23,9 @@ public static class ConfirmWindowTemplate
         var root = new Node(Name);
         var window = Root("Window", Order);
         root.AddChild(window);
-        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(840f, 560f), new Vector2(0f, 40f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(780f, 196f), new Vector2(0f, 104f)).Node;
         var confirm = new ConfirmWindow { Window = window };
-        confirm.Title = Label(ribbon, "Title", "", 66f, ScreenLook.White, Centre, new Vector2(680f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var (panel, title) = ui.WindowFrame(window, new Vector2(840f, 560f), new Vector2(0f, 40f), "", 66f, ribbon: (new Vector2(780f, 196f), new Vector2(0f, 104f)), titleWidth: 680f);
+        confirm.Title = title;
         confirm.Text = Label(panel, "Text", "", 50f, ScreenLook.TextDark, Centre, new Vector2(720f, 200f), new Vector2(0f, 30f));
         confirm.YesButton = ui.Button(panel, "YesButton", "button_orange", "", Bottom, new Vector2(360f, 150f), new Vector2(-190f, 60f), 56f);
         confirm.NoButton = ui.Button(panel, "NoButton", "button_green", "", Bottom, new Vector2(360f, 150f), new Vector2(190f, 60f), 56f);

@@ -25,10 +25,7 @@ public static class HappinessPanelTemplate
         var root = new Node(Name);
         var window = Root("Window", Order);
         root.AddChild(window);
-        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(900f, 1240f), new Vector2(0f, 20f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(780f, 196f), new Vector2(0f, 104f)).Node;
-        Label(ribbon, "Title", HappinessPanel.Title, 70f, ScreenLook.White, Centre, new Vector2(660f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var panel = ui.WindowFrame(window, new Vector2(900f, 1240f), new Vector2(0f, 20f), HappinessPanel.Title, 70f, ribbon: (new Vector2(780f, 196f), new Vector2(0f, 104f)), titleWidth: 660f).Panel;
 
         var happy = new HappinessPanel { Window = window };
         happy.Figure = Label(panel, "Figure", "", 62f, ScreenLook.TextDark, Top, new Vector2(800f, 90f), new Vector2(0f, -150f));

@@ -28,10 +28,7 @@ public static class LevelsWindowTemplate
         var root = new Node(Name);
         var window = Root("Window", Order);
         root.AddChild(window);
-        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(880f, 1380f), new Vector2(0f, -60f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
-        Label(ribbon, "Title", "Levels", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var panel = ui.WindowFrame(window, new Vector2(880f, 1380f), new Vector2(0f, -60f), "Levels", 78f).Panel;
 
         var total = Rect(panel, "Total", Top, new Vector2(400f, 90f), new Vector2(0f, -100f));
         ui.Image(total, "Star", "star", new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(20f, 0f));
@@ -101,10 +98,7 @@ public static class LevelsWindowTemplate
     {
         var window = Root("RecordsWindow", RecordsOrder);
         root.AddChild(window);
-        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1180f), new Vector2(0f, -40f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
-        Label(ribbon, "Title", "Records", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var panel = ui.WindowFrame(window, new Vector2(860f, 1180f), new Vector2(0f, -40f), "Records", 78f).Panel;
         var totals = Label(panel, "Totals", "", 48f, ScreenLook.TextDark, Top, new Vector2(720f, 380f), new Vector2(0f, -110f), align: TextAlign.Left);
         Label(panel, "BestCaption", "Best levels", 54f, ScreenLook.WoodDark, Top, new Vector2(720f, 70f), new Vector2(0f, -510f), align: TextAlign.Left);
         var best = Label(panel, "Best", "", 34f, ScreenLook.TextDark, Top, new Vector2(760f, 340f), new Vector2(0f, -590f), align: TextAlign.Left);

@@ -59,10 +59,7 @@ public static class MainScreenTemplate
     {
         var holder = Fill(root, "AwayEarnings");
         var window = Fill(holder, "Window");
-        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(840f, 760f), new Vector2(0f, 40f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(740f, 196f), new Vector2(0f, 104f)).Node;
-        Label(ribbon, "Title", "Welcome back!", 74f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var panel = ui.WindowFrame(window, new Vector2(840f, 760f), new Vector2(0f, 40f), "Welcome back!", 74f, ribbon: (new Vector2(740f, 196f), new Vector2(0f, 104f))).Panel;
         var away = Label(panel, "Away", "", 50f, ScreenLook.TextDark, Top, new Vector2(720f, 190f), new Vector2(0f, -130f));
         var amount = Rect(panel, "Amount", Centre, new Vector2(640f, 160f), new Vector2(0f, -20f));
         ui.Image(amount, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(40f, 0f));

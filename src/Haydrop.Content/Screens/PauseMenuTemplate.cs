@@ -37,10 +37,7 @@ public static class PauseMenuTemplate
         pause.SetActive(false);
 
         var window = Fill(screen, "Window");
-        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(820f, 1120f), new Vector2(0f, -40f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(740f, 196f), new Vector2(0f, 104f)).Node;
-        Label(ribbon, "Title", "Paused", 80f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var panel = ui.WindowFrame(window, new Vector2(820f, 1120f), new Vector2(0f, -40f), "Paused", 80f, ribbon: (new Vector2(740f, 196f), new Vector2(0f, 104f))).Panel;
 
         menu.ResumeButton = ui.Button(panel, "ResumeButton", "button_green", "Resume", Centre, ButtonSize, new Vector2(0f, 260f), 70f, icon: "play");
         menu.RestartButton = ui.Button(panel, "RestartButton", "button_orange", "Restart level", Centre, ButtonSize, new Vector2(0f, 70f), 64f);

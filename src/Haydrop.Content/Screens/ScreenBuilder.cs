@@ -106,6 +106,22 @@ internal sealed class ScreenBuilder
     public UIImage Image(Node parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 position = default, Color? color = null)
         => Image(Rect(parent, name, anchor, size, position), sprite, color);
 
+    /// <summary>
+    /// A small window's frame in <paramref name="window"/>: the veil that dims what lies behind it
+    /// and takes its clicks, the panel, and the ribbon across the panel's top with the title on it.
+    /// Without <paramref name="ribbon"/> the ribbon is the usual 760 x 200, hanging 110 over the top.
+    /// </summary>
+    public (Node Panel, UIText Title) WindowFrame(Node window, Vector2 panelSize, Vector2 panelAt, string title, float titleSize,
+        (Vector2 Size, Vector2 At)? ribbon = null, float titleWidth = 600f)
+    {
+        Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
+        var panel = Image(window, "Panel", "panel", Centre, panelSize, panelAt).Node;
+        var (ribbonSize, ribbonAt) = ribbon ?? (new Vector2(760f, 200f), new Vector2(0f, 110f));
+        var band = Image(panel, "Ribbon", "ribbon", Top, ribbonSize, ribbonAt).Node;
+        var text = Label(band, "Title", title, titleSize, ScreenLook.White, Centre, new Vector2(titleWidth, 110f), new Vector2(0f, 20f), outline: 6f);
+        return (panel, text);
+    }
+
     /// <summary>A bold label; <paramref name="outline"/> keeps it readable over the bright world.</summary>
     public static UIText Label(Node node, string text, float size, Color color, float outline = 0f, TextAlign align = TextAlign.Center)
         => node.AddComponent(new UIText

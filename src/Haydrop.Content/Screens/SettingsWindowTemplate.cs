@@ -26,10 +26,7 @@ public static class SettingsWindowTemplate
         var root = new Node(Name);
         var window = Root("Window", Order);
         root.AddChild(window);
-        ui.Flat(Fill(window, "Veil"), ScreenLook.Dim, raycast: true);
-        var panel = ui.Image(window, "Panel", "panel", Centre, new Vector2(860f, 1240f), new Vector2(0f, -40f)).Node;
-        var ribbon = ui.Image(panel, "Ribbon", "ribbon", Top, new Vector2(760f, 200f), new Vector2(0f, 110f)).Node;
-        Label(ribbon, "Title", "Settings", 78f, ScreenLook.White, Centre, new Vector2(600f, 110f), new Vector2(0f, 20f), outline: 6f);
+        var panel = ui.WindowFrame(window, new Vector2(860f, 1240f), new Vector2(0f, -40f), "Settings", 78f).Panel;
 
         var settings = new SettingsWindow { Window = window, Confirm = confirm };
         VolumeRow(ui, panel, "Music", "Music", 280f, out settings.MusicSwitch, out settings.MusicIcon, out settings.MusicSlider, out settings.MusicValue);
