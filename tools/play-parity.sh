@@ -1,0 +1,89 @@
+#!/usr/bin/env bash
+# Records what the autoplayer leaves behind on seeds 1 to 5 (or those given), so that a change
+# meant to keep play as it was can be proven to: the run's JSON line without its frame times, the
+# save and its backup decrypted without their wall-clock time of writing, the settings file and
+# the analytics record without its time stamps.
+#
+#   tools/play-parity.sh record DIR [--build DIR] [--levels N] [--seeds "1 2 3 4 5"]
+#   tools/play-parity.sh compare DIR [--build DIR] [--levels N] [--seeds "1 2 3 4 5"]
+#
+# record writes the normalised files into DIR; compare plays the same runs again and prints one
+# line per file, "parity: identical" last with exit code 0, or the differences and exit code 1.
+# --build DIR uses a Haydrop.dll already built in DIR; without it the working tree is built in
+# Release to a temporary folder. The seeds run one after another (a run is about a minute).
+set -euo pipefail
+
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+mode=${1:-}; dir=${2:-}
+[ "$mode" = record ] || [ "$mode" = compare ] || { echo "use: $0 record|compare DIR [--build DIR] [--levels N] [--seeds \"1 2 3\"]" >&2; exit 2; }
+[ -n "$dir" ] || { echo "no DIR given" >&2; exit 2; }
+shift 2
+build=""; levels=20; seeds="1 2 3 4 5"
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --build) build=$2; shift 2 ;;
+        --levels) levels=$2; shift 2 ;;
+        --seeds) seeds=$2; shift 2 ;;
+        *) echo "unknown argument: $1" >&2; exit 2 ;;
+    esac
+done
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+if [ -z "$build" ]; then
+    build="$work/bin"
+    dotnet build src/Haydrop.Desktop -c Release -o "$build" >"$work/build.log" 2>&1 || { tail -n 30 "$work/build.log" >&2; exit 1; }
+fi
+[ -f "$build/Haydrop.dll" ] || { echo "no Haydrop.dll in $build" >&2; exit 1; }
+
+out="$dir"
+[ "$mode" = compare ] && out="$work/now"
+mkdir -p "$out"
+
+export SAVE_PASSWORD="${HAYDROP_SAVE_PASSWORD:-PLUM_CRATE}"
+export SAVE_SALT="${HAYDROP_SAVE_SALT:-Qp3#vT8mWc!eR2yH}"
+export SAVE_VECTOR="${HAYDROP_SAVE_VECTOR:-Hj7^kB0q;Lw4Tx9e}"
+
+for s in $seeds; do
+    data="$work/data.$s"; mkdir -p "$data"
+    dotnet "$build/Haydrop.dll" --headless --autoplay --levels "$levels" --seed "$s" --data-dir "$data" \
+        </dev/null >"$work/run.$s.out" 2>"$work/run.$s.err" || { echo "seed $s: the run failed" >&2; tail -n 20 "$work/run.$s.err" >&2; exit 1; }
+    python3 - "$data" "$work/run.$s.out" "$out" "$s" <<'PY'
+import hashlib, json, os, re, subprocess, sys
+data, run_out, out, seed = sys.argv[1:5]
+key = hashlib.pbkdf2_hmac("sha1", os.environ["SAVE_PASSWORD"].encode(), os.environ["SAVE_SALT"].encode(), 1000, 16)
+iv = os.environ["SAVE_VECTOR"].encode()
+def write(name, text):
+    open(os.path.join(out, f"seed{seed}.{name}"), "w", encoding="utf-8").write(text)
+lines = [l for l in open(run_out, encoding="utf-8").read().splitlines() if l.strip()]
+json.loads(lines[-1])
+write("run.json", re.sub(r'"frameMs":\{[^}]*\}', '"frameMs":{}', lines[-1]) + "\n")
+for f in ("pp.dat", "pp.dat.bak"):
+    p = os.path.join(data, f)
+    if not os.path.exists(p):
+        write(f + ".json", "MISSING\n"); continue
+    text = subprocess.run(["openssl", "enc", "-d", "-aes-128-cbc", "-K", key.hex(), "-iv", iv.hex(), "-nopad", "-a", "-A", "-in", p],
+                          check=True, capture_output=True).stdout.rstrip(b"\0").decode("utf-8")
+    json.loads(text)
+    write(f + ".json", re.sub(r'"LastSaveTime": -?\d+', '"LastSaveTime": 0', text))
+p = os.path.join(data, "gs.dat")
+write("gs.dat", open(p, encoding="utf-8").read() if os.path.exists(p) else "MISSING\n")
+p = os.path.join(data, "analytics.jsonl")
+write("analytics.jsonl", re.sub(r'^\{"time":"[^"]*",', '{', open(p, encoding="utf-8").read(), flags=re.M) if os.path.exists(p) else "MISSING\n")
+PY
+    echo "seed $s: $(head -c 160 "$out/seed$s.run.json")..."
+done
+
+[ "$mode" = record ] && { echo "recorded in $dir"; exit 0; }
+
+same=1
+for f in "$dir"/seed*; do
+    name=$(basename "$f")
+    seed=${name#seed}; seed=${seed%%.*}
+    case " $seeds " in *" $seed "*) ;; *) continue ;; esac
+    if cmp -s "$f" "$out/$name"; then echo "$name: identical"; else same=0; echo "$name: DIFFERENT"; diff -u "$f" "$out/$name" | head -n 40 || true; fi
+done
+[ $same = 1 ] && { echo "parity: identical"; exit 0; }
+echo "parity: DIFFERENT"; exit 1
