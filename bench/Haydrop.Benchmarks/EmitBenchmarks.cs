@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Flow.Timers;
 using Haydrop.Game;
 
 namespace Haydrop.Benchmarks;

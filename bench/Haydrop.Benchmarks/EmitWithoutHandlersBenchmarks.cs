@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Haydrop.Game.Core.Bus;
 using Haydrop.Game;
 
 namespace Haydrop.Benchmarks;

@@ -86,7 +86,7 @@ public class PhysicsStepBenchmarks
         const float blockSize = 21.4f / rows;
         var scene = new Scene();
         var node = new Node("Terrain") { Position = new Vector3(-columns * blockSize / 2f, -rows * blockSize, 0f) };
-        var terrain = node.AddComponent(new Haydrop.Game.DestructibleTerrain { blockSize = blockSize, resolutionX = columns, resolutionY = rows, simplifyEpsilonPercent = 1f });
+        var terrain = node.AddComponent(new Haydrop.Game.Level.Terrain.DestructibleTerrain { blockSize = blockSize, resolutionX = columns, resolutionY = rows, simplifyEpsilonPercent = 1f });
         scene.Add(node);
         TerrainStroke.DigRandomly(terrain, cuts, seed: 500);
         var offset = terrain.GetPositionOffset();

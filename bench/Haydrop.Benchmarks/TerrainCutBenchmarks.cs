@@ -2,8 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Clipper2Lib;
-using Haydrop.Engine;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine;
+using Haydrop.Game.Level.Terrain;
 using Haydrop.Game;
 
 namespace Haydrop.Benchmarks;

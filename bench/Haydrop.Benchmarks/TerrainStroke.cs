@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
+using Haydrop.Game.Level.Terrain;
 using Haydrop.Game;
 
 namespace Haydrop.Benchmarks;

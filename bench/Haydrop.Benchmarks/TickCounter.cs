@@ -1,3 +1,4 @@
+using Haydrop.Game.Flow.Timers;
 using Haydrop.Game;
 
 namespace Haydrop.Benchmarks;

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Rendering;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Flow.Screens;
+using Haydrop.Game.Level.Cameras;
 
 namespace Haydrop.Content;
 

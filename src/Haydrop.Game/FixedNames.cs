@@ -4,13 +4,13 @@
 // project they keep the design's names by rule.
 using System.Diagnostics.CodeAnalysis;
 
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~P:Haydrop.Game.GEMP.interfaceMethods")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.GEMPEntity.animationEvents")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.GEMPUIButton.m_graphics")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.MultiImageButton.m_graphics")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.GEMPUIEntityGrid.rectTransform")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.CameraInput.inputActive")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.CharacterKill._speed")]
-[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's names.", Scope = "member", Target = "~M:Haydrop.Game.ClipBounds.#ctor(System.Numerics.Vector2,System.Numerics.Vector2)")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~P:Haydrop.Game.Core.Bus.GEMP.interfaceMethods")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.Entities.GEMPEntity.animationEvents")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.Entities.UI.GEMPUIButton.m_graphics")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.Entities.UI.MultiImageButton.m_graphics")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.Entities.UI.GEMPUIEntityGrid.rectTransform")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.Level.Cameras.CameraInput.inputActive")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~F:Haydrop.Game.Level.Animals.CharacterKill._speed")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's names.", Scope = "member", Target = "~M:Haydrop.Game.Level.Terrain.ClipBounds.#ctor(System.Numerics.Vector2,System.Numerics.Vector2)")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~P:Assets.Scripts.Manager.AnimalsHappyStateManager._currentHappyTimeLeft")]
 [assembly: SuppressMessage("Style", "IDE1006", Justification = "The design's name.", Scope = "member", Target = "~M:Assets.Scripts.Manager.AnimalsHappyStateManager.UpdateProgressBar(System.Single,System.Boolean)")]

@@ -1,6 +1,9 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests;

@@ -1,3 +1,4 @@
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;

@@ -1,5 +1,6 @@
-using System.Text;
 using System.Text.Json.Nodes;
+using System.Text;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;

@@ -1,6 +1,9 @@
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;

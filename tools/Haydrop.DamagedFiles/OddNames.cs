@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using Haydrop.Engine.Logging;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;

@@ -282,7 +282,7 @@ static Dictionary<string, string> Stopped(TrialResult result, int limit)
 }
 
 static Outcome Crashed(Dictionary<string, string> stopped)
-    => new(string.Join("; ", stopped.Values), Haydrop.Game.DataManager.FileCopy.New, false, false, [], false, false, false, false, false);
+    => new(string.Join("; ", stopped.Values), Haydrop.Game.Data.DataManager.FileCopy.New, false, false, [], false, false, false, false, false);
 
 static bool TryNumber(string[] args, int i, out int value)
 {

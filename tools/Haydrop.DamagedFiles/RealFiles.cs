@@ -1,5 +1,8 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;

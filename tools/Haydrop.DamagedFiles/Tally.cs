@@ -1,4 +1,5 @@
 using System.Globalization;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;

@@ -1,5 +1,6 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.KillRuns;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Haydrop.Game.Data.Save;
 using Haydrop.Game;
 
 namespace Haydrop.KillRuns;

@@ -1,5 +1,5 @@
 using Haydrop.Engine;
-using Haydrop.Game;
+using Haydrop.Game.Data;
 
 namespace Haydrop.Content;
 

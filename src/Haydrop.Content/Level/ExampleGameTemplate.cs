@@ -1,5 +1,6 @@
 using Haydrop.Engine;
-using Haydrop.Game;
+using Haydrop.Game.Level.Example;
+using Haydrop.Game.Level;
 
 namespace Haydrop.Content.Level;
 

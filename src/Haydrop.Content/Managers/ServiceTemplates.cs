@@ -1,5 +1,8 @@
 using Haydrop.Engine;
-using Haydrop.Game;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Flow.Tutorial;
 
 namespace Haydrop.Content.Managers;
 

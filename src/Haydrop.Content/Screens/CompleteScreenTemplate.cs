@@ -1,8 +1,12 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Entities.UI;
+using Haydrop.Game.Flow.Screens;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

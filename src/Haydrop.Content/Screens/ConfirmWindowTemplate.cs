@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Game;
+using Haydrop.Game.Flow.Screens;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Entities.UI;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

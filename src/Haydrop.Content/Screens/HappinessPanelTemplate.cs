@@ -1,7 +1,9 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Flow.Screens;
+using Haydrop.Game.Idle.Happiness;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Screens;
+using Haydrop.Game.Level.Hints;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

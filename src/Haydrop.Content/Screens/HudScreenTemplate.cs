@@ -1,7 +1,9 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Entities.UI;
+using Haydrop.Game.Level.Animals;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

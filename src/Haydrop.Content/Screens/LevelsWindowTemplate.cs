@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Screens;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

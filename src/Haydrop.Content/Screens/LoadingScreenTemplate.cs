@@ -1,7 +1,7 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

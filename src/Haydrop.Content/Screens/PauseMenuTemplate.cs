@@ -1,7 +1,7 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Screens;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Entities;
+using Haydrop.Game.Flow.Manager;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Entities.UI;
 
 namespace Haydrop.Content.Screens;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Flow.Screens;
 using Haydrop.Game;
 using static Haydrop.Content.Screens.ScreenBuilder;
 

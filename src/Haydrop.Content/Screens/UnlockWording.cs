@@ -1,6 +1,6 @@
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Content.Screens;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Haydrop.Content.Art;
-using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Level.Drawing;
+using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Content.Terrain;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine.Animation;
+using Haydrop.Game.Entities;
 
 namespace Haydrop.Content.World;
 
@@ -43,13 +44,13 @@ public static class CameraShots
             .Track(CameraPath, AnimatedProperty.Position, Keyframe.Of(0f, Vector3.Zero))
             .Track(CameraPath, AnimatedProperty.Rotation, Keyframe.Of(0f, new Vector3(WorldLayout.EndScreenCameraPitch, 0f, 0f)));
 
-        var controller = new AnimatorController("CameraRig").AddInteger(Game.GEMPEntity.AnimatorStateParameter, 0);
+        var controller = new AnimatorController("CameraRig").AddInteger(GEMPEntity.AnimatorStateParameter, 0);
         controller.AddState("Farm", farm);
         controller.AddState("Level", level);
         controller.AddState("EndScreen", end);
-        controller.AddAnyStateTransition("Farm").WhenEquals(Game.GEMPEntity.AnimatorStateParameter, 0);
-        controller.AddAnyStateTransition("Level").WhenEquals(Game.GEMPEntity.AnimatorStateParameter, 1);
-        controller.AddAnyStateTransition("EndScreen").WhenEquals(Game.GEMPEntity.AnimatorStateParameter, 2);
+        controller.AddAnyStateTransition("Farm").WhenEquals(GEMPEntity.AnimatorStateParameter, 0);
+        controller.AddAnyStateTransition("Level").WhenEquals(GEMPEntity.AnimatorStateParameter, 1);
+        controller.AddAnyStateTransition("EndScreen").WhenEquals(GEMPEntity.AnimatorStateParameter, 2);
         return controller;
     }
 }

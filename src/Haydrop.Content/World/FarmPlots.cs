@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
 
 namespace Haydrop.Content.World;
 

@@ -1,6 +1,6 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop;
 

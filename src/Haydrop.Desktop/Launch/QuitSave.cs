@@ -1,5 +1,6 @@
 using Haydrop.Engine.Logging;
-using Haydrop.Game;
+using Haydrop.Game.Data.Save;
+using Haydrop.Game.Data;
 
 namespace Haydrop.Desktop;
 

@@ -1,6 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 using Haydrop.Engine;
+using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
 
 namespace Haydrop.Desktop;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Haydrop.Engine.Logging;
-using Haydrop.Game;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop;
 

@@ -1,8 +1,11 @@
 using Haydrop.Content.Terrain;
 using Haydrop.Content.World;
-using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Entities;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop.Sandbox;
 

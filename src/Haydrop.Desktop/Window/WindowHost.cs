@@ -1,8 +1,9 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Engine;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Data;
 using Raylib_cs;
 
 namespace Haydrop.Desktop;

@@ -1,4 +1,4 @@
-using Settings = Haydrop.Game.DataManager.GameSettingsDataObject;
+using Settings = Haydrop.Game.Data.DataManager.GameSettingsDataObject;
 
 namespace Haydrop.Desktop;
 

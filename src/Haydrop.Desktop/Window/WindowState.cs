@@ -1,6 +1,6 @@
 using Haydrop.Engine.Logging;
 using Raylib_cs;
-using Settings = Haydrop.Game.DataManager.GameSettingsDataObject;
+using Settings = Haydrop.Game.Data.DataManager.GameSettingsDataObject;
 
 namespace Haydrop.Desktop;
 

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Level.Hints;
+using Haydrop.Game.Level.Tutorial;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Autoplay;
 
 /// <summary>
 /// Plays the game by itself, the way a player would: it looks at the screen every moment,

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Entities.UI;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Autoplay;
 
 /// <summary>
 /// What the autoplayer does on the farm before it plays again: whenever the money covers the

@@ -1,7 +1,10 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
+using Haydrop.Engine;
+using Haydrop.Game.Level.Animals;
+using Haydrop.Game.Level.Hints;
+using Haydrop.Game.Level.Terrain;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Autoplay;
 
 /// <summary>
 /// A player who digs only where the hints show: when an animal waits to drop or lies still in

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
+using Haydrop.Engine;
+using Haydrop.Game.Autoplay.Planning;
+using Haydrop.Game.Level.Animals;
+using Haydrop.Game.Level.Terrain;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Autoplay;
 
 /// <summary>
 /// What the autoplayer does in a level: for every animal of a wave, as soon as it is known

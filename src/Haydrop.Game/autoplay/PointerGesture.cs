@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Autoplay;
 
 /// <summary>
 /// One movement of the player's hand, played out frame by frame through the pointer: the hand

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Entities.UI;
+using Haydrop.Game.Entities.World;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Autoplay;
 
 /// <summary>
 /// Where things are on the screen, as a player would find them by looking: a button counts

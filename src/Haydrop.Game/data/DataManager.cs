@@ -1,7 +1,10 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Data.Save;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Data;
 
 /// <summary>
 /// Holds the three records the whole game reads: the design data, the player's save and the

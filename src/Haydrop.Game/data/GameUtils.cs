@@ -1,6 +1,9 @@
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Analytics;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Data;
 
 /// <summary>
 /// The rules that combine the design data with the player's save: which model a building

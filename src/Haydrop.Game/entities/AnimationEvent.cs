@@ -1,7 +1,8 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Entities;
 
 /// <summary>Announces the marks of its node's clips on the bus as <c>AnimationEvent</c>.</summary>
 public class AnimationEvent : Component, IAnimationEventReceiver

@@ -1,4 +1,4 @@
-namespace Haydrop.Game;
+namespace Haydrop.Game.Entities;
 
 public enum AnimationEvents
 {

@@ -1,8 +1,11 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Rendering;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Core.Logging;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Entities;
 
 /// <summary>
 /// Base of every view component. It carries a tag (<see cref="Event"/>) and a custom id, and

@@ -1,6 +1,7 @@
 using Haydrop.Engine;
+using Haydrop.Game.Core.Logging;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Entities;
 
 /// <summary>A designer-edited list of (key, object) pairs, looked up as a map.</summary>
 public class MonobeheaviourDictionary

@@ -1,4 +1,7 @@
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Manager;
 
 namespace Assets.Scripts.Manager;
 

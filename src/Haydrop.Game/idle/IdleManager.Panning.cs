@@ -1,6 +1,9 @@
 using System.Numerics;
 using Haydrop.Engine.UI;
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
 
 namespace Assets.Scripts.Manager;
 

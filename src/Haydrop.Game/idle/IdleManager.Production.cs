@@ -1,4 +1,10 @@
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Timers;
 
 namespace Assets.Scripts.Manager;
 

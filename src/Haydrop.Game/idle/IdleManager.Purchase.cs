@@ -1,4 +1,11 @@
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data.Save;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Audio;
 
 namespace Assets.Scripts.Manager;
 

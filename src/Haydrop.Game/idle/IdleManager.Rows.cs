@@ -1,5 +1,10 @@
 using System.Globalization;
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data;
+using Haydrop.Game.Entities.UI;
+using Haydrop.Game.Flow.Manager;
 
 namespace Assets.Scripts.Manager;
 

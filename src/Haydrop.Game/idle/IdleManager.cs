@@ -1,6 +1,16 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Idle.Away;
 
 namespace Assets.Scripts.Manager;
 

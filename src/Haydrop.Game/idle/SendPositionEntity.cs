@@ -1,6 +1,8 @@
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Idle;
 
 /// <summary>
 /// Sits on a building model and hears the building events without acting on them. It joins

@@ -1,9 +1,13 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Idle;
 
 /// <summary>
 /// The line under a farm row that helps the player choose: what the next step (the purchase,

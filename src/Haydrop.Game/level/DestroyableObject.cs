@@ -1,7 +1,7 @@
 using System.Collections;
 using Haydrop.Engine;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Level;
 
 /// <summary>Removes its object <see cref="DestroyTime"/> seconds of game time after it starts.</summary>
 public class DestroyableObject : Component

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Data;
+using Haydrop.Game.Level.Corral;
 
-namespace Haydrop.Game;
+namespace Haydrop.Game.Level;
 
 /// <summary>
 /// Builds the still part of a level: the ledges laid out from a preset of the design data and

@@ -1,4 +1,7 @@
-namespace Haydrop.Game;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Data;
+
+namespace Haydrop.Game.Level;
 
 /// <summary>
 /// Which level is being played and on what layout. A level keeps its layout until it is

@@ -117,9 +117,9 @@ public class AudioContentTests
     public void Every_clip_the_game_asks_for_is_packaged()
     {
         var clips = Assets().Of<AudioClip>();
-        foreach (var effect in Enum.GetValues<Haydrop.Game.AudioData.SoundEffect>())
-            foreach (var name in Haydrop.Game.AudioData.ClipNamesOf(effect))
+        foreach (var effect in Enum.GetValues<Haydrop.Game.Flow.Audio.AudioData.SoundEffect>())
+            foreach (var name in Haydrop.Game.Flow.Audio.AudioData.ClipNamesOf(effect))
                 Assert.True(clips.Contains(name), $"{effect} asks for {name}");
-        Assert.Empty(Haydrop.Game.AudioData.ClipNamesOf(Haydrop.Game.AudioData.SoundEffect.NONE));
+        Assert.Empty(Haydrop.Game.Flow.Audio.AudioData.ClipNamesOf(Haydrop.Game.Flow.Audio.AudioData.SoundEffect.NONE));
     }
 }

@@ -1,6 +1,9 @@
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Level.Corral;
 using Haydrop.Game;
-using static Haydrop.Game.DataManager;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Content.Tests.Data;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Data;

@@ -1,6 +1,6 @@
 using Assets.Scripts.Manager;
 using Haydrop.Game;
-using static Haydrop.Game.DataManager;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Content.Tests.Data;
 

@@ -2,7 +2,7 @@ using System.Reflection;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game;
-using static Haydrop.Game.DataManager;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Content.Tests.Data;
 

@@ -1,5 +1,7 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Autoplay;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Data;

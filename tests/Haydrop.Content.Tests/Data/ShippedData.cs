@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Data;

@@ -1,9 +1,13 @@
 using Haydrop.Content.Idle;
 using Haydrop.Content.World;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Data;
+using Haydrop.Game.Entities.World;
+using Haydrop.Game.Entities;
+using Haydrop.Game.Idle;
 using Haydrop.Game;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Idle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haydrop.Content.World;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
+using Haydrop.Game.Level.Animals;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;

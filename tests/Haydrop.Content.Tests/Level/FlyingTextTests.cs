@@ -1,8 +1,11 @@
 using System.Numerics;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level;
 using Haydrop.Game;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Level;
 

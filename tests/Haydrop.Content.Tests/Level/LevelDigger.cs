@@ -1,8 +1,13 @@
 using System.Numerics;
-using Haydrop.Engine;
+using Haydrop.Content.World;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Content.World;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Level.Animals;
+using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Hints;
+using Haydrop.Game.Level;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;

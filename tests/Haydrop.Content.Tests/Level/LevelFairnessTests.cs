@@ -1,4 +1,6 @@
 using Haydrop.Engine.Logging;
+using Haydrop.Game.Data;
+using Haydrop.Game.Level.Animals;
 using Haydrop.Game;
 using Xunit.Abstractions;
 

@@ -1,4 +1,9 @@
 using Haydrop.Engine.Logging;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Level.Animals;
+using Haydrop.Game.Level.EndScreen;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;

@@ -1,4 +1,9 @@
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data;
+using Haydrop.Game.Level.Animals;
+using Haydrop.Game.Level;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;

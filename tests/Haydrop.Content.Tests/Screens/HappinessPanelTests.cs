@@ -1,7 +1,10 @@
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Screens;
+using Haydrop.Game.Idle.Happiness;
 using Haydrop.Game;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;
 

@@ -1,8 +1,11 @@
 using Haydrop.Content.Screens;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Flow.Screens;
 using Haydrop.Game;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;
 

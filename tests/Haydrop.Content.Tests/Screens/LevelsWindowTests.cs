@@ -1,10 +1,18 @@
 using Haydrop.Content.Screens;
 using Haydrop.Content.Tests.Audio;
 using Haydrop.Content.Tests.Level;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Screens;
+using Haydrop.Game.Flow.Tutorial;
+using Haydrop.Game.Level.Tutorial;
+using Haydrop.Game.Level;
 using Haydrop.Game;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;
 

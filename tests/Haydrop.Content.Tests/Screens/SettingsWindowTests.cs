@@ -1,11 +1,12 @@
 using System.Numerics;
 using Haydrop.Content.Audio;
 using Haydrop.Content.Screens;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Audio;
 using Haydrop.Game;
-using static Haydrop.Game.DataManager;
-using E = Haydrop.Game.GEMP.Events;
+using static Haydrop.Game.Data.DataManager;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;
 

@@ -1,4 +1,7 @@
 using Haydrop.Content.World;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Entities.World;
+using Haydrop.Game.Level.Terrain;
 using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Terrain;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Haydrop.Content.World;
-using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
-using E = Haydrop.Game.GEMP.Events;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.World;
 
@@ -44,14 +46,14 @@ public class CameraShotsTests
         AssertAt(Vector3.UnitZ, camera.Forward);
         AssertFarmOutOfView(run);
 
-        Game.GEMP.Emit(E.GlobalDestroy);
-        Game.GEMP.Emit(E.CameraSetAnimatorState, new Game.CameraSetAnimatorState_Message(2));
+        GEMP.Emit(E.GlobalDestroy);
+        GEMP.Emit(E.CameraSetAnimatorState, new CameraSetAnimatorState_Message(2));
         run.Host.RunFrames(2);
         AssertAt(WorldLayout.EndScreenCameraPosition, camera.Position);
         AssertAt(Forward(WorldLayout.EndScreenCameraPitch), camera.Forward);
         AssertFarmOutOfView(run);
 
-        Game.GEMP.Emit(E.RestartGame);
+        GEMP.Emit(E.RestartGame);
         Assert.True(run.RunUntilState(E.UIMainScreen));
         run.Host.RunSeconds(2f);
         // Back on the farm, looking at the last building the save lists.

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Haydrop.Desktop;
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests;

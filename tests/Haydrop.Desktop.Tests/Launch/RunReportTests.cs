@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Haydrop.Desktop;
 using Haydrop.Engine;
+using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests;

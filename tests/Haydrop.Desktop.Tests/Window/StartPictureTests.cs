@@ -1,8 +1,11 @@
 using System.Numerics;
-using Haydrop.Content;
 using Haydrop.Content.Screens;
-using Haydrop.Engine;
+using Haydrop.Content;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests.Window;

@@ -1,5 +1,5 @@
 using Haydrop.Desktop;
-using Settings = Haydrop.Game.DataManager.GameSettingsDataObject;
+using Settings = Haydrop.Game.Data.DataManager.GameSettingsDataObject;
 
 namespace Haydrop.Desktop.Tests;
 

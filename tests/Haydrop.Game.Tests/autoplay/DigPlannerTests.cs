@@ -1,7 +1,11 @@
 using System.Numerics;
 using Clipper2Lib;
-using Haydrop.Engine;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine;
+using Haydrop.Game.Autoplay.Planning;
+using Haydrop.Game.Autoplay;
+using Haydrop.Game.Data.Geometry;
+using Haydrop.Game.Level.Terrain;
 using Haydrop.Game.Tests.level;
 
 namespace Haydrop.Game.Tests.autoplay;

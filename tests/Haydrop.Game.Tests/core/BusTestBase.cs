@@ -1,4 +1,6 @@
 using Haydrop.Engine.Logging;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Logging;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;

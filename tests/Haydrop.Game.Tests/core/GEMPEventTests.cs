@@ -1,3 +1,4 @@
+using Haydrop.Game.Core.Bus;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;

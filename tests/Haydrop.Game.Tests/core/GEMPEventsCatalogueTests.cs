@@ -1,5 +1,15 @@
 using System.Reflection;
 using Assets.Scripts.Manager;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Entities;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Flow.Tutorial;
+using Haydrop.Game.Level.Corral;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
@@ -60,6 +70,10 @@ public class GEMPEventsCatalogueTests
 
     private static readonly Assembly Game = typeof(GEMP).Assembly;
 
+    // The events and their payloads live in the rooms that own them, so they are found by name
+    // alone; a name the game declared twice would be an error of its own.
+    private static Type? TypeNamed(string name) => Game.GetTypes().SingleOrDefault(t => t.Name == name && !t.IsNested);
+
     [Fact]
     public void The_158_event_ids_have_the_values_0_to_157_in_order()
     {
@@ -82,7 +96,7 @@ public class GEMPEventsCatalogueTests
         foreach (var e in Enum.GetValues<GEMP.Events>())
         {
             var name = e.ToString();
-            var iface = Game.GetType("Haydrop.Game.I" + name);
+            var iface = TypeNamed("I" + name);
             if (iface is null)
             {
                 without.Add(name);
@@ -105,7 +119,7 @@ public class GEMPEventsCatalogueTests
         Assert.Equal(73, names.Length);
         foreach (var name in names)
         {
-            var type = Game.GetType("Haydrop.Game." + name);
+            var type = TypeNamed(name);
             Assert.True(type is not null, name);
             Assert.Empty(type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic));
             Assert.NotNull(Activator.CreateInstance(type));

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;

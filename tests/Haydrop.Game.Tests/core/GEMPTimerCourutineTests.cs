@@ -1,5 +1,7 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;

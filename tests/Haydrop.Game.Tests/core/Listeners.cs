@@ -1,3 +1,5 @@
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;

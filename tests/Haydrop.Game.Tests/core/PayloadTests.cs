@@ -1,6 +1,13 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Flow.Tutorial;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Haydrop.Engine.Logging;
-using static Haydrop.Game.DataManager;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

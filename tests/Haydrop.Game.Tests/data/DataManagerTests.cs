@@ -1,9 +1,13 @@
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using Assets.Scripts.Manager;
 using Haydrop.Engine.Logging;
-using static Haydrop.Game.DataManager;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

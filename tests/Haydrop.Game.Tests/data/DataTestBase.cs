@@ -1,5 +1,9 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Data;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.data;

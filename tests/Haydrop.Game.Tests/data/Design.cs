@@ -1,5 +1,7 @@
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Level.Corral;
 using Haydrop.Game;
-using static Haydrop.Game.DataManager;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Data;
+using Haydrop.Game.Level.Corral;
 using Haydrop.Game;
-using static Haydrop.Game.DataManager;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

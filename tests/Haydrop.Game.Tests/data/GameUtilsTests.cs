@@ -1,5 +1,10 @@
 using Haydrop.Engine;
-using static Haydrop.Game.DataManager;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Level.Corral;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

@@ -1,3 +1,5 @@
+using Haydrop.Game.Data.Records;
+
 namespace Haydrop.Game.Tests.data;
 
 public class LevelStarsTests

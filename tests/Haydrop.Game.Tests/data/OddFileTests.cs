@@ -2,7 +2,10 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using Assets.Scripts.Manager;
 using Haydrop.Engine.Logging;
-using static Haydrop.Game.DataManager;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

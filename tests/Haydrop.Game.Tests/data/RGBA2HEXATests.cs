@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Game.Data.Helpers;
 
 namespace Haydrop.Game.Tests.data;
 

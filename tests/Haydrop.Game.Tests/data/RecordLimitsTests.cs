@@ -1,6 +1,10 @@
 using System.Text.Json.Nodes;
 using Haydrop.Engine.Logging;
-using static Haydrop.Game.DataManager;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Data.Records;
+using Haydrop.Game.Data;
+using Haydrop.Game.Level.Corral;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

@@ -1,3 +1,7 @@
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.data;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using static Haydrop.Game.DataManager;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using Assets.Scripts.Manager;
 using Haydrop.Engine.Logging;
-using static Haydrop.Game.DataManager;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;
 

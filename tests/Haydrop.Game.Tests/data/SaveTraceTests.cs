@@ -1,6 +1,9 @@
 using Haydrop.Engine.Logging;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data.Save;
+using Haydrop.Game.Data;
 using Haydrop.Game.Tests.flow;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.data;
 

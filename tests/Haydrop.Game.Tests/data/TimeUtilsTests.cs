@@ -1,3 +1,5 @@
+using Haydrop.Game.Data.Helpers;
+
 namespace Haydrop.Game.Tests.data;
 
 public class TimeUtilsTests

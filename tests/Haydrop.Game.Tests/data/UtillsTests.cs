@@ -1,5 +1,8 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Helpers;
 
 namespace Haydrop.Game.Tests.data;
 

@@ -1,7 +1,12 @@
-using Haydrop.Engine;
 using System.Numerics;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Entities;
+using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Game.Tests.entities;
 

@@ -1,4 +1,6 @@
 using Haydrop.Engine;
+using Haydrop.Game.Entities.Pools;
+using Haydrop.Game.Entities;
 
 namespace Haydrop.Game.Tests.entities;
 

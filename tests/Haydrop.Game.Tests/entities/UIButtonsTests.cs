@@ -1,6 +1,10 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Entities.UI;
+using Haydrop.Game.Flow.Audio;
 
 namespace Haydrop.Game.Tests.entities;
 

@@ -1,5 +1,8 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Level.Corral;
 
 namespace Haydrop.Game.Tests.flow;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Haydrop.Engine;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Level.Corral;
 
 namespace Haydrop.Game.Tests.flow;
 

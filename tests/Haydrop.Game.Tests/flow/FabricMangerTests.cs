@@ -1,8 +1,14 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
+using Haydrop.Game.Entities;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Idle;
 using Haydrop.Game.Tests.data;
 using static Haydrop.Game.Tests.data.Design;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.flow;
 

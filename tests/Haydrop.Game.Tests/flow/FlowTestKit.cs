@@ -1,5 +1,11 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Flow.Tutorial;
 
 namespace Haydrop.Game.Tests.flow;
 

@@ -1,4 +1,9 @@
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Tests.data;
 
 namespace Haydrop.Game.Tests.flow;

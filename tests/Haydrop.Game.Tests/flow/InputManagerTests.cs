@@ -1,5 +1,8 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Game.Tests.flow;
 

@@ -1,3 +1,5 @@
+using Haydrop.Game.Flow.Manager;
+
 namespace Haydrop.Game.Tests.flow;
 
 public sealed class RunFiguresTests : IDisposable

@@ -1,5 +1,7 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Audio;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Flow.Audio;
 
 namespace Haydrop.Game.Tests.flow;
 

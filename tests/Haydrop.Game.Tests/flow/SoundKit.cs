@@ -1,5 +1,6 @@
-using Haydrop.Engine;
 using Haydrop.Engine.Audio;
+using Haydrop.Engine;
+using Haydrop.Game.Flow.Audio;
 
 namespace Haydrop.Game.Tests.flow;
 

@@ -1,4 +1,8 @@
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Flow.Timers;
 
 namespace Haydrop.Game.Tests.flow;
 

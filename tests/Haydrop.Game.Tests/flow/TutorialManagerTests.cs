@@ -1,5 +1,9 @@
 using Haydrop.Engine;
-using static Haydrop.Game.TutorialStage_Message;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Tutorial;
+using static Haydrop.Game.Flow.Tutorial.TutorialStage_Message;
 
 namespace Haydrop.Game.Tests.flow;
 

@@ -1,8 +1,15 @@
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using E = Haydrop.Game.GEMP.Events;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Flow.Screens;
+using Haydrop.Game.Flow.Timers;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.flow;
 

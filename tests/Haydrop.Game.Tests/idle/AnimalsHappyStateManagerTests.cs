@@ -1,7 +1,11 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Tests.data;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.idle;
 

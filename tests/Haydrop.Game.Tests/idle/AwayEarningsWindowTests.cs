@@ -1,3 +1,5 @@
+using Haydrop.Game.Idle.Away;
+
 namespace Haydrop.Game.Tests.idle;
 
 public class AwayEarningsWindowTests

@@ -1,3 +1,6 @@
+using Haydrop.Game.Data;
+using Haydrop.Game.Idle.Happiness;
+
 namespace Haydrop.Game.Tests.idle;
 
 public class HappinessPanelTests : IdleTestBase

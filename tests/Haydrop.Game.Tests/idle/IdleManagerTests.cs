@@ -1,9 +1,15 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
 using Haydrop.Engine.UI;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Tests.data;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.idle;
 

@@ -1,5 +1,11 @@
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Tests.data;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.idle;
 

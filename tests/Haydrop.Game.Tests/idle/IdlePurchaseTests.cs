@@ -1,6 +1,12 @@
 using Assets.Scripts.Manager;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Tests.data;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.idle;
 

@@ -1,7 +1,15 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Analytics;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Idle.Away;
 using Haydrop.Game.Tests.data;
-using static Haydrop.Game.DataManager;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.idle;
 

@@ -1,6 +1,10 @@
 using Assets.Scripts.Manager;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Idle.Away;
 using Haydrop.Game.Tests.data;
-using E = Haydrop.Game.GEMP.Events;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.idle;
 

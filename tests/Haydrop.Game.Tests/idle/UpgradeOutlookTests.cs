@@ -1,4 +1,6 @@
-using E = Haydrop.Game.GEMP.Events;
+using Haydrop.Game.Idle;
+
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.idle;
 

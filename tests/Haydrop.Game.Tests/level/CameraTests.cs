@@ -1,6 +1,9 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Level.Cameras;
 
 namespace Haydrop.Game.Tests.level;
 

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Physics;
-using static Haydrop.Game.DataManager;
+using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Flow.Input;
+using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Level.Animals;
+using Haydrop.Game.Level.Corral;
+using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.level;
 

@@ -1,3 +1,5 @@
+using Haydrop.Game.Level.Terrain;
+
 namespace Haydrop.Game.Tests.level;
 
 public class DigCrunchTests

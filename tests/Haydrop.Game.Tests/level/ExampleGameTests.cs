@@ -1,5 +1,9 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Level.Example;
 using Haydrop.Game.Tests.data;
 
 namespace Haydrop.Game.Tests.level;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haydrop.Game.Level.Hints;
+using Haydrop.Game.Level;
 
 namespace Haydrop.Game.Tests.level;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Clipper2Lib;
 using Haydrop.Engine;
+using Haydrop.Game.Data.Geometry;
+using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Game.Tests.level;
 

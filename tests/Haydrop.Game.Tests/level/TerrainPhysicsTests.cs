@@ -1,6 +1,7 @@
 using System.Numerics;
-using Haydrop.Engine;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine;
+using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Game.Tests.level;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
+using Haydrop.Game.Data.Geometry;
 
 namespace Haydrop.Game.Tests.level;
 

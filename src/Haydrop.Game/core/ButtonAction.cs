@@ -1,8 +1,0 @@
-namespace Haydrop.Game;
-
-public enum ButtonAction
-{
-    Down = 0,
-    Hold = 1,
-    Up = 2,
-}

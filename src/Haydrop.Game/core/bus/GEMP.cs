@@ -1,0 +1,42 @@
+using Haydrop.Game.Core.Logging;
+
+namespace Haydrop.Game.Core.Bus;
+
+/// <summary>
+/// The game's one publish/subscribe hub. Everything runs on the main thread and nothing here
+/// takes a lock. <see cref="Emit"/> calls every handler of an event at once, lowest priority
+/// number first and, inside a priority, in the order the handlers were added.
+/// </summary>
+public static partial class GEMP
+{
+    public const int HightPriority = 1;
+    public const int MediumPriority = 100;
+    public const int LowPriority = 1000;
+
+    // An entry appears with an event's first handler and stays, possibly empty, until the tables are cleared.
+    internal static Dictionary<Events, GEMPEvent> eventList = new(EnumComparer.Instance);
+
+    private static readonly string[] EventNames = Enum.GetNames<Events>();
+
+    /// <summary>Dispatches <paramref name="data"/> to every handler of <paramref name="type"/> now; a handler's failure reaches the caller.</summary>
+    public static void Emit(Events type, object? data = null)
+    {
+        if (!eventList.TryGetValue(type, out var gempEvent)) return;
+        LogSystem.LogEmission(type);
+        gempEvent.Invoke(data);
+    }
+
+    /// <summary>Forgets every subscription and every registered object. Pending delayed emissions stay queued.</summary>
+    public static void ClearAllEvents()
+    {
+        eventList = new Dictionary<Events, GEMPEvent>(EnumComparer.Instance);
+        instanceMethods = new Dictionary<object, Dictionary<Events, ClassMethods>>(ReferenceEqualityComparer.Instance);
+    }
+
+    /// <summary>The member name of an event id without formatting or boxing it.</summary>
+    internal static string EventName(Events type)
+    {
+        var i = (int)type;
+        return (uint)i < (uint)EventNames.Length ? EventNames[i] : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IButtonBuilding : IEventBase
-{
-    [GEMPEvent(GEMP.Events.ButtonBuilding)]
-    void I_ButtonBuilding(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IButtonCompleteGame : IEventBase
-{
-    [GEMPEvent(GEMP.Events.ButtonCompleteGame)]
-    void I_ButtonCompleteGame(object? data);
-}

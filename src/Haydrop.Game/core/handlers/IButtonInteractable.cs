@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IButtonInteractable : IEventBase
-{
-    [GEMPEvent(GEMP.Events.ButtonInteractable)]
-    void I_ButtonInteractable(object? data);
-}

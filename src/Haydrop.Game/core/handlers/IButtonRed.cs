@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IButtonRed : IEventBase
-{
-    [GEMPEvent(GEMP.Events.ButtonRed)]
-    void I_ButtonRed(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface ICompleteIdleTimer : IEventBase
-{
-    [GEMPEvent(GEMP.Events.CompleteIdleTimer)]
-    void I_CompleteIdleTimer(object? data);
-}

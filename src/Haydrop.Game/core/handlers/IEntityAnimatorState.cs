@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IEntityAnimatorState : IEventBase
-{
-    [GEMPEvent(GEMP.Events.EntityAnimatorState)]
-    void I_EntityAnimatorState(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IEntitySetPosition : IEventBase
-{
-    [GEMPEvent(GEMP.Events.EntitySetPosition)]
-    void I_EntitySetPosition(object? data);
-}

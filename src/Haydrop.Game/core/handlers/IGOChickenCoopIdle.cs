@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IGOChickenCoopIdle : IEventBase
-{
-    [GEMPEvent(GEMP.Events.GOChickenCoopIdle)]
-    void I_GOChickenCoopIdle(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IGOCowshedIdle : IEventBase
-{
-    [GEMPEvent(GEMP.Events.GOCowshedIdle)]
-    void I_GOCowshedIdle(object? data);
-}

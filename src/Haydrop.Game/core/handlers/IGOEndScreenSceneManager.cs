@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IGOEndScreenSceneManager : IEventBase
-{
-    [GEMPEvent(GEMP.Events.GOEndScreenSceneManager)]
-    void I_GOEndScreenSceneManager(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IGamePause : IEventBase
-{
-    [GEMPEvent(GEMP.Events.GamePause)]
-    void I_GamePause(object? data);
-}

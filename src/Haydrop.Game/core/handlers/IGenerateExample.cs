@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IGenerateExample : IEventBase
-{
-    [GEMPEvent(GEMP.Events.GenerateExample)]
-    void I_GenerateExample(object? data);
-}

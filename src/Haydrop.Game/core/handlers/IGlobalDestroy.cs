@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IGlobalDestroy : IEventBase
-{
-    [GEMPEvent(GEMP.Events.GlobalDestroy)]
-    void I_GlobalDestroy(object? data);
-}

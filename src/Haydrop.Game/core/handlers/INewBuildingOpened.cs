@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface INewBuildingOpened : IEventBase
-{
-    [GEMPEvent(GEMP.Events.NewBuildingOpened)]
-    void I_NewBuildingOpened(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IPlayFlyingText : IEventBase
-{
-    [GEMPEvent(GEMP.Events.PlayFlyingText)]
-    void I_PlayFlyingText(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IPlayerFail : IEventBase
-{
-    [GEMPEvent(GEMP.Events.PlayerFail)]
-    void I_PlayerFail(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IPlayerInput : IEventBase
-{
-    [GEMPEvent(GEMP.Events.PlayerInput)]
-    void I_PlayerInput(object? data);
-}

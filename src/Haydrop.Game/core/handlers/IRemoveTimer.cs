@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IRemoveTimer : IEventBase
-{
-    [GEMPEvent(GEMP.Events.RemoveTimer)]
-    void I_RemoveTimer(object? data);
-}

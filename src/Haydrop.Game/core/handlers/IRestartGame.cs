@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IRestartGame : IEventBase
-{
-    [GEMPEvent(GEMP.Events.RestartGame)]
-    void I_RestartGame(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface ISetRenderPropertyTexture : IEventBase
-{
-    [GEMPEvent(GEMP.Events.SetRenderPropertyTexture)]
-    void I_SetRenderPropertyTexture(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface ISetTimer : IEventBase
-{
-    [GEMPEvent(GEMP.Events.SetTimer)]
-    void I_SetTimer(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IShowCompleteScreen : IEventBase
-{
-    [GEMPEvent(GEMP.Events.ShowCompleteScreen)]
-    void I_ShowCompleteScreen(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface ISoundPlay : IEventBase
-{
-    [GEMPEvent(GEMP.Events.SoundPlay)]
-    void I_SoundPlay(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface ISpendResource : IEventBase
-{
-    [GEMPEvent(GEMP.Events.SpendResource)]
-    void I_SpendResource(object? data);
-}

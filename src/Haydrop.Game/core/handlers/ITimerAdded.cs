@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface ITimerAdded : IEventBase
-{
-    [GEMPEvent(GEMP.Events.TimerAdded)]
-    void I_TimerAdded(object? data);
-}

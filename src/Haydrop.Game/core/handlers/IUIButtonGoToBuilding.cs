@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUIButtonGoToBuilding : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UIButtonGoToBuilding)]
-    void I_UIButtonGoToBuilding(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUIFillAmount : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UIFillAmount)]
-    void I_UIFillAmount(object? data);
-}

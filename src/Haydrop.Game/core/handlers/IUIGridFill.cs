@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUIGridFill : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UIGridFill)]
-    void I_UIGridFill(object? data);
-}

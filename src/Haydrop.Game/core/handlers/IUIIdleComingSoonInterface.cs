@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUIIdleComingSoonInterface : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UIIdleComingSoonInterface)]
-    void I_UIIdleComingSoonInterface(object? data);
-}

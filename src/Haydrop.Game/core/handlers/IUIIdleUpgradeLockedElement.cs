@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUIIdleUpgradeLockedElement : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UIIdleUpgradeLockedElement)]
-    void I_UIIdleUpgradeLockedElement(object? data);
-}

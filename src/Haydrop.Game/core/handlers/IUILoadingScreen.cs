@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUILoadingScreen : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UILoadingScreen)]
-    void I_UILoadingScreen(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUIMainScreen : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UIMainScreen)]
-    void I_UIMainScreen(object? data);
-}

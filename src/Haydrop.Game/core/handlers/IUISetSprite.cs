@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUISetSprite : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UISetSprite)]
-    void I_UISetSprite(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUISetText : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UISetText)]
-    void I_UISetText(object? data);
-}

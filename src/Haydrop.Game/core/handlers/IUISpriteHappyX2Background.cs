@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUISpriteHappyX2Background : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UISpriteHappyX2Background)]
-    void I_UISpriteHappyX2Background(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUISpriteTutorialArrow : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UISpriteTutorialArrow)]
-    void I_UISpriteTutorialArrow(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUISpriteUnlockedProgress : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UISpriteUnlockedProgress)]
-    void I_UISpriteUnlockedProgress(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUISpriteUpgradeOnButton : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UISpriteUpgradeOnButton)]
-    void I_UISpriteUpgradeOnButton(object? data);
-}

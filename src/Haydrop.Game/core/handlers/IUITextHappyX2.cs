@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUITextHappyX2 : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UITextHappyX2)]
-    void I_UITextHappyX2(object? data);
-}

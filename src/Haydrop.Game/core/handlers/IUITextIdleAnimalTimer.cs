@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUITextIdleAnimalTimer : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UITextIdleAnimalTimer)]
-    void I_UITextIdleAnimalTimer(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUITextIdleComingSoon : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UITextIdleComingSoon)]
-    void I_UITextIdleComingSoon(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUITextIdleRewardCount : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UITextIdleRewardCount)]
-    void I_UITextIdleRewardCount(object? data);
-}

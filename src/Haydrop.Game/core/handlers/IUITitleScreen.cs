@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUITitleScreen : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UITitleScreen)]
-    void I_UITitleScreen(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUITween : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UITween)]
-    void I_UITween(object? data);
-}

@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-public interface IUpdateHUDColorExample : IEventBase
-{
-    [GEMPEvent(GEMP.Events.UpdateHUDColorExample)]
-    void I_UpdateHUDColorExample(object? data);
-}

@@ -1,5 +1,0 @@
-namespace Haydrop.Game;
-
-public sealed class GameLoaded_Message
-{
-}

@@ -1,5 +1,0 @@
-namespace Haydrop.Game;
-
-public sealed class UISpriteHappyX2Clock_Message
-{
-}

@@ -1,5 +1,0 @@
-namespace Haydrop.Game;
-
-public sealed class UISpriteUpgradeOnButton_Message
-{
-}

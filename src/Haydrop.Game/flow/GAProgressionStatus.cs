@@ -1,8 +1,0 @@
-namespace Haydrop.Game;
-
-/// <summary>Where in a level a progression event was sent.</summary>
-public enum GAProgressionStatus
-{
-    Start = 0,
-    Complete = 1,
-}

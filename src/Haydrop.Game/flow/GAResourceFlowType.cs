@@ -1,8 +1,0 @@
-namespace Haydrop.Game;
-
-/// <summary>Whether money came into the game (a reward) or went out of it (a purchase).</summary>
-public enum GAResourceFlowType
-{
-    Source = 0,
-    Sink = 1,
-}

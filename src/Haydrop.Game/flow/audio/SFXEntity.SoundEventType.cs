@@ -1,0 +1,13 @@
+namespace Haydrop.Game.Flow.Audio;
+
+public partial class SFXEntity
+{
+    public enum SoundEventType
+    {
+        Play = 0,
+        PlayWithCustomVolume = 1,
+        Pause = 2,
+        Stop = 3,
+        PlayLoop = 4,
+    }
+}

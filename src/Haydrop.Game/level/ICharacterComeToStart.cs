@@ -1,7 +1,0 @@
-namespace Haydrop.Game;
-
-/// <summary>Told when an animal has run in to its drop point: from here on it falls.</summary>
-public interface ICharacterComeToStart
-{
-    void CharacterComeToStart();
-}
