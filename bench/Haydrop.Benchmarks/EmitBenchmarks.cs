@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Flow.Timers;
-using Haydrop.Game;
 
 namespace Haydrop.Benchmarks;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Haydrop.Game.Core.Bus;
 using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
 
 namespace Haydrop.Benchmarks;
 

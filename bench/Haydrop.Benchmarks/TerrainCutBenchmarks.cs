@@ -2,10 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Clipper2Lib;
-using Haydrop.Engine.Physics;
 using Haydrop.Engine;
-using Haydrop.Game.Level.Terrain;
+using Haydrop.Engine.Physics;
 using Haydrop.Game;
+using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Benchmarks;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clipper2Lib;
-using Haydrop.Game.Level.Terrain;
 using Haydrop.Game;
+using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Benchmarks;
 

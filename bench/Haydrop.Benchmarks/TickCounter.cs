@@ -1,5 +1,5 @@
-using Haydrop.Game.Flow.Timers;
 using Haydrop.Game;
+using Haydrop.Game.Flow.Timers;
 
 namespace Haydrop.Benchmarks;
 

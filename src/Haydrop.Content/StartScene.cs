@@ -1,8 +1,8 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;

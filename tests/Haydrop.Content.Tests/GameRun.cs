@@ -1,10 +1,10 @@
+using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests;
 

@@ -1,5 +1,5 @@
-using Haydrop.Game.Data;
 using Haydrop.Game;
+using Haydrop.Game.Data;
 
 namespace Haydrop.DamagedFiles;
 

@@ -1,7 +1,7 @@
-using System.Text.Json.Nodes;
 using System.Text;
-using Haydrop.Game.Data;
+using System.Text.Json.Nodes;
 using Haydrop.Game;
+using Haydrop.Game.Data;
 
 namespace Haydrop.DamagedFiles;
 

@@ -1,10 +1,10 @@
 using Assets.Scripts.Manager;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
-using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;
 

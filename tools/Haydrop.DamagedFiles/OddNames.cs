@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using Haydrop.Engine.Logging;
-using Haydrop.Game.Data;
 using Haydrop.Game;
+using Haydrop.Game.Data;
 
 namespace Haydrop.DamagedFiles;
 

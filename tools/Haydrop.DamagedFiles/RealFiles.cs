@@ -1,9 +1,9 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
-using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Design;
-using Haydrop.Game.Data;
 using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Data.Design;
 
 namespace Haydrop.DamagedFiles;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Haydrop.Game.Data;
 using Haydrop.Game;
+using Haydrop.Game.Data;
 
 namespace Haydrop.DamagedFiles;
 

@@ -1,10 +1,10 @@
 using Assets.Scripts.Manager;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Money;
-using Haydrop.Game.Data;
-using Haydrop.Game;
 
 namespace Haydrop.DamagedFiles;
 

@@ -1,7 +1,7 @@
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
-using Haydrop.Game.Data;
+using Haydrop.Engine.Logging;
 using Haydrop.Game;
+using Haydrop.Game.Data;
 
 namespace Haydrop.KillRuns;
 

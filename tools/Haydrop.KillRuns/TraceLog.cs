@@ -1,6 +1,6 @@
 using System.Globalization;
-using Haydrop.Game.Data.Save;
 using Haydrop.Game;
+using Haydrop.Game.Data.Save;
 
 namespace Haydrop.KillRuns;
 

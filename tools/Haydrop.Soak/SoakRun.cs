@@ -1,14 +1,14 @@
 using Haydrop.Content;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Tutorial;
-using Haydrop.Game.Level.Terrain;
 using Haydrop.Game.Level;
-using Haydrop.Game;
+using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Soak;
 

@@ -1,18 +1,18 @@
 using System.Diagnostics;
 using System.Numerics;
+using Haydrop.Content;
 using Haydrop.Content.Terrain;
 using Haydrop.Content.World;
-using Haydrop.Content;
+using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Geometry;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Terrain;
-using Haydrop.Game;
 
 namespace Haydrop.TerrainSoak;
 

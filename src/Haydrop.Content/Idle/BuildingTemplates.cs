@@ -1,9 +1,9 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Content.World;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Entities.World;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
 using Haydrop.Content.World;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;
-using Haydrop.Game.Entities.UI;
 using Haydrop.Game.Entities;
+using Haydrop.Game.Entities.UI;
 using Haydrop.Game.Idle;
 using static Haydrop.Content.Screens.ScreenBuilder;
 

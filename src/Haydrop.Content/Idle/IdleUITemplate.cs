@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Entities.UI;

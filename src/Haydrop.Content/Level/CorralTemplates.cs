@@ -1,10 +1,10 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Content.World;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Level.Corral;
 
 namespace Haydrop.Content.Level;

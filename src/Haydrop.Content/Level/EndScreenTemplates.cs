@@ -1,9 +1,9 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Content.World;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Level.EndScreen;
 
 namespace Haydrop.Content.Level;

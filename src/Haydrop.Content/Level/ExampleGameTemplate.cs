@@ -1,6 +1,6 @@
 using Haydrop.Engine;
-using Haydrop.Game.Level.Example;
 using Haydrop.Game.Level;
+using Haydrop.Game.Level.Example;
 
 namespace Haydrop.Content.Level;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Level.Corral;
 
 namespace Haydrop.Content.Level;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Records;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Idle.Happiness;

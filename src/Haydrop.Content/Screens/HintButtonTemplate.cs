@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Level.Hints;
 using static Haydrop.Content.Screens.ScreenBuilder;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Data.Records;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Screens;
 using static Haydrop.Content.Screens.ScreenBuilder;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine.Animation;
 using Haydrop.Engine;
+using Haydrop.Engine.Animation;
 using Haydrop.Game.Core.Bus;
 using static Haydrop.Content.Screens.ScreenBuilder;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Data.Records;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Screens;
-using Haydrop.Game;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.Screens;

@@ -1,5 +1,5 @@
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Content.Screens;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Level.Drawing;
 using Haydrop.Game.Level.Terrain;
 

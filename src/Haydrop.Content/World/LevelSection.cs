@@ -2,14 +2,14 @@ using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Content.Level;
 using Haydrop.Content.Screens;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Terrain;
 using Haydrop.Game.Level.Tutorial;
-using Haydrop.Game.Level;
 using static Haydrop.Content.Screens.ScreenBuilder;
 
 namespace Haydrop.Content.World;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Content.Terrain;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Entities.World;
 using Haydrop.Game.Level.Drawing;

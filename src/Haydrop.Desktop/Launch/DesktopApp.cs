@@ -3,15 +3,15 @@ using System.Runtime.InteropServices;
 using Haydrop.Content;
 using Haydrop.Desktop.Gallery;
 using Haydrop.Desktop.Sandbox;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Save;
-using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Manager;
-using Haydrop.Game;
 
 namespace Haydrop.Desktop;
 

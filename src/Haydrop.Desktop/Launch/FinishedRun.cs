@@ -1,5 +1,5 @@
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
 using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop;

@@ -1,6 +1,6 @@
 using Haydrop.Engine.Logging;
-using Haydrop.Game.Data.Save;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Save;
 
 namespace Haydrop.Desktop;
 

@@ -1,8 +1,8 @@
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Haydrop.Engine;
-using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop;
 

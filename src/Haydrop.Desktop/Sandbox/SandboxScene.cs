@@ -1,7 +1,7 @@
 using Haydrop.Content.Terrain;
 using Haydrop.Content.World;
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Entities;
 using Haydrop.Game.Flow.Input;

@@ -1,9 +1,9 @@
+using Haydrop.Engine;
 using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Raylib_cs;
 
 namespace Haydrop.Desktop;

@@ -1,5 +1,5 @@
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Hints;
 using Haydrop.Game.Level.Terrain;

@@ -1,5 +1,5 @@
-using Haydrop.Engine.Animation;
 using Haydrop.Engine;
+using Haydrop.Engine.Animation;
 using Haydrop.Game.Core.Bus;
 
 namespace Haydrop.Game.Entities;

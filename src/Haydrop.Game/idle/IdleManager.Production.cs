@@ -1,8 +1,8 @@
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;
-using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Timers;
 

@@ -1,9 +1,9 @@
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;
 using Haydrop.Game.Data.Save;
-using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Audio;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Entities.UI;
 using Haydrop.Game.Flow.Manager;
 

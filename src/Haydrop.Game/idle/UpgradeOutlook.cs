@@ -1,11 +1,11 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;
-using Haydrop.Game.Data;
 
 namespace Haydrop.Game.Idle;
 

@@ -3,9 +3,9 @@ using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Records;
-using Haydrop.Game.Data;
 using Haydrop.Game.Level.Corral;
 
 namespace Haydrop.Game.Level;

@@ -1,5 +1,5 @@
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 
 namespace Haydrop.Game.Level;
 

@@ -1,7 +1,7 @@
-using Haydrop.Engine.Rendering;
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Content.Tests.Art;
 

@@ -2,9 +2,9 @@ using Assets.Scripts.Manager;
 using Haydrop.Content.Tests.Idle;
 using Haydrop.Content.Tests.Level;
 using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Data.Helpers;
-using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 

@@ -1,11 +1,11 @@
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Animals;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Autoplay;
 

@@ -1,8 +1,8 @@
 using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Autoplay;
 

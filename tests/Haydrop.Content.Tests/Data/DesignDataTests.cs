@@ -1,8 +1,8 @@
 using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Content.Tests.Data;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
-using Haydrop.Game.Data.Design;
-using Haydrop.Game.Data;
+using Haydrop.Engine.Logging;
 using Haydrop.Game;
+using Haydrop.Game.Data;
+using Haydrop.Game.Data.Design;
 
 namespace Haydrop.Content.Tests.Data;
 

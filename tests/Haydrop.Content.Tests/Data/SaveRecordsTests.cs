@@ -1,8 +1,8 @@
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Data;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Data;
 

@@ -1,6 +1,6 @@
 using Haydrop.Engine;
-using Haydrop.Game.Data;
 using Haydrop.Game;
+using Haydrop.Game.Data;
 
 namespace Haydrop.Content.Tests.Data;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Content.World;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Helpers;
-using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 

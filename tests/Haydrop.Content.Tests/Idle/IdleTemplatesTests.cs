@@ -1,12 +1,12 @@
 using Haydrop.Content.Idle;
 using Haydrop.Content.World;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Data;
-using Haydrop.Game.Entities.World;
-using Haydrop.Game.Entities;
-using Haydrop.Game.Idle;
+using Haydrop.Engine.UI;
 using Haydrop.Game;
+using Haydrop.Game.Data;
+using Haydrop.Game.Entities;
+using Haydrop.Game.Entities.World;
+using Haydrop.Game.Idle;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Idle;

@@ -1,10 +1,10 @@
 using Assets.Scripts.Manager;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Idle.Away;
-using Haydrop.Game;
 using Xunit.Abstractions;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Data.Money;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Timers;
-using Haydrop.Game;
 using Xunit.Abstractions;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Haydrop.Content.World;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Game.Level.Animals;
 using Haydrop.Game;
+using Haydrop.Game.Level.Animals;
 
 namespace Haydrop.Content.Tests.Level;
 

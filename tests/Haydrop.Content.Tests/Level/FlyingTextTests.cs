@@ -1,10 +1,10 @@
 using System.Numerics;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Level;
 using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Level;
+using Haydrop.Game.Level.Corral;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Level;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Haydrop.Content.World;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Hints;
-using Haydrop.Game.Level;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;
 

@@ -1,7 +1,7 @@
 using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Data;
 using Haydrop.Game.Level.Animals;
-using Haydrop.Game;
 using Xunit.Abstractions;
 
 namespace Haydrop.Content.Tests.Level;

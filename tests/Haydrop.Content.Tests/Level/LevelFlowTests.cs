@@ -1,10 +1,10 @@
 using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.EndScreen;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;
 

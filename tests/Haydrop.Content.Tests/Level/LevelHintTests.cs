@@ -1,17 +1,17 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Content.Screens;
-using Haydrop.Engine.Physics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Money;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Hints;
 using Haydrop.Game.Level.Terrain;
-using Haydrop.Game.Level;
-using Haydrop.Game;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Level;

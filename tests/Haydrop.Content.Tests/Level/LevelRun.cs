@@ -1,10 +1,10 @@
 using Haydrop.Engine;
-using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Money;
-using Haydrop.Game.Data;
-using Haydrop.Game.Level.Animals;
-using Haydrop.Game.Level;
 using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Data.Money;
+using Haydrop.Game.Level;
+using Haydrop.Game.Level.Animals;
 
 namespace Haydrop.Content.Tests.Level;
 

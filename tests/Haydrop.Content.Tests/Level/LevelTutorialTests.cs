@@ -1,16 +1,16 @@
+using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Tutorial;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Terrain;
 using Haydrop.Game.Level.Tutorial;
-using Haydrop.Game.Level;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Level;
 

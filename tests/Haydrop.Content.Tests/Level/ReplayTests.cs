@@ -1,17 +1,17 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Content.Screens;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Screens;
-using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level;
-using Haydrop.Game;
+using Haydrop.Game.Level.Corral;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Level;

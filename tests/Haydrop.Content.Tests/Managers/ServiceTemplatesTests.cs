@@ -1,12 +1,12 @@
 using Haydrop.Content.Managers;
 using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Flow.Tutorial;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Managers;
 

@@ -1,9 +1,9 @@
 using Haydrop.Content.Screens;
 using Haydrop.Content.Tests.Level;
 using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
-using Haydrop.Game;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

@@ -1,8 +1,8 @@
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Screens;
-using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 

@@ -1,9 +1,9 @@
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Idle.Happiness;
-using Haydrop.Game;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

@@ -1,11 +1,11 @@
 using Haydrop.Content.Screens;
 using Haydrop.Content.Tests.Level;
 using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level;
-using Haydrop.Game;
+using Haydrop.Game.Level.Animals;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

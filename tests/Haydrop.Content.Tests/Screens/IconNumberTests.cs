@@ -1,12 +1,12 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
 using Haydrop.Content.Tests.Level;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Helpers;
-using Haydrop.Game;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

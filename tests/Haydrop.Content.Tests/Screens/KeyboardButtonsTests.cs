@@ -1,10 +1,10 @@
 using Haydrop.Content.Screens;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Screens;
-using Haydrop.Game;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

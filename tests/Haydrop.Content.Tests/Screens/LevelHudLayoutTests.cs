@@ -2,13 +2,13 @@ using System.Numerics;
 using Haydrop.Content.Screens;
 using Haydrop.Content.Tests.Level;
 using Haydrop.Content.World;
+using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Level.Tutorial;
-using Haydrop.Game;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

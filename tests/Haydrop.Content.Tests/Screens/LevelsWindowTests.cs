@@ -1,17 +1,17 @@
 using Haydrop.Content.Screens;
 using Haydrop.Content.Tests.Audio;
 using Haydrop.Content.Tests.Level;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Flow.Tutorial;
-using Haydrop.Game.Level.Tutorial;
 using Haydrop.Game.Level;
-using Haydrop.Game;
+using Haydrop.Game.Level.Tutorial;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

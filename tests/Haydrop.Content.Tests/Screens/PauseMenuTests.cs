@@ -1,15 +1,15 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Content.Screens;
-using Haydrop.Engine.Physics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Entities.UI;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Level.Terrain;
-using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 

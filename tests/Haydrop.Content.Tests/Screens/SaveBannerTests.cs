@@ -1,10 +1,10 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
+using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
-using Haydrop.Game.Data;
 using Haydrop.Game;
+using Haydrop.Game.Data;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Haydrop.Content.Screens;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Entities;
 using Haydrop.Game.Flow.Manager;
-using Haydrop.Game;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Screens;

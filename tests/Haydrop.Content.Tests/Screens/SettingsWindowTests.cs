@@ -1,10 +1,10 @@
 using System.Numerics;
 using Haydrop.Content.Audio;
 using Haydrop.Content.Screens;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Flow.Audio;
+using Haydrop.Engine.UI;
 using Haydrop.Game;
+using Haydrop.Game.Flow.Audio;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 

@@ -1,8 +1,8 @@
 using Haydrop.Content.World;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Entities.World;
 using Haydrop.Game.Level.Terrain;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Terrain;
 

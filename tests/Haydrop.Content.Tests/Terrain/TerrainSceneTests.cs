@@ -1,15 +1,15 @@
 using System.Numerics;
 using Haydrop.Content.Terrain;
 using Haydrop.Content.World;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Entities;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Drawing;
 using Haydrop.Game.Level.Terrain;
-using Haydrop.Game;
 
 namespace Haydrop.Content.Tests.Terrain;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Content.World;
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;

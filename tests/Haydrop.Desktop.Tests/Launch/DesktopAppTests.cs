@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Haydrop.Desktop;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
-using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests;
 

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Haydrop.Desktop;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
-using Haydrop.Game.Flow.Manager;
+using Haydrop.Engine.Logging;
 using Haydrop.Game;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop.Tests;
 

@@ -1,12 +1,12 @@
-using System.Text.Json.Nodes;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Haydrop.Desktop;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
-using Haydrop.Game.Data.Helpers;
-using Haydrop.Game.Data;
-using Haydrop.Game.Flow.Manager;
+using Haydrop.Engine.Logging;
 using Haydrop.Game;
+using Haydrop.Game.Data;
+using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop.Tests;
 

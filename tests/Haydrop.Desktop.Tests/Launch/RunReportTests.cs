@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Haydrop.Desktop;
 using Haydrop.Engine;
-using Haydrop.Game.Flow.Manager;
 using Haydrop.Game;
+using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Desktop.Tests;
 

@@ -1,13 +1,13 @@
+using Haydrop.Content;
 using Haydrop.Content.Terrain;
 using Haydrop.Content.World;
-using Haydrop.Content;
 using Haydrop.Desktop.Sandbox;
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Terrain;
-using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests.Sandbox;
 

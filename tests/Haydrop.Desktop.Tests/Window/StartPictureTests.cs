@@ -1,12 +1,12 @@
 using System.Numerics;
-using Haydrop.Content.Screens;
 using Haydrop.Content;
-using Haydrop.Engine.UI;
+using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
-using Haydrop.Game;
 
 namespace Haydrop.Desktop.Tests.Window;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Clipper2Lib;
-using Haydrop.Engine.Physics;
 using Haydrop.Engine;
-using Haydrop.Game.Autoplay.Planning;
+using Haydrop.Engine.Physics;
 using Haydrop.Game.Autoplay;
+using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Data.Geometry;
 using Haydrop.Game.Level.Terrain;
 using Haydrop.Game.Tests.level;

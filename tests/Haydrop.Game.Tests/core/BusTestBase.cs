@@ -1,7 +1,7 @@
 using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
-using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
 

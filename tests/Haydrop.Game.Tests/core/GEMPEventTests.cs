@@ -1,5 +1,5 @@
-using Haydrop.Game.Core.Bus;
 using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
 
 namespace Haydrop.Game.Tests.core;
 

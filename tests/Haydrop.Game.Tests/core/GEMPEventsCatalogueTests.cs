@@ -1,5 +1,6 @@
 using System.Reflection;
 using Assets.Scripts.Manager;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Core.Logging;
@@ -10,7 +11,6 @@ using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Flow.Tutorial;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
 

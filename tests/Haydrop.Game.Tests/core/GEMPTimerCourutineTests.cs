@@ -1,8 +1,8 @@
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
 

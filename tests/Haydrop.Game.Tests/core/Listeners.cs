@@ -1,6 +1,6 @@
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
 

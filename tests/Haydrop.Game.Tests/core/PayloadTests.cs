@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Money;
@@ -8,7 +9,6 @@ using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Flow.Tutorial;
-using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.core;
 

@@ -1,11 +1,11 @@
-using System.Text.Json.Serialization.Metadata;
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Assets.Scripts.Manager;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Helpers;
-using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;

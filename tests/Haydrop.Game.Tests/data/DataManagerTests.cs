@@ -1,12 +1,12 @@
 using System.Security.Cryptography;
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using Assets.Scripts.Manager;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Money;
-using Haydrop.Game.Data;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;

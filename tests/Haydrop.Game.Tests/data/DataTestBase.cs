@@ -1,10 +1,10 @@
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
-using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data;
-using Haydrop.Game;
+using Haydrop.Game.Data.Design;
 
 namespace Haydrop.Game.Tests.data;
 

@@ -1,6 +1,6 @@
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;

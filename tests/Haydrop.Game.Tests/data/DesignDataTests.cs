@@ -1,9 +1,9 @@
 using System.Numerics;
-using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Design;
-using Haydrop.Game.Data;
-using Haydrop.Game.Level.Corral;
 using Haydrop.Game;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
+using Haydrop.Game.Data.Design;
+using Haydrop.Game.Level.Corral;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Haydrop.Engine.Logging;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Records;
-using Haydrop.Game.Data;
 using Haydrop.Game.Level.Corral;
 using static Haydrop.Game.Data.DataManager;
 

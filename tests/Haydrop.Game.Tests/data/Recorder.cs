@@ -1,8 +1,8 @@
+using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Analytics;
-using Haydrop.Game;
 
 namespace Haydrop.Game.Tests.data;
 

@@ -1,8 +1,8 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;
-using Haydrop.Game.Data;
 using static Assets.Scripts.Manager.ResourceManager;
 
 namespace Haydrop.Game.Tests.data;

@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 using Assets.Scripts.Manager;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Money;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Money;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;

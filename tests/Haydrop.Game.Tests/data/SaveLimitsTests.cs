@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Save;
-using Haydrop.Game.Data;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;

@@ -1,7 +1,7 @@
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Save;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Save;
 using Haydrop.Game.Tests.flow;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Haydrop.Engine.Logging;
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using static Haydrop.Game.Data.DataManager;
 
 namespace Haydrop.Game.Tests.data;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Haydrop.Engine.Animation;
 using Haydrop.Engine;
+using Haydrop.Engine.Animation;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Entities.World;
 using Haydrop.Game.Entities;
+using Haydrop.Game.Entities.World;
 
 namespace Haydrop.Game.Tests.entities;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;
+using Haydrop.Game.Entities;
 using Haydrop.Game.Entities.UI;
 using Haydrop.Game.Entities.World;
-using Haydrop.Game.Entities;
 
 namespace Haydrop.Game.Tests.entities;
 

@@ -1,6 +1,6 @@
 using Haydrop.Engine;
-using Haydrop.Game.Entities.Pools;
 using Haydrop.Game.Entities;
+using Haydrop.Game.Entities.Pools;
 
 namespace Haydrop.Game.Tests.entities;
 

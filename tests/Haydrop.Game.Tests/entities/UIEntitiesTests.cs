@@ -1,8 +1,8 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
+using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Money;

@@ -1,5 +1,5 @@
-using Haydrop.Engine.Audio;
 using Haydrop.Engine;
+using Haydrop.Engine.Audio;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Audio;

@@ -1,5 +1,5 @@
-using Haydrop.Engine.Logging;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Events;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Money;
 using Haydrop.Game.Data.Save;
-using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Tutorial;
@@ -12,8 +12,8 @@ using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Tests.data;
 using static Haydrop.Game.Core.Bus.GEMP;
-using E = Haydrop.Game.Core.Bus.GEMP.Events;
 using static Haydrop.Game.Tests.data.Design;
+using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Game.Tests.flow;
 

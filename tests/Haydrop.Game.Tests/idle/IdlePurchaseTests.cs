@@ -1,8 +1,8 @@
 using Assets.Scripts.Manager;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Data.Money;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Tests.data;

@@ -1,6 +1,6 @@
 using Assets.Scripts.Manager;
-using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Idle.Away;
 using Haydrop.Game.Tests.data;

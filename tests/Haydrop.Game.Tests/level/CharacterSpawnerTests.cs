@@ -1,15 +1,15 @@
 using System.Numerics;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Hints;
 using Haydrop.Game.Level.Terrain;
-using Haydrop.Game.Level;
 using Haydrop.Game.Tests.flow;
 using static Haydrop.Game.Data.DataManager;
 

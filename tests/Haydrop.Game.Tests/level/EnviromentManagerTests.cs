@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level;
+using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Tests.data;
 using static Haydrop.Game.Data.DataManager;
 

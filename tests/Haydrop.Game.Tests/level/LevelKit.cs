@@ -1,16 +1,16 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Flow.Tutorial;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Level;
 using Haydrop.Game.Tests.data;
 using static Haydrop.Game.Data.DataManager;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine.Physics;
 using Haydrop.Engine;
+using Haydrop.Engine.Physics;
 using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Game.Tests.level;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Clipper2Lib;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Data.Geometry;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Terrain;

@@ -1,5 +1,5 @@
-using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level;
+using Haydrop.Game.Level.Corral;
 
 namespace Haydrop.Game.Autoplay.Planning;
 

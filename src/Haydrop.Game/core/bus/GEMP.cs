@@ -39,4 +39,17 @@ public static partial class GEMP
         var i = (int)type;
         return (uint)i < (uint)EventNames.Length ? EventNames[i] : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    /// <summary>One handler a registered object subscribed: removal takes away exactly this callable from this group.</summary>
+    public readonly record struct ClassMethods(Action<object?> Action, int Priority, bool SubScribe);
+
+    /// <summary>Compares and hashes event ids by their integer value, so a table look-up never boxes.</summary>
+    public sealed class EnumComparer : IEqualityComparer<Events>
+    {
+        public static readonly EnumComparer Instance = new();
+
+        public bool Equals(Events x, Events y) => (int)x == (int)y;
+
+        public int GetHashCode(Events obj) => (int)obj;
+    }
 }

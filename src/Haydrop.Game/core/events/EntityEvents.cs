@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 
 namespace Haydrop.Game.Core.Events;

@@ -1,5 +1,5 @@
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Level.Corral;

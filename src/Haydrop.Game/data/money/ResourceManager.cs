@@ -1,9 +1,9 @@
 using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;
-using Haydrop.Game.Data;
 using SavedResource = Haydrop.Game.Data.DataManager.PlayerPrefsDataObject.ResourceType;
 
 namespace Assets.Scripts.Manager;
@@ -134,4 +134,10 @@ public static partial class ResourceManager
 
     private static void Emit(ResourceType type, int count, bool transaction, bool isAdd)
         => GEMP.Emit(GEMP.Events.UpdateResource, new UpdateResource_Message(type, count, transaction, isAdd));
+
+    /// <summary>Resource kinds; stored in save files and design data as these integers.</summary>
+    public enum ResourceType
+    {
+        MONEY = 0,
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Assets.Scripts.Manager;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Data.Design;
@@ -131,5 +132,70 @@ public static partial class DataManager
 
         /// <summary>The time away has been paid for; later starts of the farm in this run pay nothing more.</summary>
         internal void ForgetLoadedTime() => LoadedSaveTime = 0;
+    }
+
+    public partial class PlayerPrefsDataObject
+    {
+        /// <summary>The state of one open building: level 0 is open but not bought.</summary>
+        public class BuildingLevel
+        {
+            public GEMP.Events Id;
+            public int Level;
+            public int NextLevelCost;
+            public int RewardCount;
+        }
+    }
+
+    public partial class PlayerPrefsDataObject
+    {
+        /// <summary>A count of one resource kind.</summary>
+        public struct ResourceType
+        {
+            public ResourceManager.ResourceType Type;
+            public int Count;
+
+            public ResourceType(ResourceManager.ResourceType type, int count)
+            {
+                Type = type;
+                Count = count;
+            }
+
+            public override readonly string ToString() => $"{Type} {Count}";
+        }
+    }
+
+    public partial class PlayerPrefsDataObject
+    {
+        /// <summary>What the player has done in one completed level, and the layout to play it again on.</summary>
+        public sealed class LevelRecord
+        {
+            /// <summary>The level's number.</summary>
+            public int Level;
+
+            /// <summary>The most stars any play of it earned, 1 to 3.</summary>
+            public int BestStars;
+
+            /// <summary>The largest share of its animals brought to their own pen, 0 to 1.</summary>
+            public float BestShareHome;
+
+            /// <summary>How often it was completed, the first time included.</summary>
+            public int TimesPlayed;
+
+            /// <summary>The level as it was first built; null when a damaged save lost it, and the next play records a new one.</summary>
+            public LevelLayout? Layout;
+        }
+
+        /// <summary>What every completed play adds up to.</summary>
+        public sealed class PlayTotals
+        {
+            /// <summary>Levels completed, replays included.</summary>
+            public int LevelsCompleted;
+
+            /// <summary>Animals brought to their own pen in completed levels.</summary>
+            public long AnimalsHome;
+
+            /// <summary>Seconds spent in levels, paused time left out.</summary>
+            public double SecondsPlayed;
+        }
     }
 }

@@ -1,5 +1,5 @@
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Events;
 
 namespace Haydrop.Game.Entities.World;

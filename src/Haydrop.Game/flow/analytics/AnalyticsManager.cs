@@ -123,4 +123,7 @@ public partial class AnalyticsManager : Component, IAnalyticsSend
     private static string Fill(string id, int value) => id.Replace("{0}", Text(value), StringComparison.Ordinal);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How one kind of money movement is reported: its direction, item and currency.</summary>
+    public readonly record struct ResourceGaAnalyticEvent(GAResourceFlowType FlowType, string ItemType, string ItemId, string ResourceCurrency);
 }

@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text;
-using Haydrop.Engine.Logging;
+using System.Text.Json;
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Logging;
 
 namespace Haydrop.Game.Flow.Analytics;

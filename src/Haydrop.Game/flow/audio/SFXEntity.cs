@@ -1,5 +1,5 @@
-using Haydrop.Engine.Audio;
 using Haydrop.Engine;
+using Haydrop.Engine.Audio;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
 
@@ -100,5 +100,14 @@ public partial class SFXEntity : Component, ISoundPlay
         added.OutputAudioMixerGroup = AudioData.SFXMixer;
         _audioSources.Add(added);
         return added;
+    }
+
+    public enum SoundEventType
+    {
+        Play = 0,
+        PlayWithCustomVolume = 1,
+        Pause = 2,
+        Stop = 3,
+        PlayLoop = 4,
     }
 }

@@ -2,14 +2,14 @@ using System.Globalization;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data.Save;
-using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Timers;
-using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level;
+using Haydrop.Game.Level.Animals;
 
 namespace Haydrop.Game.Flow.Manager;
 

@@ -3,13 +3,13 @@ using Assets.Scripts.Manager;
 using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Timers;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Hints;
-using Haydrop.Game.Level;
 
 namespace Haydrop.Game.Flow.Manager;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Data.Records;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Audio;
 
 namespace Haydrop.Game.Flow.Screens;

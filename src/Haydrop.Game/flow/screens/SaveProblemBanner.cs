@@ -1,5 +1,5 @@
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Data;
 
 namespace Haydrop.Game.Flow.Screens;

@@ -1,10 +1,10 @@
 using System.Globalization;
+using Haydrop.Engine;
 using Haydrop.Engine.Audio;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
-using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Audio;
 
 namespace Haydrop.Game.Flow.Screens;

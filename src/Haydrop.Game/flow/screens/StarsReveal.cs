@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Level.Tutorial;

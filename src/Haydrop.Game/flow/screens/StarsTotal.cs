@@ -1,8 +1,8 @@
 using System.Globalization;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Data.Records;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Game.Flow.Screens;

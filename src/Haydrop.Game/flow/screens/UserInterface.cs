@@ -1,8 +1,8 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Money;
@@ -187,5 +187,15 @@ public partial class UserInterface : Component,
             PlayOnClickSFX();
             emit();
         });
+    }
+
+    /// <summary>The screen manager's own panels; the value is also what its animator receives.</summary>
+    public enum Interfaces
+    {
+        LOAD = 0,
+        START = 1,
+        HUD = 2,
+        COMPLETE = 3,
+        FAIL = 4,
     }
 }

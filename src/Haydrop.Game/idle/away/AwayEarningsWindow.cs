@@ -1,6 +1,6 @@
 using System.Globalization;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Helpers;

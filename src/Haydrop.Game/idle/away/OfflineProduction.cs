@@ -1,6 +1,6 @@
 using Assets.Scripts.Manager;
-using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Helpers;
 
 namespace Haydrop.Game.Idle.Away;
 

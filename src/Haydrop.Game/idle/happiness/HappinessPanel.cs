@@ -1,8 +1,8 @@
 using System.Globalization;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Data.Money;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Screens;
 

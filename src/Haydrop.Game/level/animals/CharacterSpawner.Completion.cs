@@ -4,8 +4,8 @@ using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Core.Logging;
-using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Flow.Audio;
 
 namespace Haydrop.Game.Level.Animals;

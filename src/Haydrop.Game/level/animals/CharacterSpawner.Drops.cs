@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Hints;

@@ -1,6 +1,6 @@
+using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Data;
 using Haydrop.Game.Level.Corral;
 

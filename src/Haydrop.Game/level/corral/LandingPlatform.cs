@@ -1,9 +1,9 @@
 using System.Globalization;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Data;
@@ -156,5 +156,15 @@ public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITrigg
             _flyingTextAnimator.Add(chosen);
         }
         chosen.SetTrigger("Play");
+    }
+
+    /// <summary>An animal's kind and the kind a platform accepts; stored in the design data as these integers.</summary>
+    public enum LandingType
+    {
+        Cow = 0,
+        Pig = 1,
+        Sheep = 2,
+        Chicken = 3,
+        Rabbit = 4,
     }
 }

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Flow.Audio;
 
 namespace Haydrop.Game.Level.Corral;
@@ -98,5 +98,11 @@ public sealed partial class LootBox : Component, ITriggerEnter2D
         GEMP.Emit(GEMP.Events.LootBoxOpen, new LootBoxOpen_Message(item, count));
         if (ResourceCount is not null) ResourceCount.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", count);
         if (ResourceIcon is not null && (int)item < ResourceIconList.Length) ResourceIcon.Sprite = ResourceIconList[(int)item];
+    }
+
+    public enum Item
+    {
+        MONEY = 0,
+        HAPPINESS = 1,
     }
 }

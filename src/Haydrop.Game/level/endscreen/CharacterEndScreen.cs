@@ -1,8 +1,8 @@
 using System.Collections;
+using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Level.Animals;
 

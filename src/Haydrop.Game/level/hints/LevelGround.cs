@@ -1,7 +1,7 @@
 using System.Numerics;
+using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Terrain;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Terrain;

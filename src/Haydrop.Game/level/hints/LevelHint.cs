@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Manager;
-using Haydrop.Engine.UI;
 using Haydrop.Engine;
-using Haydrop.Game.Autoplay.Planning;
+using Haydrop.Engine.UI;
 using Haydrop.Game.Autoplay;
+using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Core.Logging;

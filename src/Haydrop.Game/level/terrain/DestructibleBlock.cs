@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clipper2Lib;
-using Haydrop.Engine.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Data.Geometry;
 
 namespace Haydrop.Game.Level.Terrain;

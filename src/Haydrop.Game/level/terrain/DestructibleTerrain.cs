@@ -1,8 +1,8 @@
 using System.Numerics;
 using Clipper2Lib;
+using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.Rendering;
-using Haydrop.Engine;
 using Haydrop.Game.Data.Geometry;
 
 namespace Haydrop.Game.Level.Terrain;
