@@ -4,7 +4,6 @@ using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
-using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Level.Cameras;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Data;
@@ -26,11 +27,8 @@ public sealed class Autoplayer : Component
     /// <summary>How long a tap is held, as a finger or a mouse click does.</summary>
     public const float TapHold = 0.1f;
 
-    /// <summary>
-    /// Game seconds of one step of thinking out a way: a search goes on a step at a time, and
-    /// at a higher frame rate it must not think faster, or the same seed would play another game.
-    /// </summary>
-    public const float ThinkStep = 1f / 30f;
+    /// <summary>Game seconds of one step of thinking out a way (<see cref="WayHome.ThinkStep"/>).</summary>
+    public const float ThinkStep = WayHome.ThinkStep;
 
     /// <summary>The pointer the autoplayer moves; without one it only watches.</summary>
     public ScriptedPointer? Hand;

@@ -24,7 +24,7 @@ internal sealed class LevelPlayer
     public const float HelpInterval = 2.5f;
 
     /// <summary>Room an animal needs beside anything solid: its radius and a little.</summary>
-    public const float Clearance = 0.5f;
+    public const float Clearance = WayHome.Clearance;
 
     private const float TapHold = 0.1f;
 

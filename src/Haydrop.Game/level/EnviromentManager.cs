@@ -7,6 +7,7 @@ using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Records;
 using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Level;
 

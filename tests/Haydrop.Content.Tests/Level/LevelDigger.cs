@@ -8,6 +8,7 @@ using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Ground;
 using Haydrop.Game.Level.Hints;
 
 namespace Haydrop.Content.Tests.Level;

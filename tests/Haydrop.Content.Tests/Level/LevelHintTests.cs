@@ -10,6 +10,7 @@ using Haydrop.Game.Data.Money;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Ground;
 using Haydrop.Game.Level.Hints;
 using Haydrop.Game.Level.Terrain;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;

@@ -12,6 +12,7 @@ using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Play;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
 namespace Haydrop.Content.Tests.Level;

@@ -11,6 +11,7 @@ using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Screens;
 using Haydrop.Game.Flow.Tutorial;
 using Haydrop.Game.Level;
+using Haydrop.Game.Level.Play;
 using Haydrop.Game.Level.Tutorial;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haydrop.Game.Level.Ground;
 using Haydrop.Game.Level.Hints;
 
 namespace Haydrop.Game.Tests.level;

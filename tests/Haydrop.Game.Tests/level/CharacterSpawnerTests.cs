@@ -8,6 +8,7 @@ using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Ground;
 using Haydrop.Game.Level.Hints;
 using Haydrop.Game.Level.Terrain;
 using Haydrop.Game.Tests.flow;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Game.Level;
+using Haydrop.Game.Level.Ground;
 using Haydrop.Game.Level.Hints;
 
 namespace Haydrop.Game.Tests.level;

@@ -12,6 +12,15 @@ namespace Haydrop.Game.Autoplay.Planning;
 /// </summary>
 internal static class WayHome
 {
+    /// <summary>Room an animal needs beside anything solid: its radius and a little.</summary>
+    public const float Clearance = 0.5f;
+
+    /// <summary>
+    /// Game seconds of one step of thinking out a way: a search goes on a step at a time, and
+    /// at a higher frame rate it must not think faster, or the same seed would play another game.
+    /// </summary>
+    public const float ThinkStep = 1f / 30f;
+
     /// <summary>How far from the middle of its pen a way may come out of the ground.</summary>
     public const float MiddleReach = 0.45f;
 
@@ -35,14 +44,14 @@ internal static class WayHome
     /// </summary>
     public static IEnumerator<bool>? Search(WayFinder finder, Scene scene, DestructibleTerrain terrain, Character animal, Vector2 start, bool resting, bool anyWayDown = true)
     {
-        if (Pens.Band(animal.LandingPlatformType, LevelPlayer.Clearance) is not { } band) return null;
+        if (Pens.Band(animal.LandingPlatformType, Clearance) is not { } band) return null;
         var kind = (int)animal.LandingPlatformType;
         // Rolling on counts; a crawl does not carry an animal anywhere.
         var heading = animal.Body2D is { } body && MathF.Abs(body.Velocity.X) > 0.5f ? Math.Sign(body.Velocity.X) : 0;
         // Into the middle of the pen: a way that ends at its side takes the room the next pen's way needs.
         var middle = (band.Min + band.Max) / 2f;
         var aim = (MathF.Max(band.Min, middle - MiddleReach), MathF.Min(band.Max, middle + MiddleReach));
-        return finder.Find(() => GroundMap.Read(terrain, scene, LevelPlayer.Clearance), start, heading, kind, PenGoal(terrain, aim), PenGoal(terrain, band), resting, anyWayDown);
+        return finder.Find(() => GroundMap.Read(terrain, scene, Clearance), start, heading, kind, PenGoal(terrain, aim), PenGoal(terrain, band), resting, anyWayDown);
     }
 
     /// <summary>Through the ground's bottom over the pen.</summary>

@@ -22,7 +22,7 @@ public static partial class GEMP
     public static void Emit(Events type, object? data = null)
     {
         if (!eventList.TryGetValue(type, out var gempEvent)) return;
-        LogSystem.LogEmission(type);
+        if (LogSystem.IsWritten(LogSystem.LogImportance.events)) LogSystem.LogEmission(EventName(type));
         gempEvent.Invoke(data);
     }
 

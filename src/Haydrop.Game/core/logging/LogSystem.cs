@@ -1,5 +1,4 @@
 using Haydrop.Engine.Logging;
-using Haydrop.Game.Core.Bus;
 
 namespace Haydrop.Game.Core.Logging;
 
@@ -54,12 +53,8 @@ public static class LogSystem
     public static bool IsWritten(LogImportance logImportance)
         => LogImportanceParam != LogImportance.none && logImportance >= LogImportanceParam;
 
-    /// <summary>The bus's emission line, written like <see cref="Log(Enum)"/> but without boxing the id.</summary>
-    internal static void LogEmission(GEMP.Events type)
-    {
-        if (!IsWritten(LogImportance.events)) return;
-        Write(EmissionPrefix + GEMP.EventName(type), NotificationType.Log);
-    }
+    /// <summary>The bus's emission line, written like <see cref="Log(Enum)"/> from the event's name; the bus asks <see cref="IsWritten"/> first, so a quiet log costs no name.</summary>
+    internal static void LogEmission(string eventName) => Write(EmissionPrefix + eventName, NotificationType.Log);
 
     private static void Write(string text, NotificationType notificationType)
     {

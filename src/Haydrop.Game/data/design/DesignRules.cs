@@ -2,7 +2,6 @@ using System.Globalization;
 using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Save;
-using Haydrop.Game.Flow.Tutorial;
 using Haydrop.Game.Level.Corral;
 
 namespace Haydrop.Game.Data.Design;

@@ -8,8 +8,8 @@ using Haydrop.Game.Data.Records;
 using Haydrop.Game.Data.Save;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Timers;
-using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Flow.Manager;
 

@@ -8,7 +8,7 @@ using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Screens;
-using Haydrop.Game.Level;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Flow.Manager;
 

@@ -7,9 +7,9 @@ using Haydrop.Game.Data;
 using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Timers;
-using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Hints;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Flow.Manager;
 

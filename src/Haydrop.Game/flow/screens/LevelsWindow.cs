@@ -2,11 +2,11 @@ using System.Globalization;
 using Haydrop.Engine;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Audio;
-using Haydrop.Game.Flow.Manager;
-using Haydrop.Game.Level;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Flow.Screens;
 

@@ -4,7 +4,7 @@ using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Manager;
-using Haydrop.Game.Level;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Flow.Screens;
 

@@ -10,6 +10,7 @@ using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Game.Level.Animals;
 
@@ -29,7 +30,7 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     public const string StateParameter = "State";
 
     /// <summary>Name the diggable ground's blocks carry; resting on them is waiting for the player, not being stuck.</summary>
-    public const string DiggableGroundName = "DestructableBlock";
+    public const string DiggableGroundName = DestructibleBlock.NodeName;
 
     public const int StateStanding = 0;
     public const int StateRunning = 1;

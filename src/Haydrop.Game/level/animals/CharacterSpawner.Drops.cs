@@ -3,7 +3,7 @@ using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Level.Hints;
+using Haydrop.Game.Level.Ground;
 
 namespace Haydrop.Game.Level.Animals;
 

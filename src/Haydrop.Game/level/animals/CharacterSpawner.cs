@@ -7,6 +7,7 @@ using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Corral;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Level.Animals;
 

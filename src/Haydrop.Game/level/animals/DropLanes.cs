@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Level.Hints;
+using Haydrop.Game.Level.Ground;
 
 namespace Haydrop.Game.Level.Animals;
 

@@ -9,6 +9,7 @@ using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Flow.Audio;
+using Haydrop.Game.Level.Play;
 
 namespace Haydrop.Game.Level.Corral;
 

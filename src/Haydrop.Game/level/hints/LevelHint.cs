@@ -3,7 +3,6 @@ using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
 using Haydrop.Engine.UI;
-using Haydrop.Game.Autoplay;
 using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
@@ -169,9 +168,9 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
         var steps = StepsPerThink;
         if (dt > 0f)
         {
-            var thinks = (int)Math.Floor(_thinkTime / Autoplayer.ThinkStep + 1e-4);
+            var thinks = (int)Math.Floor(_thinkTime / WayHome.ThinkStep + 1e-4);
             if (thinks == 0) return;
-            _thinkTime -= thinks * Autoplayer.ThinkStep;
+            _thinkTime -= thinks * WayHome.ThinkStep;
             steps *= thinks;
         }
         for (var i = 0; i < steps; i++)

@@ -13,6 +13,9 @@ namespace Haydrop.Game.Level.Terrain;
 /// </summary>
 public partial class DestructibleBlock : Component
 {
+    /// <summary>The name a block's node carries, by which the animals and the planners tell the diggable ground.</summary>
+    public const string NodeName = "DestructableBlock";
+
     private static readonly Vector3 FrontNormal = -Vector3.UnitZ;
 
     public Paths64 polygons = new();

@@ -3,6 +3,7 @@ using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Logging;
+using Haydrop.Game.Data.Design;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Tutorial;
 using Haydrop.Game.Level.Animals;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Haydrop.Game.Flow.Tutorial;
+namespace Haydrop.Game.Data.Design;
 
 /// <summary>
 /// A tutorial window's time as the design data writes it: empty for a window that stays until

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Game.Level.Hints;
+namespace Haydrop.Game.Level.Ground;
 
 /// <summary>
 /// Plans a channel for an animal to roll down, from where it waits on the ground to the top of

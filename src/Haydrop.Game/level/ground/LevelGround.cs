@@ -2,11 +2,10 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
-using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Terrain;
 
-namespace Haydrop.Game.Level.Hints;
+namespace Haydrop.Game.Level.Ground;
 
 /// <summary>
 /// What a level's ground looks like to someone planning a channel in it: where a ball can be
@@ -171,7 +170,7 @@ public sealed class LevelGround
     }
 
     private static bool IsFixed(Collider2D c)
-        => !c.IsTrigger && c.IsActiveAndEnabled && c.AttachedRigidbody is null && c.Node.Name != Character.DiggableGroundName;
+        => !c.IsTrigger && c.IsActiveAndEnabled && c.AttachedRigidbody is null && c.Node.Name != DestructibleBlock.NodeName;
 
     // Ledges and walls are boxes that do not move while a level runs.
     private void ReadFixed()

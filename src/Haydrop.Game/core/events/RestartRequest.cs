@@ -1,4 +1,4 @@
-namespace Haydrop.Game.Flow.Manager;
+namespace Haydrop.Game.Core.Events;
 
 /// <summary>
 /// A rebuild the player asked for in the middle of a level (the pause menu, the restart key),

@@ -1,7 +1,7 @@
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Records;
 
-namespace Haydrop.Game.Level;
+namespace Haydrop.Game.Level.Play;
 
 /// <summary>
 /// Which level is being played and on what layout. A level keeps its layout until it is

@@ -2,9 +2,8 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
-using Haydrop.Game.Flow.Screens;
 
-namespace Haydrop.Game.Flow.Input;
+namespace Haydrop.Game.Flow.Screens;
 
 /// <summary>
 /// The buttons from the keyboard. Enter and Space press the chosen button, or the main one of
