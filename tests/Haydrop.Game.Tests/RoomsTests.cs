@@ -1,4 +1,5 @@
 using System.Reflection;
+using Haydrop.Game.Core.Bus;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -294,7 +295,7 @@ public sealed class RoomsTests
                 .Where(p => Path.GetFileName(p).StartsWith("System.", StringComparison.Ordinal) || Path.GetFileName(p) is "mscorlib.dll" or "netstandard.dll")
                 .ToList();
             // What the game references, and what those reference in turn (the engine's physics).
-            var todo = new Queue<Assembly>([typeof(Core.Bus.GEMP).Assembly]);
+            var todo = new Queue<Assembly>([typeof(GEMP).Assembly]);
             var seen = new HashSet<string>();
             while (todo.TryDequeue(out var assembly))
                 foreach (var name in assembly.GetReferencedAssemblies())

@@ -2,7 +2,7 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Game.Autoplay;
 
-namespace Haydrop.Game.Tests.autoplay;
+namespace Haydrop.Game.Tests.Autoplay;
 
 public sealed class PointerGestureTests
 {

@@ -3,7 +3,7 @@ using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
 
-namespace Haydrop.Game.Tests.core;
+namespace Haydrop.Game.Tests.Core;
 
 /// <summary>Starts every test from an empty bus and the initial log threshold, and records what is logged.</summary>
 public abstract class BusTestBase : IDisposable

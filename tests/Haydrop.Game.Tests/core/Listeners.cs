@@ -2,7 +2,7 @@ using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 
-namespace Haydrop.Game.Tests.core;
+namespace Haydrop.Game.Tests.Core;
 
 /// <summary>A listener on two events that notes its name in a journal and can be given extra work.</summary>
 internal class Listener : IGameLoaded, IStartGame

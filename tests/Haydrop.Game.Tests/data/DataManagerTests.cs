@@ -9,7 +9,7 @@ using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Money;
 using static Haydrop.Game.Data.DataManager;
 
-namespace Haydrop.Game.Tests.data;
+namespace Haydrop.Game.Tests.Data;
 
 public class DataManagerTests : DataTestBase
 {
@@ -100,12 +100,12 @@ public class DataManagerTests : DataTestBase
     public void Every_building_is_saved_under_the_id_it_is_held_by_even_when_entries_are_shared_or_moved()
     {
         // A load keeps only buildings the design data has.
-        UseDesign(Design.With(buildings:
+        UseDesign(DesignKit.With(buildings:
         [
-            Design.Building(GEMP.Events.GOCowshedIdle, 0, null),
-            Design.Building(GEMP.Events.GOPigstyIdle, 0, null),
-            Design.Building(GEMP.Events.GOSheepfoldIdle, 0, null),
-            Design.Building(GEMP.Events.GORabbitryIdle, 0, null),
+            DesignKit.Building(GEMP.Events.GOCowshedIdle, 0, null),
+            DesignKit.Building(GEMP.Events.GOPigstyIdle, 0, null),
+            DesignKit.Building(GEMP.Events.GOSheepfoldIdle, 0, null),
+            DesignKit.Building(GEMP.Events.GORabbitryIdle, 0, null),
         ]));
         var player = DataManager.PlayerData;
         var shared = new PlayerPrefsDataObject.BuildingLevel { Id = GEMP.Events.GOPigstyIdle, Level = 3, NextLevelCost = 225, RewardCount = 23 };

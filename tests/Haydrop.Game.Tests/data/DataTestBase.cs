@@ -6,7 +6,7 @@ using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Design;
 
-namespace Haydrop.Game.Tests.data;
+namespace Haydrop.Game.Tests.Data;
 
 /// <summary>
 /// Starts every test from an empty bus, a fresh empty data folder and the small design of
@@ -27,7 +27,7 @@ public abstract class DataTestBase : IDisposable
         _previousFolder = DataFolder.Path;
         Folder = Path.Combine(Path.GetTempPath(), "haydrop-tests", Guid.NewGuid().ToString("N"));
         DataFolder.Path = Folder;
-        UseDesign(Design.Farm());
+        UseDesign(DesignKit.Farm());
         GEMP.AddAllInterfaceListeners(Events);
     }
 

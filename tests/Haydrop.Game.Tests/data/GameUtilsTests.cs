@@ -6,7 +6,7 @@ using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Level.Corral;
 using static Haydrop.Game.Data.DataManager;
 
-namespace Haydrop.Game.Tests.data;
+namespace Haydrop.Game.Tests.Data;
 
 public class GameUtilsTests : DataTestBase
 {
@@ -109,7 +109,7 @@ public class GameUtilsTests : DataTestBase
     [InlineData(-3, 1)]
     public void The_corral_is_the_one_with_the_highest_requirement_reached_the_earlier_on_ties(int playerLevel, int corralId)
     {
-        UseDesign(Design.With(corrals: [Design.Corral(1, 0), Design.Corral(2, 5), Design.Corral(3, 5)]));
+        UseDesign(DesignKit.With(corrals: [DesignKit.Corral(1, 0), DesignKit.Corral(2, 5), DesignKit.Corral(3, 5)]));
         Player.CurrentLevel = playerLevel;
         Assert.Equal(corralId, GameUtils.GetCurrentCorral().Id);
     }
@@ -117,11 +117,11 @@ public class GameUtilsTests : DataTestBase
     [Fact]
     public void Below_every_corral_the_first_is_used_and_without_corrals_an_empty_one()
     {
-        UseDesign(Design.With(corrals: [Design.Corral(4, 8), Design.Corral(5, 2)]));
+        UseDesign(DesignKit.With(corrals: [DesignKit.Corral(4, 8), DesignKit.Corral(5, 2)]));
         Player.CurrentLevel = 1;
         Assert.Equal(4, GameUtils.GetCurrentCorral().Id);
 
-        UseDesign(Design.With());
+        UseDesign(DesignKit.With());
         Assert.Equal((0, "", 0), (GameUtils.GetCurrentCorral().Id, GameUtils.GetCurrentCorral().PrefabName, GameUtils.GetCurrentCorral().AvailableAtLevel));
     }
 
@@ -156,12 +156,12 @@ public class GameUtilsTests : DataTestBase
     [Fact]
     public void Ties_and_the_search_bounds_decide_the_next_building()
     {
-        UseDesign(Design.With(buildings:
+        UseDesign(DesignKit.With(buildings:
         [
-            Design.Building(Cowshed, 0, Design.Animal(LandingPlatform.LandingType.Cow, 1)),
-            Design.Building(GEMP.Events.GOSheepfoldIdle, 999999, Design.Animal(LandingPlatform.LandingType.Sheep, 1)),
-            Design.Building(Pigsty, 4, Design.Animal(LandingPlatform.LandingType.Pig, 1)),
-            Design.Building(GEMP.Events.GORabbitryIdle, 4, Design.Animal(LandingPlatform.LandingType.Rabbit, 1)),
+            DesignKit.Building(Cowshed, 0, DesignKit.Animal(LandingPlatform.LandingType.Cow, 1)),
+            DesignKit.Building(GEMP.Events.GOSheepfoldIdle, 999999, DesignKit.Animal(LandingPlatform.LandingType.Sheep, 1)),
+            DesignKit.Building(Pigsty, 4, DesignKit.Animal(LandingPlatform.LandingType.Pig, 1)),
+            DesignKit.Building(GEMP.Events.GORabbitryIdle, 4, DesignKit.Animal(LandingPlatform.LandingType.Rabbit, 1)),
         ]));
         Player.CurrentLevel = 2;
         Assert.Equal(Pigsty, GameUtils.GetNextOpeningBuilding().Id);
@@ -206,10 +206,10 @@ public class GameUtilsTests : DataTestBase
     [Fact]
     public void Of_two_buildings_at_one_level_only_the_first_opens_and_an_open_one_never_again()
     {
-        UseDesign(Design.With(buildings:
+        UseDesign(DesignKit.With(buildings:
         [
-            Design.Building(Pigsty, 5, Design.Animal(LandingPlatform.LandingType.Pig, 1)),
-            Design.Building(GEMP.Events.GORabbitryIdle, 5, Design.Animal(LandingPlatform.LandingType.Rabbit, 1)),
+            DesignKit.Building(Pigsty, 5, DesignKit.Animal(LandingPlatform.LandingType.Pig, 1)),
+            DesignKit.Building(GEMP.Events.GORabbitryIdle, 5, DesignKit.Animal(LandingPlatform.LandingType.Rabbit, 1)),
         ]));
         Player.CurrentLevel = 5;
         Assert.True(GameUtils.IsNewContentOpened());

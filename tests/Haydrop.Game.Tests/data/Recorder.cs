@@ -4,7 +4,7 @@ using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Analytics;
 
-namespace Haydrop.Game.Tests.data;
+namespace Haydrop.Game.Tests.Data;
 
 /// <summary>Notes every event the data and economy code sends, with its payload, in order.</summary>
 public sealed class Recorder : IUpdateResource, IUIFillAmount, IUpdateHappinesRatio, INewBuildingOpened, IAnalyticsSend,

@@ -8,7 +8,7 @@ using Haydrop.Game.Entities;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Game.Tests.entities;
+namespace Haydrop.Game.Tests.Entities;
 
 /// <summary>Hears the events the view components send and writes them down in order.</summary>
 internal sealed class Recorder :

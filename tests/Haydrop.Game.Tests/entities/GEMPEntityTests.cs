@@ -6,7 +6,7 @@ using Haydrop.Game.Core.Events;
 using Haydrop.Game.Entities;
 using Haydrop.Game.Entities.World;
 
-namespace Haydrop.Game.Tests.entities;
+namespace Haydrop.Game.Tests.Entities;
 
 public class GEMPEntityTests : EntityTestBase
 {

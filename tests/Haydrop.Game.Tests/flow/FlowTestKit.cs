@@ -7,7 +7,7 @@ using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Flow.Tutorial;
 
-namespace Haydrop.Game.Tests.flow;
+namespace Haydrop.Game.Tests.Flow;
 
 /// <summary>Writes down the events of the flow services as they go out, with their payloads.</summary>
 internal sealed class EventLog : ITimerAdded, ITimerTick, ICompleteIdleTimer, IShowTutorialModal, IGamePause, IPlayerInput, IStartGame

@@ -4,9 +4,9 @@ using Haydrop.Game.Core.Events;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Animals;
-using Haydrop.Game.Tests.data;
+using Haydrop.Game.Tests.Data;
 
-namespace Haydrop.Game.Tests.flow;
+namespace Haydrop.Game.Tests.Flow;
 
 /// <summary>Writes down, with the frame it came in, every event the game manager sends or answers.</summary>
 internal sealed class FlowRecorder :

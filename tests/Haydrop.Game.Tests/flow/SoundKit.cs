@@ -2,7 +2,7 @@ using Haydrop.Engine;
 using Haydrop.Engine.Audio;
 using Haydrop.Game.Flow.Audio;
 
-namespace Haydrop.Game.Tests.flow;
+namespace Haydrop.Game.Tests.Flow;
 
 /// <summary>
 /// The game's sound in a test scene: a silent clip under every name the game asks for, the

@@ -8,21 +8,21 @@ using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Tests.data;
+using Haydrop.Game.Tests.Data;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
-namespace Haydrop.Game.Tests.idle;
+namespace Haydrop.Game.Tests.Idle;
 
 public class IdleManagerTests : IdleTestBase
 {
     [Fact]
     public void A_new_player_gets_the_first_free_building_bought_every_model_asked_for_and_then_a_look_at_the_cowshed()
     {
-        UseDesign(Design.With(buildings:
+        UseDesign(DesignKit.With(buildings:
         [
-            Design.Building(E.GOCowshedIdle, 0, Design.Animal(LandingPlatform.LandingType.Cow, 5)),
-            Design.Building(E.GOPigstyIdle, 0, Design.Animal(LandingPlatform.LandingType.Pig, 3)),
-            Design.Building(E.GOSheepfoldIdle, 3, Design.Animal(LandingPlatform.LandingType.Sheep, 4)),
+            DesignKit.Building(E.GOCowshedIdle, 0, DesignKit.Animal(LandingPlatform.LandingType.Cow, 5)),
+            DesignKit.Building(E.GOPigstyIdle, 0, DesignKit.Animal(LandingPlatform.LandingType.Pig, 3)),
+            DesignKit.Building(E.GOSheepfoldIdle, 3, DesignKit.Animal(LandingPlatform.LandingType.Sheep, 4)),
         ]));
         StartFarm();
 

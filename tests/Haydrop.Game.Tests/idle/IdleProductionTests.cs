@@ -4,18 +4,18 @@ using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Tests.data;
+using Haydrop.Game.Tests.Data;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
-namespace Haydrop.Game.Tests.idle;
+namespace Haydrop.Game.Tests.Idle;
 
 public class IdleProductionTests : IdleTestBase
 {
     private void UseCowshedOf(int time)
     {
-        var cowshed = Design.Building(E.GOCowshedIdle, 0, Design.Animal(LandingPlatform.LandingType.Cow, 5));
+        var cowshed = DesignKit.Building(E.GOCowshedIdle, 0, DesignKit.Animal(LandingPlatform.LandingType.Cow, 5));
         cowshed.Time = time;
-        UseDesign(Design.With(buildings: [cowshed, Design.Building(E.GOPigstyIdle, 3, Design.Animal(LandingPlatform.LandingType.Pig, 3))]));
+        UseDesign(DesignKit.With(buildings: [cowshed, DesignKit.Building(E.GOPigstyIdle, 3, DesignKit.Animal(LandingPlatform.LandingType.Pig, 3))]));
     }
 
     [Fact]

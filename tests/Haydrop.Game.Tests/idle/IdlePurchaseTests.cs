@@ -5,10 +5,10 @@ using Haydrop.Game.Data;
 using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Timers;
-using Haydrop.Game.Tests.data;
+using Haydrop.Game.Tests.Data;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
-namespace Haydrop.Game.Tests.idle;
+namespace Haydrop.Game.Tests.Idle;
 
 public class IdlePurchaseTests : IdleTestBase
 {
@@ -52,8 +52,8 @@ public class IdlePurchaseTests : IdleTestBase
     [InlineData(7, 3, 1.1f, 1.7f)]
     public void The_prices_and_rewards_every_upgrade_writes_load_back_unchanged_and_without_a_word(int price, int income, float priceCoef, float incomeCoef)
     {
-        var cowshed = Design.Building(E.GOCowshedIdle, 0, null) with { UpgradePrice = price, BasicIncome = income, UpgradePriceCoef = priceCoef, IncomeCoef = incomeCoef };
-        UseDesign(Design.With(buildings: [cowshed]));
+        var cowshed = DesignKit.Building(E.GOCowshedIdle, 0, null) with { UpgradePrice = price, BasicIncome = income, UpgradePriceCoef = priceCoef, IncomeCoef = incomeCoef };
+        UseDesign(DesignKit.With(buildings: [cowshed]));
         Own(E.GOCowshedIdle, 1);
         StartFarm();
         var written = new List<(int, int, int)>();

@@ -8,10 +8,10 @@ using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Timers;
 using Haydrop.Game.Idle.Away;
-using Haydrop.Game.Tests.data;
+using Haydrop.Game.Tests.Data;
 using static Haydrop.Game.Data.DataManager;
 
-namespace Haydrop.Game.Tests.idle;
+namespace Haydrop.Game.Tests.Idle;
 
 /// <summary>Every message the farm sends, in order, with the addressed ones easy to pick out by tag and building.</summary>
 internal sealed class FarmRecorder :

@@ -2,7 +2,7 @@ using Haydrop.Game.Idle;
 
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
-namespace Haydrop.Game.Tests.idle;
+namespace Haydrop.Game.Tests.Idle;
 
 public class UpgradeOutlookTests : IdleTestBase
 {

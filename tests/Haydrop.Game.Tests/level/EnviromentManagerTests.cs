@@ -5,10 +5,10 @@ using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Tests.data;
+using Haydrop.Game.Tests.Data;
 using static Haydrop.Game.Data.DataManager;
 
-namespace Haydrop.Game.Tests.level;
+namespace Haydrop.Game.Tests.Level;
 
 public sealed class EnviromentManagerTests : LevelTestBase
 {
@@ -24,7 +24,7 @@ public sealed class EnviromentManagerTests : LevelTestBase
 
     private void UsePresets(params LevelPreset[] presets)
     {
-        var design = Design.With(BaseData.BuildingsList, BaseData.CorralsList);
+        var design = DesignKit.With(BaseData.BuildingsList, BaseData.CorralsList);
         design.LevelPresets = presets.ToList();
         UseDesign(design);
     }

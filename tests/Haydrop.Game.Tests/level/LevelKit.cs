@@ -11,10 +11,10 @@ using Haydrop.Game.Flow.Tutorial;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
-using Haydrop.Game.Tests.data;
+using Haydrop.Game.Tests.Data;
 using static Haydrop.Game.Data.DataManager;
 
-namespace Haydrop.Game.Tests.level;
+namespace Haydrop.Game.Tests.Level;
 
 /// <summary>Hears what the level says: finishes, completions, texts, flying texts, the end screen.</summary>
 public sealed class LevelEvents : IAnimalFinish, IPlayerCompleteLevel, IUISetText, IPlayFlyingText, IShowCompleteScreen,
@@ -58,14 +58,14 @@ public abstract class LevelTestBase : DataTestBase
 
     protected LevelTestBase()
     {
-        UseDesign(Design.With(
+        UseDesign(DesignKit.With(
             buildings:
             [
-                Design.Building(GEMP.Events.GOCowshedIdle, 0, Design.Animal(LandingPlatform.LandingType.Cow, 5)),
-                Design.Building(GEMP.Events.GOPigstyIdle, 0, Design.Animal(LandingPlatform.LandingType.Pig, 3)),
-                Design.Building(GEMP.Events.GOChickenCoopIdle, 0, Design.Animal(LandingPlatform.LandingType.Chicken, 1)),
+                DesignKit.Building(GEMP.Events.GOCowshedIdle, 0, DesignKit.Animal(LandingPlatform.LandingType.Cow, 5)),
+                DesignKit.Building(GEMP.Events.GOPigstyIdle, 0, DesignKit.Animal(LandingPlatform.LandingType.Pig, 3)),
+                DesignKit.Building(GEMP.Events.GOChickenCoopIdle, 0, DesignKit.Animal(LandingPlatform.LandingType.Chicken, 1)),
             ],
-            corrals: [Design.Corral(1, 0), Design.Corral(2, 2), Design.Corral(3, 4), Design.Corral(5, 6)]));
+            corrals: [DesignKit.Corral(1, 0), DesignKit.Corral(2, 2), DesignKit.Corral(3, 4), DesignKit.Corral(5, 6)]));
         GEMP.AddAllInterfaceListeners(Level);
         for (var n = 1; n <= 5; n++)
         {

@@ -4,7 +4,7 @@ using Haydrop.Engine;
 using Haydrop.Game.Data.Geometry;
 using Haydrop.Game.Level.Terrain;
 
-namespace Haydrop.Game.Tests.level;
+namespace Haydrop.Game.Tests.Level;
 
 /// <summary>A cut by any polygon, in terrain space; it leaves every block choice to the terrain.</summary>
 internal sealed class PolygonCut : IClip
