@@ -1,3 +1,5 @@
+using Haydrop.Content.Data;
+using Haydrop.Content.Level.Terrain;
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
 
@@ -19,7 +21,7 @@ public static class GameContent
         Managers.ServiceTemplates.Register(assets);
         ScreenTemplates.Register(assets);
         Level.LevelTemplates.Register(assets);
-        Terrain.TerrainTemplates.Register(assets);
+        TerrainTemplates.Register(assets);
         World.MainSceneTemplate.Register(assets);
         Idle.IdleTemplates.Register(assets);
     }

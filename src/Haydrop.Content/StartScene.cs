@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haydrop.Content.Level.Cameras;
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
@@ -23,14 +24,14 @@ public static class StartScene
     public const string ManagersName = "Managers";
     public const string EntitiesName = "Entities";
     public const string CameraRigName = "CameraRig";
-    public const string CameraParentName = World.CameraShots.ParentName;
-    public const string MainCameraName = World.CameraShots.CameraName;
+    public const string CameraParentName = CameraShots.ParentName;
+    public const string MainCameraName = CameraShots.CameraName;
     public const string GameName = "Game";
     public const string InputManagerTemplate = "InputManager";
 
     /// <summary>Where the main camera starts: in front of the farm, a little above it, looking slightly down.</summary>
-    public static readonly Vector3 CameraStart = World.CameraShots.FarmCamera;
-    public const float CameraPitch = World.CameraShots.FarmPitch;
+    public static readonly Vector3 CameraStart = CameraShots.FarmCamera;
+    public const float CameraPitch = CameraShots.FarmPitch;
 
     /// <summary>Share of the remaining way the rig's parent covers per second when it pans or comes back.</summary>
     public const float CameraSpeed = 6f;
@@ -99,7 +100,7 @@ public static class StartScene
         parent.AddChild(camera);
         rig.AddChild(parent);
 
-        rig.AddComponent(new Animator { Controller = World.CameraShots.Build() });
+        rig.AddComponent(new Animator { Controller = CameraShots.Build() });
         rig.AddComponent(new CameraManagerAnimation
         {
             CameraParent = parent,

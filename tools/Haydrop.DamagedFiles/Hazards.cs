@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Haydrop.Content.Data;
 using Haydrop.Game;
 using Haydrop.Game.Data;
 
@@ -57,7 +58,7 @@ internal static class Hazards
     {
         public DataManager.BaseDataObject Data { get; } = data;
 
-        public static Design Shipped { get; } = new(DataManager.BaseDataObject.Parse(Haydrop.Content.DesignData.ReadJson()));
+        public static Design Shipped { get; } = new(DataManager.BaseDataObject.Parse(DesignData.ReadJson()));
     }
 
     private const string Save = "pp.dat";

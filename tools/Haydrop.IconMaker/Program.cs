@@ -4,6 +4,7 @@
 //   dotnet run --project tools/Haydrop.IconMaker -- --check  only compares; exit 1 names each file out of date
 // An optional last argument is the folder to use instead.
 using Haydrop.Content.Art;
+using Haydrop.Content.Art.Sprites;
 using Haydrop.IconMaker;
 
 var check = args.Length > 0 && args[0] == "--check";

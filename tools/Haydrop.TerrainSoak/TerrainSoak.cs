@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Haydrop.Content;
-using Haydrop.Content.Terrain;
+using Haydrop.Content.Level.Terrain;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Logging;

@@ -1,3 +1,7 @@
+using Haydrop.Content.Art.Animals;
+using Haydrop.Content.Art.Buildings;
+using Haydrop.Content.Art.Level;
+using Haydrop.Content.Art.Sprites;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 

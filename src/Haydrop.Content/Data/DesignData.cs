@@ -1,7 +1,7 @@
 using Haydrop.Engine;
 using Haydrop.Game.Data;
 
-namespace Haydrop.Content;
+namespace Haydrop.Content.Data;
 
 /// <summary>
 /// The design data of the game (data.json beside this file, built into the assembly). The game

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Content.Level.Corral;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;

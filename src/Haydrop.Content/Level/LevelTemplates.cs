@@ -1,3 +1,7 @@
+using Haydrop.Content.Level.Animals;
+using Haydrop.Content.Level.Corral;
+using Haydrop.Content.Level.EndScreen;
+using Haydrop.Content.Level.Example;
 using Haydrop.Engine;
 
 namespace Haydrop.Content.Level;

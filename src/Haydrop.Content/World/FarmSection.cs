@@ -1,5 +1,6 @@
 using Assets.Scripts.Manager;
 using Haydrop.Content.Art;
+using Haydrop.Content.Art.Level;
 using Haydrop.Engine;
 
 namespace Haydrop.Content.World;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Content.Level;
+using Haydrop.Content.Level.Animals;
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haydrop.Content.Art;
-using Haydrop.Content.Terrain;
+using Haydrop.Content.Level.Terrain;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;

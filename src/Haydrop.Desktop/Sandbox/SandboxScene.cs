@@ -1,4 +1,4 @@
-using Haydrop.Content.Terrain;
+using Haydrop.Content.Level.Terrain;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Haydrop.Content.Data;
 using Haydrop.Engine;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;

@@ -1,4 +1,5 @@
 using Assets.Scripts.Manager;
+using Haydrop.Content.Data;
 using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;
 

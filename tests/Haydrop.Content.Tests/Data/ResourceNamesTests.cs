@@ -1,4 +1,5 @@
 using System.Reflection;
+using Haydrop.Content.Data;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game;

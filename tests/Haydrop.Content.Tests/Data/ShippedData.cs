@@ -1,3 +1,4 @@
+using Haydrop.Content.Data;
 using Haydrop.Engine;
 using Haydrop.Game;
 using Haydrop.Game.Data;

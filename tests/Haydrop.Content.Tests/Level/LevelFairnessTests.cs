@@ -1,3 +1,4 @@
+using Haydrop.Content.Data;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Data;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Content.Art.Sprites;
 using Haydrop.Engine.Rendering;
 using Haydrop.IconMaker;
 

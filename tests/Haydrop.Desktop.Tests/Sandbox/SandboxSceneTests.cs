@@ -1,5 +1,5 @@
 using Haydrop.Content;
-using Haydrop.Content.Terrain;
+using Haydrop.Content.Level.Terrain;
 using Haydrop.Content.World;
 using Haydrop.Desktop.Sandbox;
 using Haydrop.Engine;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Animals;
 
 /// <summary>
 /// The node layout every animal shares, so one running or landing animation fits them all:

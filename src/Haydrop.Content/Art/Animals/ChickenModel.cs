@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Animals;
 
 /// <summary>A plump white hen with a red comb and wattle, a yellow beak and yellow legs.</summary>
 internal static class ChickenModel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Animals;
 
 /// <summary>Round and pink, with a flat snout, floppy ears and a curly tail.</summary>
 internal static class PigModel

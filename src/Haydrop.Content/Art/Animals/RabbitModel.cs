@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Animals;
 
 /// <summary>Grey, crouched, with two tall ears pink inside and a white puff of a tail.</summary>
 internal static class RabbitModel

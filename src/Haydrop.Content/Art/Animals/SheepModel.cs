@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Animals;
 
 /// <summary>A cloud of cream wool on thin dark legs, with a dark face peeking out.</summary>
 internal static class SheepModel

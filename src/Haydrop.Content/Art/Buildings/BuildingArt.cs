@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>
 /// One farm building at every stage. A building draws its plain structure once; the stages

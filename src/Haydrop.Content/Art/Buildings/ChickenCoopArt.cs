@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>A wooden coop on stilts with a red roof, a hen ramp and a nest box; grows a run, sunflowers and a cupola.</summary>
 internal sealed class ChickenCoopArt : BuildingArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>The red barn with white trim and a crossed barn door; grows fences, a silo and flags.</summary>
 internal sealed class CowshedArt : BuildingArt

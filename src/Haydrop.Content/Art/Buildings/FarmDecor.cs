@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>
 /// What a farm grows around its buildings as they are upgraded: fences, flowers, bushes,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>The bigger set pieces particular buildings use: dry-stone walls, carrot patches, a windmill, a cupola.</summary>
 internal static class FarmFeatures

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>
 /// The parts buildings are made of: roofs, windows, doors, chimneys, silos. Each draws in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>The farmhouse: cream walls, a blue roof and a chimney; grows a porch, a garden and a side wing.</summary>
 internal sealed class MainHouseArt : BuildingArt

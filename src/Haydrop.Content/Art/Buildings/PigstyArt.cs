@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>A low stone sty with a terracotta lean-to roof beside a mud pool; grows a fence, a garden and a second shed.</summary>
 internal sealed class PigstyArt : BuildingArt

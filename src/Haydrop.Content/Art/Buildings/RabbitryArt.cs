@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>A hutch on legs with wire windows and a green roof beside a carrot patch; grows a ramp, a garden and a burrow.</summary>
 internal sealed class RabbitryArt : BuildingArt

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Buildings;
 
 /// <summary>A plank shed under a thatched roof beside a dry-stone fold; grows a hay rack, wool bales and a windmill.</summary>
 internal sealed class SheepfoldArt : BuildingArt

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haydrop.Content.Art.Buildings;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Level;
 
 /// <summary>
 /// The round stage the level's animals drop onto after a win: a plank deck with a gold rim

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haydrop.Content.Art.Buildings;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Level;
 
 /// <summary>
 /// What lies beyond the farm's own ground: meadows running back to a line of soft hills and

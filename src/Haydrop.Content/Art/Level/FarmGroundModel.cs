@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haydrop.Content.Art.Buildings;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Level;
 
 /// <summary>
 /// The ground the farm stands on, wide enough for the camera's whole pan: grass with a dirt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Level;
 
 /// <summary>
 /// The pen animals land in: a plank floor covered in hay, a fence on three sides and a low

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Level;
 
 /// <summary>
 /// A short block of soil with grass on top, the small platforms of a level: lighter soil in

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Level;
 
 /// <summary>
 /// A wooden crate with gold corners and hay peeking from under the lid. The lid is its own

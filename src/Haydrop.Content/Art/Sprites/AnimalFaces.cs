@@ -1,6 +1,6 @@
 using Haydrop.Engine;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>
 /// The five animal faces, drawn front on in face units (the head is about two units across)

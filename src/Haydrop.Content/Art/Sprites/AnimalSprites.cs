@@ -1,6 +1,6 @@
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>Per animal kind: the nameplate icon, the unlock picture and the background the unlock progress fills.</summary>
 internal static class AnimalSprites

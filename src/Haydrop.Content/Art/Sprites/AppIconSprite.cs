@@ -1,6 +1,6 @@
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>
 /// The game's own icon, for the window and the player builds: the pig's face on a round pen

@@ -1,7 +1,7 @@
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>
 /// Front views of the six buildings for the farm rows, drawn to match their models: the same

@@ -1,7 +1,7 @@
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>The small pictures beside numbers: coin, happiness, clock, upgrade arrows, star, padlock.</summary>
 internal static class IconSprites

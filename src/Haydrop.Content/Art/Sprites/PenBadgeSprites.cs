@@ -1,6 +1,6 @@
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>
 /// The big sign under each pen: a shape of the kind's own (cow a square, pig a circle, sheep a

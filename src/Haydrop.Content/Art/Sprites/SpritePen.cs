@@ -2,7 +2,7 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>
 /// Draws a sprite in the pixels of its native size (y up) and stores the shapes in the unit

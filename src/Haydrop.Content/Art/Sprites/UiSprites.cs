@@ -1,7 +1,7 @@
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Art;
+namespace Haydrop.Content.Art.Sprites;
 
 /// <summary>The interface's furniture: buttons, panels, bars, arrows, the hint hand and small glyphs.</summary>
 internal static class UiSprites

@@ -6,7 +6,7 @@ using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.Drawing;
 using Haydrop.Game.Level.Terrain;
 
-namespace Haydrop.Content.Terrain;
+namespace Haydrop.Content.Level.Terrain;
 
 /// <summary>
 /// The diggable ground and what goes with it, by the names the terrain manager and the drawer

@@ -7,7 +7,7 @@ using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 
-namespace Haydrop.Content.Level;
+namespace Haydrop.Content.Level.Animals;
 
 /// <summary>
 /// The five animals of a level ("Animal_Cow" …) and their end-screen twins ("Animal_CowPrefab" …).

@@ -2,7 +2,7 @@ using Haydrop.Engine;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Example;
 
-namespace Haydrop.Content.Level;
+namespace Haydrop.Content.Level.Example;
 
 /// <summary>"ExampleGame": the colour quiz's manager, on a node of its own.</summary>
 internal static class ExampleGameTemplate

@@ -5,7 +5,7 @@ using Haydrop.Engine.Rendering;
 using Haydrop.Game;
 using Haydrop.Game.Level.Animals;
 
-namespace Haydrop.Content.Tests.Level;
+namespace Haydrop.Content.Tests.Level.Animals;
 
 /// <summary>
 /// Animals and the lips of the channels players dig, on the real level: an animal never stays

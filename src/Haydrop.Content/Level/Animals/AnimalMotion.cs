@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Animation;
 
-namespace Haydrop.Content.Level;
+namespace Haydrop.Content.Level.Animals;
 
 /// <summary>
 /// The one animator every animal shares, in the level and on the end-screen stage: "State"

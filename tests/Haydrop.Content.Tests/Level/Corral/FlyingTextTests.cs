@@ -7,7 +7,7 @@ using Haydrop.Game.Level;
 using Haydrop.Game.Level.Corral;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
-namespace Haydrop.Content.Tests.Level;
+namespace Haydrop.Content.Tests.Level.Corral;
 
 public sealed class FlyingTextTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haydrop.Content.Terrain;
+using Haydrop.Content.Level.Terrain;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
@@ -11,7 +11,7 @@ using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Level.Drawing;
 using Haydrop.Game.Level.Terrain;
 
-namespace Haydrop.Content.Tests.Terrain;
+namespace Haydrop.Content.Tests.Level.Terrain;
 
 /// <summary>The terrain section of the main scene with the real templates, under the level camera, fed by the real input manager.</summary>
 public sealed class TerrainSceneTests : IDisposable

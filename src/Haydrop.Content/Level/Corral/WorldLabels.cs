@@ -4,7 +4,7 @@ using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 
-namespace Haydrop.Content.Level;
+namespace Haydrop.Content.Level.Corral;
 
 /// <summary>
 /// Words and pictures that belong to things in the level (a pen's count, a "+10", a loot

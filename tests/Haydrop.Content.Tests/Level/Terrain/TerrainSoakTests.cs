@@ -1,6 +1,6 @@
 using Haydrop.TerrainSoak;
 
-namespace Haydrop.Content.Tests.Terrain;
+namespace Haydrop.Content.Tests.Level.Terrain;
 
 /// <summary>
 /// A short run of the ground's robustness soak (the full one, 100,000 events and 200 balls,

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Haydrop.Content.World;
 using Haydrop.Engine.Animation;
 using Haydrop.Game.Entities;
 
-namespace Haydrop.Content.World;
+namespace Haydrop.Content.Level.Cameras;
 
 /// <summary>
 /// The camera rig's three shots, switched by the animator's "State": 0 the farm, 1 the level,

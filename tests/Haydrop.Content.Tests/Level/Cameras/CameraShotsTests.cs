@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haydrop.Content.Level.Cameras;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
@@ -6,7 +7,7 @@ using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
-namespace Haydrop.Content.Tests.World;
+namespace Haydrop.Content.Tests.Level.Cameras;
 
 public class CameraShotsTests
 {

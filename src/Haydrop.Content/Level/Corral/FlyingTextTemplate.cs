@@ -6,7 +6,7 @@ using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Level.Corral;
 
-namespace Haydrop.Content.Level;
+namespace Haydrop.Content.Level.Corral;
 
 /// <summary>
 /// "SimpleFlyingResourceText": the "+10" with a smile that rises from a pen and fades for each

@@ -4,7 +4,7 @@ using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Entities.World;
 using Haydrop.Game.Level.Terrain;
 
-namespace Haydrop.Content.Tests.Terrain;
+namespace Haydrop.Content.Tests.Level.Terrain;
 
 public sealed class TerrainInGameTests
 {

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Content.Art.Level;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.EndScreen;
 
-namespace Haydrop.Content.Level;
+namespace Haydrop.Content.Level.EndScreen;
 
 /// <summary>
 /// "EndScreenScene" (the manager, placed at the stage's spot in the world) and

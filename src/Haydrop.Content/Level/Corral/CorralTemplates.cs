@@ -1,5 +1,7 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Content.Art.Level;
+using Haydrop.Content.Art.Sprites;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
@@ -7,7 +9,7 @@ using Haydrop.Engine.Physics;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.Corral;
 
-namespace Haydrop.Content.Level;
+namespace Haydrop.Content.Level.Corral;
 
 /// <summary>
 /// "Corral_1" … "Corral_5": a row of one to five pens along the bottom of the level. Each pen

@@ -2,7 +2,7 @@ using Haydrop.Content.Art;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Content.Terrain;
+namespace Haydrop.Content.Level.Terrain;
 
 /// <summary>
 /// How the diggable ground looks. One picture is stretched over the whole front face (its
