@@ -4,6 +4,7 @@ using BenchmarkDotNet.Configs;
 using Clipper2Lib;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Game;
 using Haydrop.Game.Level.Terrain;
 

@@ -1,7 +1,7 @@
 using Haydrop.Content.Data;
 using Haydrop.Content.Level.Terrain;
 using Haydrop.Content.Screens;
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 
 namespace Haydrop.Content;
 

@@ -1,4 +1,4 @@
-using Haydrop.Desktop;
+using Haydrop.Desktop.Launch;
 
 WindowsConsole.AttachToParent();
 return DesktopApp.Run(args, Console.Out, Console.Error);

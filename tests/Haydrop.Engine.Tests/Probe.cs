@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Logging;
 
 namespace Haydrop.Engine.Tests;
 
@@ -39,19 +40,19 @@ internal sealed class ErrorCapture : IDisposable
 
     public ErrorCapture()
     {
-        _wasWriting = Logging.EngineLog.WriteToStandardError;
-        Logging.EngineLog.WriteToStandardError = false;
-        Logging.EngineLog.LineWritten += OnLine;
+        _wasWriting = Haydrop.Engine.Logging.EngineLog.WriteToStandardError;
+        Haydrop.Engine.Logging.EngineLog.WriteToStandardError = false;
+        Haydrop.Engine.Logging.EngineLog.LineWritten += OnLine;
     }
 
-    private void OnLine(Logging.LogLevel level, string text)
+    private void OnLine(Haydrop.Engine.Logging.LogLevel level, string text)
     {
-        if (level == Logging.LogLevel.Error) Errors.Add(text);
+        if (level == Haydrop.Engine.Logging.LogLevel.Error) Errors.Add(text);
     }
 
     public void Dispose()
     {
-        Logging.EngineLog.LineWritten -= OnLine;
-        Logging.EngineLog.WriteToStandardError = _wasWriting;
+        Haydrop.Engine.Logging.EngineLog.LineWritten -= OnLine;
+        Haydrop.Engine.Logging.EngineLog.WriteToStandardError = _wasWriting;
     }
 }

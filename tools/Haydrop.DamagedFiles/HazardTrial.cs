@@ -1,5 +1,6 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Core.Events;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Launch;
 
 namespace Haydrop.KillRuns;
 

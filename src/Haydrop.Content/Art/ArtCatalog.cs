@@ -3,6 +3,7 @@ using Haydrop.Content.Art.Buildings;
 using Haydrop.Content.Art.Level;
 using Haydrop.Content.Art.Sprites;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Content.Art;

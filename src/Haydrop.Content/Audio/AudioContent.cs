@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Audio;
 
 namespace Haydrop.Content.Audio;

@@ -1,4 +1,4 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Game.Data;
 
 namespace Haydrop.Content.Data;

@@ -3,6 +3,7 @@ using Haydrop.Content.Art;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

@@ -1,6 +1,7 @@
 using Assets.Scripts.Manager;
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 
 namespace Haydrop.Content.Idle;
 

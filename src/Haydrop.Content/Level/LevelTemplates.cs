@@ -2,7 +2,7 @@ using Haydrop.Content.Level.Animals;
 using Haydrop.Content.Level.Corral;
 using Haydrop.Content.Level.EndScreen;
 using Haydrop.Content.Level.Example;
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 
 namespace Haydrop.Content.Level;
 

@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Timers;

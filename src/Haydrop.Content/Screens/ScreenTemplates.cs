@@ -1,4 +1,4 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 
 namespace Haydrop.Content.Screens;
 

@@ -2,6 +2,7 @@ using Assets.Scripts.Manager;
 using Haydrop.Content.Art;
 using Haydrop.Content.Art.Level;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 
 namespace Haydrop.Content.World;
 

@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 
 namespace Haydrop.Content.World;
 

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Audio;
 
 /// <summary>
 /// On Linux the sound library opens the device through ALSA, which prints every step of a failed

@@ -2,7 +2,7 @@ using Haydrop.Engine.Audio;
 using Haydrop.Engine.Logging;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's voices on the sound device. A one-shot is an alias of the clip's loaded

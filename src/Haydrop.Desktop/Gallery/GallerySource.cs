@@ -1,5 +1,5 @@
 using Haydrop.Content.Art;
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 
 namespace Haydrop.Desktop.Gallery;
 

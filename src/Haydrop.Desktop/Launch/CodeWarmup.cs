@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>
 /// Compiles the game's own code on a background thread while the first screens load, so that a

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Haydrop.Desktop.Running;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>
 /// Reads the command line. Flags take their value as the next argument or after '=';

@@ -1,4 +1,4 @@
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 public enum CommandLineOutcome
 {

@@ -2,8 +2,12 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Haydrop.Content;
 using Haydrop.Desktop.Gallery;
+using Haydrop.Desktop.Running;
 using Haydrop.Desktop.Sandbox;
+using Haydrop.Desktop.Window;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Autoplay;
@@ -13,7 +17,7 @@ using Haydrop.Game.Data.Save;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>
 /// The whole life of the program: read the command line, set up the data folder and the log,

@@ -1,8 +1,9 @@
-using Haydrop.Engine;
+using Haydrop.Desktop.Window;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>
 /// What a run leaves once its loop has ended, taken while the scene still stood: the frames it

@@ -1,4 +1,4 @@
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>How the game was asked to run, as read from the command line.</summary>
 public sealed record LaunchOptions

@@ -1,8 +1,9 @@
+using Haydrop.Desktop.Window;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Save;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>
 /// What happens when the player quits, by the window's close button, Ctrl+C or SIGTERM, at any

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>The one JSON line a bounded run prints last, for scripts and CI to read.</summary>
 public sealed record RunReport(

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>
 /// The Windows build is a GUI program, so starting it from its icon opens no console window. Started

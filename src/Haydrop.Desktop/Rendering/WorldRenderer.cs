@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haydrop.Desktop.Window;
 using Haydrop.Engine;
 using Haydrop.Engine.Rendering;
 using Raylib_cs;

@@ -1,4 +1,4 @@
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// Keeps frames on a steady cadence of the scene's frame rate. Each deadline follows the last

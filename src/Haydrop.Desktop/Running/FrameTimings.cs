@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// How long frames took to run and draw (the wait between frames left out), and what drawing

@@ -1,6 +1,7 @@
-using Haydrop.Engine;
+using Haydrop.Desktop.Window;
+using Haydrop.Engine.Hosting;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// The headless host in the run loop: nothing to poll or draw, since its input is queued by

@@ -1,6 +1,7 @@
-using Haydrop.Engine;
+using Haydrop.Desktop.Window;
+using Haydrop.Engine.Hosting;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// A host as the run loop drives it: the steps of a frame that a window does its own way and a

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// How long a start takes as a player sees it: from the launch of the process to the first frame

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Haydrop.Desktop.Rendering;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// Where the process's memory is, for the log: resident in all, the part that is the

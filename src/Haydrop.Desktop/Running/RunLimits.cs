@@ -1,6 +1,6 @@
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// When a run has done what it was started for: so many frames, or so many completed levels.

@@ -2,7 +2,7 @@ using System.Globalization;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// The one shape every run has, headless or in the window: take in input, run the frame (the

@@ -1,6 +1,6 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Running;
 
 /// <summary>
 /// The time side of a run: how much game time each frame is given, and how long to wait before

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Desktop.Sandbox;

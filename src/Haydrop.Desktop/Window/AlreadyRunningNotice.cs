@@ -1,9 +1,10 @@
 using System.Numerics;
 using Haydrop.Content.Art;
+using Haydrop.Desktop.Launch;
 using Haydrop.Desktop.Rendering;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Tells a player who started the game a second time on the same data folder why nothing

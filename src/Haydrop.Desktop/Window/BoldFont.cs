@@ -1,7 +1,7 @@
 using Haydrop.Engine.Logging;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// The system's bold sans font, rasterised at the size it is drawn at so large text stays

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Checks that a window can be opened before asking the window library for one: on Linux it

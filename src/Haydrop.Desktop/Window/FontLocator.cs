@@ -1,4 +1,4 @@
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Finds a bold sans font on the player's system. Only TrueType and OpenType files are

@@ -1,6 +1,6 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Input;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>The two keys a desktop game switches full screen with: F11, and Alt+Enter.</summary>
 public static class FullscreenKeys

@@ -1,7 +1,7 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Input;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>The window library's key codes for the keys the game reads, and back.</summary>
 public static class KeyMap

@@ -1,6 +1,6 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Input;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Turns what the window library reports between two looks at it into key presses and

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// How the C heap under the window library and the software display hands big blocks out.

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Haydrop.Engine;
+using Haydrop.Engine.Input;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Turns the mouse state the window host reads every few milliseconds into pointer events for

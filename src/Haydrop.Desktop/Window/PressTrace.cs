@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// With <see cref="Variable"/> set to 1, the log says for every press of the mouse when the

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Haydrop.Engine.Logging;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Sends the window library's own messages to the game log instead of standard output, which

@@ -6,7 +6,7 @@ using Haydrop.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Draws one frame of the scene into the window: the letterbox bars, then the game inside its

@@ -1,4 +1,4 @@
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>A rectangle on the desktop, in pixels, the origin at the top left of the first screen.</summary>
 public readonly record struct ScreenArea(int X, int Y, int Width, int Height)

@@ -1,7 +1,7 @@
 using Haydrop.Engine.Logging;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>The picture of the window as a PNG.</summary>
 internal static unsafe class Screenshot

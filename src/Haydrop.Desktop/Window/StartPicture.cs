@@ -4,7 +4,7 @@ using Haydrop.Desktop.Rendering;
 using Haydrop.Engine.UI;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// The picture the window shows the moment it opens, before the game's content, the save, the

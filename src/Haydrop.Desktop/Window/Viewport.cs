@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Where the game is drawn inside the window, in window pixels with the origin at the top left.

@@ -1,12 +1,18 @@
+using Haydrop.Desktop.Audio;
+using Haydrop.Desktop.Launch;
+using Haydrop.Desktop.Running;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Audio;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Input;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Records;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// The game in a resizable window, for the run loop to drive. While the loop waits between

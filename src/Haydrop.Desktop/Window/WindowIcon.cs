@@ -1,7 +1,7 @@
 using Haydrop.Engine.Logging;
 using Raylib_cs;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// The game's icon on its window, from the pictures built into the program (not files beside

@@ -1,6 +1,6 @@
 using Settings = Haydrop.Game.Data.DataManager.GameSettingsDataObject;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// Where the window is and how big, outside full screen: what the settings file remembers

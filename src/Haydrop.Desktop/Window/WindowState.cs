@@ -2,7 +2,7 @@ using Haydrop.Engine.Logging;
 using Raylib_cs;
 using Settings = Haydrop.Game.Data.DataManager.GameSettingsDataObject;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Window;
 
 /// <summary>
 /// The window's place, size and full screen while the game runs: placed as remembered when it

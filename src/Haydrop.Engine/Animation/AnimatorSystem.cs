@@ -34,7 +34,7 @@ public sealed class AnimatorSystem : ILateFrameSystem
             }
             catch (Exception e)
             {
-                Logging.EngineLog.Exception(e, $"animator on {a.Node.Name}");
+                Haydrop.Engine.Logging.EngineLog.Exception(e, $"animator on {a.Node.Name}");
             }
         }
     }

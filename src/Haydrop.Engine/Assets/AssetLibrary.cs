@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Assets;
 
 /// <summary>
 /// The packaged resources of the game, by name: templates, text resources and whatever other

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Assets;
 
 /// <summary>Things the game looks up by name: text resources, sprites, clips.</summary>
 public sealed class NamedLibrary<T> where T : class

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Assets;
 
 /// <summary>
 /// Named builders of node trees. Building a name gives a fresh, detached tree every time;

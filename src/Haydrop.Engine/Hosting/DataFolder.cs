@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>
 /// Where the game keeps its files: the platform's per-user data folder, or the folder given

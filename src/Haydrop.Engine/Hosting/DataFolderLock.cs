@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>What came of trying to take a data folder for this run.</summary>
 public enum DataFolderLockOutcome

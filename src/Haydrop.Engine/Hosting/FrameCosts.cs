@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>
 /// What each simulated frame cost in milliseconds: update, routines and physics, drawing not

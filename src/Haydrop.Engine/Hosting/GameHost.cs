@@ -1,4 +1,6 @@
-namespace Haydrop.Engine;
+using Haydrop.Engine.Assets;
+
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>
 /// What every host has: a scene to run and a way to step it. The headless host steps frames

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>
 /// The game's one uniform random source. Hosts seed it, so a headless run with the same seed

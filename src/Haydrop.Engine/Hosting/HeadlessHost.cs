@@ -1,6 +1,8 @@
 using System.Numerics;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Input;
 
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>
 /// No window, no sound device: frames of exactly 1/30 s, a scripted pointer and keyboard, and a seeded

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>
 /// The window the game runs in, as much of it as the game may know, and what the game may ask

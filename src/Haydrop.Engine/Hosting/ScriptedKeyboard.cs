@@ -1,4 +1,6 @@
-namespace Haydrop.Engine;
+using Haydrop.Engine.Input;
+
+namespace Haydrop.Engine.Hosting;
 
 /// <summary>
 /// Drives the keyboard from a test or a tool. What is queued takes effect on the next frame,

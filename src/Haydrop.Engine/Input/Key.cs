@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Input;
 
 /// <summary>The keys the game can read. Hosts map their own key codes onto these; any other key is not reported.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Input;
 
 /// <summary>Modifier keys held while another key went down; either key of a pair counts.</summary>
 [Flags]

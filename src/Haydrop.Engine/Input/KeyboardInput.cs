@@ -1,4 +1,4 @@
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Input;
 
 /// <summary>
 /// The keyboard as the game sees it in one frame: which keys went down, which came up and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Input;
 
 public enum PointerEventKind
 {

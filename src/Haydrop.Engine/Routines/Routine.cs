@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Routines;
 
 /// <summary>A routine that runs across frames on a host component. Stopping it is final.</summary>
 public sealed class Routine

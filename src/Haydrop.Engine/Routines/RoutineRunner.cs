@@ -1,7 +1,7 @@
 using System.Collections;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Engine;
+namespace Haydrop.Engine.Routines;
 
 /// <summary>
 /// Steps the routines of one scene. A routine's first step runs inside the call that starts it;

@@ -92,7 +92,7 @@ public sealed class UISystem : ILateFrameSystem, IUIDrawSource
             }
             catch (Exception e)
             {
-                Logging.EngineLog.Exception(e, $"interface update of {u}");
+                Haydrop.Engine.Logging.EngineLog.Exception(e, $"interface update of {u}");
             }
         }
 

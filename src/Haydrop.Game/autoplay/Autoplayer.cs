@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;

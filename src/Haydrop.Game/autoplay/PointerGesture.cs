@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 
 namespace Haydrop.Game.Autoplay;
 

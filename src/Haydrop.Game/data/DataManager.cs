@@ -1,5 +1,6 @@
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Save;

@@ -1,5 +1,6 @@
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

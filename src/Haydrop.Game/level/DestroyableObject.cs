@@ -1,5 +1,6 @@
 using System.Collections;
 using Haydrop.Engine;
+using Haydrop.Engine.Routines;
 
 namespace Haydrop.Game.Level;
 

@@ -1,5 +1,6 @@
 using Haydrop.Content.Art;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Content.Tests.Art;

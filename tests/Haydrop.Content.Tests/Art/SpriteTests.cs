@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Content.Tests.Art;

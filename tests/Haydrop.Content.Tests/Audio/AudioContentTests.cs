@@ -1,6 +1,8 @@
 using Haydrop.Content.Audio;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Audio;
+using Haydrop.Engine.Hosting;
 
 namespace Haydrop.Content.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using Haydrop.Content.Data;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Game;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data;

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Haydrop.Content.Data;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Data;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Haydrop.Content.Data;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game;
 using static Haydrop.Game.Data.DataManager;

@@ -1,5 +1,7 @@
 using Haydrop.Content.Data;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game;
 using Haydrop.Game.Data;
 

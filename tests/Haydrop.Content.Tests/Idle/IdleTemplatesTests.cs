@@ -1,6 +1,7 @@
 using Haydrop.Content.Idle;
 using Haydrop.Content.World;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.UI;
 using Haydrop.Game;
 using Haydrop.Game.Data;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Engine.Input;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Autoplay;

@@ -1,5 +1,6 @@
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Engine.Input;
 using Haydrop.Game;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Screens;

@@ -1,5 +1,6 @@
 using Haydrop.Content.Screens;
 using Haydrop.Engine;
+using Haydrop.Engine.Input;
 using Haydrop.Engine.UI;
 using Haydrop.Game;
 using Haydrop.Game.Flow.Input;

@@ -2,6 +2,7 @@ using Haydrop.Content.Screens;
 using Haydrop.Content.Tests.Audio;
 using Haydrop.Content.Tests.Level;
 using Haydrop.Engine;
+using Haydrop.Engine.Input;
 using Haydrop.Engine.UI;
 using Haydrop.Game;
 using Haydrop.Game.Core.Bus;

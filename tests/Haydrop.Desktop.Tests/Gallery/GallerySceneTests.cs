@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haydrop.Desktop.Gallery;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 

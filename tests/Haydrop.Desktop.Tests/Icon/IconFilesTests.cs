@@ -1,10 +1,11 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Content.Art.Sprites;
+using Haydrop.Desktop.Window;
 using Haydrop.Engine.Rendering;
 using Haydrop.IconMaker;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Icon;
 
 public class IconFilesTests
 {

@@ -1,6 +1,7 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Launch;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 public class CommandLineTests
 {

@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Launch;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Data;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 /// <summary>These runs set the process-wide data folder, log and figures, so they run one at a time.</summary>
 [CollectionDefinition(nameof(ProcessState), DisableParallelization = true)]

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Launch;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 [Collection(nameof(ProcessState))]
 public sealed class FinishedRunTests : IDisposable

@@ -1,14 +1,16 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Launch;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 /// <summary>The frame rate is how often the game is looked at, not how it plays.</summary>
 [Collection(nameof(ProcessState))]

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 /// <summary>The built game started as its own process, as a player or a system starts it.</summary>
 internal static class GameProcess

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 /// <summary>The game as its own process, stopped the way a system stops a program.</summary>
 public sealed class QuitSaveTests : IDisposable

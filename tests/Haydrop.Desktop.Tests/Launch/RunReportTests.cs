@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Launch;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game;
 using Haydrop.Game.Flow.Manager;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 public class RunReportTests
 {

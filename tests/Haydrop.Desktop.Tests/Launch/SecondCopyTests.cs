@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Launch;
 
 /// <summary>The game started twice on one data folder, each copy its own process.</summary>
 public sealed class SecondCopyTests : IDisposable

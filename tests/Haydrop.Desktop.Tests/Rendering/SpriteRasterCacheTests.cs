@@ -2,6 +2,7 @@ using System.Numerics;
 using Haydrop.Content;
 using Haydrop.Desktop.Rendering;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Desktop.Tests.Rendering;

@@ -1,6 +1,7 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Running;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Running;
 
 public class FramePacerTests
 {

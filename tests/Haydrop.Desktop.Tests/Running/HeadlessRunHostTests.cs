@@ -1,7 +1,9 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Running;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Running;
 
 public class HeadlessRunHostTests
 {

@@ -1,7 +1,8 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Running;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Running;
 
 public sealed class RunLimitsTests : IDisposable
 {

@@ -1,7 +1,10 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Running;
+using Haydrop.Desktop.Window;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Running;
 
 public sealed class RunLoopTests : IDisposable
 {

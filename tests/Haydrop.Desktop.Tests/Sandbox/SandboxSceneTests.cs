@@ -3,6 +3,8 @@ using Haydrop.Content.Level.Terrain;
 using Haydrop.Content.World;
 using Haydrop.Desktop.Sandbox;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Core.Bus;

@@ -1,6 +1,7 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Window;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Window;
 
 public class AlreadyRunningNoticeTests
 {

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Tests.Launch;
+using Haydrop.Desktop.Window;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Window;
 
 /// <summary>Without these answers the window library would be asked anyway, and it crashes the process.</summary>
 [Collection(nameof(ProcessState))]

@@ -1,7 +1,10 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Window;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Input;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Window;
 
 public class KeySamplerTests
 {

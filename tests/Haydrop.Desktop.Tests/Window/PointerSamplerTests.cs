@@ -1,8 +1,11 @@
 using System.Numerics;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Window;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Input;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Window;
 
 public class PointerSamplerTests
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Haydrop.Content;
 using Haydrop.Content.Screens;
+using Haydrop.Desktop.Tests.Launch;
+using Haydrop.Desktop.Window;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.UI;
 using Haydrop.Game;
 using Haydrop.Game.Core.Bus;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Haydrop.Desktop;
+using Haydrop.Desktop.Window;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Window;
 
 public class ViewportTests
 {

@@ -1,7 +1,8 @@
 using Haydrop.Desktop;
+using Haydrop.Desktop.Window;
 using Settings = Haydrop.Game.Data.DataManager.GameSettingsDataObject;
 
-namespace Haydrop.Desktop.Tests;
+namespace Haydrop.Desktop.Tests.Window;
 
 public class WindowPlacementTests
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
 
 namespace Haydrop.Engine.Tests.Animation;
@@ -86,12 +88,12 @@ public class AnimatorTests
 
         using var errors = Log.CaptureErrors();
         var warnings = 0;
-        void Count(Logging.LogLevel level, string _) { if (level == Logging.LogLevel.Warning) warnings++; }
-        Logging.EngineLog.LineWritten += Count;
+        void Count(Haydrop.Engine.Logging.LogLevel level, string _) { if (level == Haydrop.Engine.Logging.LogLevel.Warning) warnings++; }
+        Haydrop.Engine.Logging.EngineLog.LineWritten += Count;
         animator.SetInteger("Mood", 1);
         animator.SetInteger("Mood", 2);
         animator.SetTrigger("Jump");
-        Logging.EngineLog.LineWritten -= Count;
+        Haydrop.Engine.Logging.EngineLog.LineWritten -= Count;
         Assert.Equal(2, warnings); // once per unknown name
         Assert.Equal(0, animator.GetInteger("Mood"));
     }

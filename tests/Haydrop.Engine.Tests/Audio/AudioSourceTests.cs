@@ -1,4 +1,5 @@
 using Haydrop.Engine.Audio;
+using Haydrop.Engine.Hosting;
 
 namespace Haydrop.Engine.Tests.Audio;
 

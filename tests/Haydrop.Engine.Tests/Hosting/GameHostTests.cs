@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 
 namespace Haydrop.Engine.Tests.Hosting;
 

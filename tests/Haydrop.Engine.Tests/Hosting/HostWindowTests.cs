@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 
 namespace Haydrop.Engine.Tests.Hosting;
 

@@ -1,4 +1,6 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Input;
 
 namespace Haydrop.Engine.Tests.Input;
 

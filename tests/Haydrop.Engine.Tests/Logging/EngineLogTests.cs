@@ -1,6 +1,6 @@
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Engine.Tests;
+namespace Haydrop.Engine.Tests.Logging;
 
 public sealed class EngineLogTests : IDisposable
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 
 namespace Haydrop.Engine.Tests.Physics;
 

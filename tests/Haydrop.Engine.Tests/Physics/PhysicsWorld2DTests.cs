@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 
 namespace Haydrop.Engine.Tests.Physics;
 

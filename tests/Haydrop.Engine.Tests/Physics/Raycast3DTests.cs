@@ -1,9 +1,11 @@
 using System.Numerics;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
 
 namespace Haydrop.Engine.Tests.Physics;
 
-using Physics = Haydrop.Engine.Physics.Physics;
+using Physics = Haydrop.Engine.Physics.ThreeD.Physics;
 
 public class Raycast3DTests
 {

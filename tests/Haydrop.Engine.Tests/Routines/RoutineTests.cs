@@ -1,5 +1,7 @@
 using System.Collections;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Routines;
 
 namespace Haydrop.Engine.Tests.Routines;
 

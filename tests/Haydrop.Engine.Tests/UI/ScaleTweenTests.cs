@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.UI;
 
 namespace Haydrop.Engine.Tests.UI;

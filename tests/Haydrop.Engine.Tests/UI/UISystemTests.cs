@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.UI;
 
 namespace Haydrop.Engine.Tests.UI;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

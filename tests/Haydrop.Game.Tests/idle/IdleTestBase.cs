@@ -1,5 +1,6 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

@@ -5,7 +5,9 @@ using Haydrop.Content.Art.Sprites;
 using Haydrop.Content.World;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Physics.ThreeD;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.Corral;
 

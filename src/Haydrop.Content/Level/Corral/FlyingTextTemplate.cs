@@ -2,6 +2,7 @@ using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Level.Corral;

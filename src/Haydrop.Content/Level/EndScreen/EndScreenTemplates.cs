@@ -3,7 +3,8 @@ using Haydrop.Content.Art;
 using Haydrop.Content.Art.Level;
 using Haydrop.Content.World;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Physics.ThreeD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.EndScreen;
 

@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Game.Level;
 using Haydrop.Game.Level.Example;
 

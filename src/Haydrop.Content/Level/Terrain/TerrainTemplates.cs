@@ -1,7 +1,8 @@
 using System.Numerics;
 using Haydrop.Content.Art;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Physics.ThreeD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.Drawing;
 using Haydrop.Game.Level.Terrain;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>A box that turns with its node and is scaled along each of the node's axes.</summary>
 public sealed class BoxCollider : Collider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// A solid or trigger shape in the 3D world. Its size follows the node's scale and a box turns

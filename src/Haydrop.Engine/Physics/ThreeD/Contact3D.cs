@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// Where two world shapes touch: one point, the normal from the first towards the second and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// Two colliders that touched in a step, <see cref="A"/> having the lower id. The normal of

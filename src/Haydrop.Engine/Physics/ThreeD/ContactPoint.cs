@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// Where two colliders touch. <see cref="Normal"/> points from the other collider towards the

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// How <see cref="Rigidbody.AddForce"/> reads its vector: a force or an acceleration acts over

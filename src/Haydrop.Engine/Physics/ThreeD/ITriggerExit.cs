@@ -1,4 +1,4 @@
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>Heard by the components of a collider's node and of its body's node when the pair stops overlapping, or one side is destroyed, disabled or hidden.</summary>
 public interface ITriggerExit

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// The named layers of <see cref="Node.Layer"/> (0 to 31) and masks over them for ray casts.

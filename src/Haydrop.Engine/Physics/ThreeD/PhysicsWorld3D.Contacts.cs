@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 public sealed partial class PhysicsWorld3D
 {

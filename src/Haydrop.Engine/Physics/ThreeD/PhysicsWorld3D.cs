@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// The 3D world of a scene: spheres and boxes, simple bodies and the contacts between them.

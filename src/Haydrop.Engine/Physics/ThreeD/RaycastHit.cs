@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// Where a ray met a collider: the point, the surface normal there (facing the ray's origin)

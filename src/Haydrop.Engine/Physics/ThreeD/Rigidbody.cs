@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>
 /// Makes its node a body of the 3D world. A dynamic body falls under gravity, keeps its

@@ -1,4 +1,4 @@
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>Axes a <see cref="Rigidbody"/> may not move along or turn about, in world space.</summary>
 [Flags]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Rendering;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 internal enum ShapeKind3D : byte { Sphere, Box }
 

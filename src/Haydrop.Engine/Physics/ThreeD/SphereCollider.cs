@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.ThreeD;
 
 /// <summary>A ball; its radius grows with the largest of the node's scales, so it stays round.</summary>
 public sealed class SphereCollider : Collider

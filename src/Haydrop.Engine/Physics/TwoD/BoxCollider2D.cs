@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>A rectangle centred on the offset; each side follows the node's scale on its own axis.</summary>
 public sealed class BoxCollider2D : Collider2D

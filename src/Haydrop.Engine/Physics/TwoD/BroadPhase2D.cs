@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>
 /// The library's broad phase keeps every shape's boxes in one tree and, whenever a box is new

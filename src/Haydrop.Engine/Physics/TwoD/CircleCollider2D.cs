@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>A disc; its radius grows with the larger of the node's x and y scales.</summary>
 public sealed class CircleCollider2D : Collider2D

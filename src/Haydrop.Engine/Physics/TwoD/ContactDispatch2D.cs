@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>
 /// Calls the contact handlers: for each side, every component on the collider's node and, when

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>Where a body touches a solid collider in the last step, seen from the body.</summary>
 public readonly record struct ContactPoint2D(Vector2 Point, Vector2 Normal, Collider2D Collider)

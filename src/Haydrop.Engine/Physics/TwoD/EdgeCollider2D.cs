@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>
 /// One open chain of line segments through points in the node's local space, solid from both

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>
 /// One static library body at the world origin holding the shapes of many ground colliders,

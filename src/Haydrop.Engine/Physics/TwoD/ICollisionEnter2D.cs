@@ -1,4 +1,4 @@
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>Heard when two solid colliders start touching.</summary>
 public interface ICollisionEnter2D

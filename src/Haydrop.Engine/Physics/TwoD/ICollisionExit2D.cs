@@ -1,4 +1,4 @@
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>Heard when two solid colliders stop touching (the collision carries no point or normal then).</summary>
 public interface ICollisionExit2D

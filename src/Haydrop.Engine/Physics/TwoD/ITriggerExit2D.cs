@@ -1,4 +1,4 @@
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>Heard when a trigger overlap ends, also when one side is disabled, destroyed, made static or taken out of the simulation.</summary>
 public interface ITriggerExit2D

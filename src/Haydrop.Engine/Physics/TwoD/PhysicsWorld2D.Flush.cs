@@ -3,7 +3,7 @@ using Haydrop.Engine.Logging;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>Taking in what was queued: bodies join and leave the library's world, shapes are built.</summary>
 public sealed partial class PhysicsWorld2D

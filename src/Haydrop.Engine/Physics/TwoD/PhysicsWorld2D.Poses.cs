@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 public sealed partial class PhysicsWorld2D
 {

@@ -6,7 +6,7 @@ using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 public sealed partial class PhysicsWorld2D
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haydrop.Engine.Physics;
+namespace Haydrop.Engine.Physics.TwoD;
 
 /// <summary>The nearest collider a 2D ray met: where, facing which way, and how far along the ray.</summary>
 public readonly record struct RaycastHit2D(

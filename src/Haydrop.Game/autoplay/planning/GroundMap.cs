@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clipper2Lib;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Data.Geometry;
 using Haydrop.Game.Level.Animals;

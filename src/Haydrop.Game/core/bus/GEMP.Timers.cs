@@ -1,6 +1,6 @@
 using System.Collections;
-using Haydrop.Engine;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine.Routines;
 
 namespace Haydrop.Game.Core.Bus;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Save;
 using Haydrop.Game.Level.Corral;

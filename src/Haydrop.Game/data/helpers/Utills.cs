@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Routines;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Core.Logging;

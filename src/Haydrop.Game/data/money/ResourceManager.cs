@@ -1,4 +1,4 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Data;

@@ -1,5 +1,5 @@
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Data.Design;
 using Haydrop.Game.Data.Helpers;

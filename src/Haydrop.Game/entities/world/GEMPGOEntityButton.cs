@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Logging;
 

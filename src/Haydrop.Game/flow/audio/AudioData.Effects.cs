@@ -1,4 +1,4 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Audio;
 
 namespace Haydrop.Game.Flow.Audio;

@@ -1,5 +1,6 @@
-using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Audio;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Data;
 using Settings = Haydrop.Game.Data.DataManager.GameSettingsDataObject;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haydrop.Engine;
+using Haydrop.Engine.Input;
 
 namespace Haydrop.Game.Flow.Input;
 

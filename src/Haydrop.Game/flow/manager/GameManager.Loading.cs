@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Assets.Scripts.Manager;
-using Haydrop.Engine;
+using Haydrop.Engine.Routines;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;

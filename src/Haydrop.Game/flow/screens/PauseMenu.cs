@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Input;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Routines;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Data.Records;
 using Haydrop.Game.Flow.Audio;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Logging;
 using Haydrop.Game.Flow.Manager;

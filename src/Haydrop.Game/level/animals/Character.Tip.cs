@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 
 namespace Haydrop.Game.Level.Animals;
 

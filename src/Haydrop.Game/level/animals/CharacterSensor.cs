@@ -1,5 +1,5 @@
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
 
 namespace Haydrop.Game.Level.Animals;
 

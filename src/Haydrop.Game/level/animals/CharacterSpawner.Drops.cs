@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Rendering;
+using Haydrop.Engine.Routines;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Ground;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Physics.ThreeD;
 using Haydrop.Engine.Rendering;
 
 namespace Haydrop.Game.Level.Animals;

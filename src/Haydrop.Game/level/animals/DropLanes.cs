@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Ground;
 

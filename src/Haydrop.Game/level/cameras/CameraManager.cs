@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Routines;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Entities;

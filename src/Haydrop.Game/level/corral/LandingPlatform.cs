@@ -1,7 +1,7 @@
 using System.Globalization;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Level.Animals;

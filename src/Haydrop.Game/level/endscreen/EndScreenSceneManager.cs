@@ -1,5 +1,6 @@
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Routines;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Core.Logging;

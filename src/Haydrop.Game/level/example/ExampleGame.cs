@@ -1,6 +1,7 @@
 using System.Globalization;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Flow.Timers;

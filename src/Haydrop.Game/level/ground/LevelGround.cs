@@ -1,6 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Level.Terrain;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Engine.Input;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Core.Bus;

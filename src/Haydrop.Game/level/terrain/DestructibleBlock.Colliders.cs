@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 
 namespace Haydrop.Game.Level.Terrain;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
-using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Game.Data.Geometry;
 
 namespace Haydrop.Game.Level.Terrain;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Content.World;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game;
 using Haydrop.Game.Level.Animals;

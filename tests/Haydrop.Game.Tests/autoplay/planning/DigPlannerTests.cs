@@ -1,7 +1,9 @@
 using System.Numerics;
 using Clipper2Lib;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Autoplay.Planning;
 using Haydrop.Game.Data.Geometry;

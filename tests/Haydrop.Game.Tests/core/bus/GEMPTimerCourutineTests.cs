@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game;
 using Haydrop.Game.Core.Bus;

@@ -183,7 +183,7 @@ public class DesignDataTests : DataTestBase
     [Fact]
     public void Missing_design_data_stops_the_start_with_a_clear_message()
     {
-        Haydrop.Engine.AssetLibrary.Shared.Texts.Register(DesignDataResourceName, () => throw new FileNotFoundException("gone"));
+        Haydrop.Engine.Assets.AssetLibrary.Shared.Texts.Register(DesignDataResourceName, () => throw new FileNotFoundException("gone"));
         DataManager.ResetForTests();
         var e = Assert.Throws<DesignDataException>(() => DataManager.PlayerData);
         Assert.Contains("\"data\" could not be read: gone", e.Message);
@@ -213,5 +213,5 @@ public class DesignDataTests : DataTestBase
     }
 
     private static void UseDesignTextKeepingRecords(string json)
-        => Haydrop.Engine.AssetLibrary.Shared.Texts.Register(DesignDataResourceName, json);
+        => Haydrop.Engine.Assets.AssetLibrary.Shared.Texts.Register(DesignDataResourceName, json);
 }

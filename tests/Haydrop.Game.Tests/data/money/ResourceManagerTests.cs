@@ -1,5 +1,6 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;

@@ -1,4 +1,6 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Entities;
 using Haydrop.Game.Entities.Pools;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Flow.Analytics;
 using Haydrop.Game.Level.Corral;
 

@@ -1,5 +1,7 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
 using Haydrop.Engine.Audio;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Flow.Audio;
 

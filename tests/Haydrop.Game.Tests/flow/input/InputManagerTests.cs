@@ -1,5 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Input;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;

@@ -1,4 +1,6 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Logging;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

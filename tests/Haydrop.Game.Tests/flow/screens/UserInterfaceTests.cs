@@ -1,6 +1,8 @@
 using Assets.Scripts.Manager;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

@@ -1,4 +1,5 @@
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Data;

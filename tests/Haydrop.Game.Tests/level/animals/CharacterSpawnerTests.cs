@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

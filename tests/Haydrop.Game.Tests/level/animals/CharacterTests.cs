@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Flow.Audio;

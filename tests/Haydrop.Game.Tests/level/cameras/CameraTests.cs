@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
+using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Level.Cameras;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.ThreeD;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;

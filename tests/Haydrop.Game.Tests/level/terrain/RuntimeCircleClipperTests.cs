@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clipper2Lib;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Rendering;
 using Haydrop.Game.Data.Geometry;
 using Haydrop.Game.Flow.Input;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Hosting;
 using Haydrop.Engine.Physics;
+using Haydrop.Engine.Physics.TwoD;
 using Haydrop.Game.Level.Terrain;
 
 namespace Haydrop.Game.Tests.Level.Terrain;

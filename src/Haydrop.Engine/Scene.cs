@@ -1,5 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Haydrop.Engine.Assets;
+using Haydrop.Engine.Hosting;
+using Haydrop.Engine.Input;
 using Haydrop.Engine.Logging;
+using Haydrop.Engine.Routines;
 
 namespace Haydrop.Engine;
 
