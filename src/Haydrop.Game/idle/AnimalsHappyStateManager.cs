@@ -22,15 +22,17 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
     public static float CurrentHappyNormalized => _currnetHappyNormalized;
 
     /// <summary>The save's happiness. Setting it keeps the fraction and the production multiplier in line.</summary>
-    private float _currentHappyTimeLeft
+    private static float _currentHappyTimeLeft
     {
         get => DataManager.PlayerData.HapinessValue;
-        set
-        {
-            _currnetHappyNormalized = value / DataManager.BaseData.HappyValueMax;
-            DataManager.PlayerData.HapinessValue = value;
-            GameUtils.UpdateHappinesRatio();
-        }
+        set => SetHappiness(value);
+    }
+
+    private static void SetHappiness(float value)
+    {
+        _currnetHappyNormalized = value / DataManager.BaseData.HappyValueMax;
+        DataManager.PlayerData.HapinessValue = value;
+        GameUtils.UpdateHappinesRatio();
     }
 
     protected override void Awake()
@@ -71,7 +73,9 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
 
     public void I_GameLoaded(object? data)
     {
-        _currentHappyTimeLeft = _currentHappyTimeLeft;
+        // The loaded happiness is set again, unchanged: that computes its fraction for the bar
+        // and brings the multiplier in line with its quarter.
+        SetHappiness(_currentHappyTimeLeft);
         UpdateProgressBar(_currnetHappyNormalized, true);
         DataManager.SavePlayerPrefs();
     }
