@@ -8,7 +8,7 @@ public sealed partial class IdleManager
     /// The window for a building that is not open yet: what it takes to open it and, for the
     /// very next one, its animal's picture filling up with the player's progress.
     /// </summary>
-    private void ShowComingSoon(GEMP.Events building)
+    private static void ShowComingSoon(GEMP.Events building)
     {
         var next = GameUtils.GetNextOpeningBuilding();
         var level = DataManager.PlayerData.CurrentLevel;
