@@ -16,6 +16,8 @@ public class WorldEntitiesTests : EntityTestBase
         eye.Tag = Camera.MainCameraTag;
         eye.Position = new Vector3(0, 0, -12);
         eye.AddComponent(new Camera());
+        // The buttons hear the pointer through the input events; the game makes the input manager before them.
+        Scene.CreateNode("Input").AddComponent<InputManager>();
     }
 
     private static Mesh Cube()

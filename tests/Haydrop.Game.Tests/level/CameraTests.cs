@@ -28,6 +28,8 @@ public class CameraTests
         _manager = _rig.AddComponent(new CameraManager { Camera = _camera, DragSpeed = 1f, MaxOffset = new Vector4(-12f, 12f, -15f, -7f) });
         _input = _rig.AddComponent(new CameraInput());
         _host.Scene.Add(_rig);
+        // The pointer reaches the rig through the input events, as in the game.
+        _host.Scene.CreateNode("Input").AddComponent<InputManager>();
         _host.RunFrames(1);
     }
 
