@@ -31,7 +31,6 @@ public class Drawer : Component, IGlobalDestroy
     private Camera? _mainCamera;
     private LineRenderer? _lineRenderer;
     private bool _lineEnabled;
-    private bool _registered;
     private Vector2 _lastPointer;
 
     /// <summary>Line objects made so far.</summary>
@@ -39,17 +38,14 @@ public class Drawer : Component, IGlobalDestroy
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         _mainCamera = Camera.Main(Scene);
         _lineRenderer = GetComponent<LineRenderer>();
     }
 
     protected override void OnRemoved()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Update(float dt)
