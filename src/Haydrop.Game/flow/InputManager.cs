@@ -38,9 +38,9 @@ public partial class InputManager : Component
     /// <summary>The gesture in progress.</summary>
     public PlayerInputType CurrentInput => _currentInput;
 
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+    protected override void Awake() => GEMP.Listen(this);
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.StopListening(this);
 
     protected override void Update(float dt)
     {

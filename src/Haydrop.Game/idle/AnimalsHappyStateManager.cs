@@ -12,7 +12,6 @@ namespace Assets.Scripts.Manager;
 public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPlayGame, IUpdateHappinesRatio
 {
     private static float _currnetHappyNormalized;
-    private bool _registered;
     private long _shownNumber = -1;
 
     // The bar is refreshed every paused frame; one message serves, as receivers read it during the emission only.
@@ -37,15 +36,12 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Update(float dt)

@@ -31,7 +31,6 @@ public sealed partial class IdleManager : Component,
     public Vector3 StartMousePosition;
     public Vector3 LastMousePosition;
     private bool _startScrollInUI;
-    private bool _registered;
 
     public IdleManager()
     {
@@ -45,15 +44,12 @@ public sealed partial class IdleManager : Component,
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Start()

@@ -15,22 +15,18 @@ public sealed class CameraInput : Component, IGameLoaded, IButtonPlayGame, IPlay
     private bool _dragNow;
     private Vector3 _prevMousePosition;
     private bool inputActive;
-    private bool _registered;
     private readonly List<ICameraPlayerInput> _receivers = new();
 
     public bool InputActive => inputActive;
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_GameLoaded(object? data)

@@ -31,7 +31,6 @@ public class Drawer : Component, IGlobalDestroy, IPlayerInput
     private Camera? _mainCamera;
     private LineRenderer? _lineRenderer;
     private bool _lineEnabled;
-    private bool _registered;
     private Vector2 _lastPointer;
     // The pointer as this frame's input events read it, followed in Update.
     private PrimaryPointer _pointer;
@@ -42,17 +41,14 @@ public class Drawer : Component, IGlobalDestroy, IPlayerInput
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         _mainCamera = Camera.Main(Scene);
         _lineRenderer = GetComponent<LineRenderer>();
     }
 
     protected override void OnRemoved()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_PlayerInput(object? data)

@@ -40,7 +40,6 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
 
     private Node? _currentCorral;
     private List<string> _levelAnimals = new();
-    private bool _registered;
 
     /// <summary>The pens of the current corral, in hierarchy order.</summary>
     public static List<LandingPlatform> CurrentPlatofrms { get; set; } = new();
@@ -68,8 +67,7 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
@@ -80,9 +78,7 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
             _currentCorral = null;
             CurrentPlatofrms = new List<LandingPlatform>();
         }
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_GenerateLevel(object? data) => GenerateLevel();

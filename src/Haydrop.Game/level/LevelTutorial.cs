@@ -37,7 +37,6 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
     private float _handTime;
     private float _handRest;
     private float _stillTime;
-    private bool _registered;
 
     // The ground whose digging is being counted, and how many of its cells were reported.
     private DestructibleTerrain? _ground;
@@ -51,8 +50,7 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         Hand?.SetActive(false);
         HideBanner();
         BannerButton?.OnClick.AddListener(CloseBanner);
@@ -60,9 +58,7 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_StartGame(object? data)

@@ -202,6 +202,35 @@ public class WorldEntitiesTests : EntityTestBase
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_painters_keep_their_maps_on_every_renderer_and_honour_run_once(bool entity)
+    {
+        var (painted, renderers) = Painted();
+        var node = entity ? painted.Node : renderers[0].Node.Parent!;
+        if (!entity)
+        {
+            painted.Destroy();
+            Host.RunFrames(1);
+        }
+        var setter = entity ? null : node.AddComponent(new RendererPropertySetter());
+        var colors = setter?.Colors ?? painted.Colors;
+        Action<bool> runOnce = setter is null ? painted.SetRunOnce : setter.SetRunOnce;
+
+        runOnce(true);
+        colors[Tint] = Blue;
+        Host.RunFrames(2);
+        colors[Tint] = Color.Green;
+        Host.RunFrames(2);
+        Assert.All(renderers, r => Assert.Equal(Blue, r.ResolveColor(Tint)));
+
+        runOnce(false);
+        Host.RunFrames(1);
+        Assert.All(renderers, r => Assert.Equal(Color.Green, r.ResolveColor(Tint)));
+        Assert.Equal(Color.Red, renderers[0].GetSharedMaterial(0)!.GetColor(Tint));
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
     public void A_material_instance_overrides_the_tint_and_only_the_textures_it_has(bool withTexture, bool withOcclusion)

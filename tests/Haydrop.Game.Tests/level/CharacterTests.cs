@@ -87,6 +87,32 @@ public sealed class CharacterTests : LevelTestBase
     }
 
     [Fact]
+    public void The_pen_keeps_its_own_count_the_label_only_shows_it_and_the_next_level_starts_at_nought()
+    {
+        var pen = Pen(LandingPlatform.LandingType.Cow);
+        // Whatever the label says, the count is the pen's own: the label is written, never read.
+        pen.CorrectAnimalCounter!.Text = "41";
+        DropAnimal(LandingPlatform.LandingType.Cow, Above(pen), id: 1);
+        Host.RunSeconds(3f);
+        DropAnimal(LandingPlatform.LandingType.Cow, Above(pen), id: 2);
+        Host.RunSeconds(3f);
+        DropAnimal(LandingPlatform.LandingType.Pig, Above(pen), id: 3);
+        Host.RunSeconds(3f);
+
+        Assert.Equal(3, Level.Of<AnimalFinish_Message>().Count);
+        Assert.Equal((2, "2"), (pen.CorrectLandings, pen.CorrectAnimalCounter.Text));
+
+        Environment.GenerateLevel();
+        Host.RunFrames(1);
+        Assert.NotEmpty(EnviromentManager.CurrentPlatofrms);
+        Assert.All(EnviromentManager.CurrentPlatofrms, p =>
+        {
+            Assert.NotSame(pen, p);
+            Assert.Equal((0, "0"), (p.CorrectLandings, p.CorrectAnimalCounter!.Text));
+        });
+    }
+
+    [Fact]
     public void Happiness_at_its_top_stays_there()
     {
         PlayerData.HapinessValue = BaseData.HappyValueMax;
