@@ -53,7 +53,12 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
         GEMP.Listen(this);
         Hand?.SetActive(false);
         HideBanner();
-        BannerButton?.OnClick.AddListener(CloseBanner);
+        // The banner's button answers with the click every other button gives.
+        BannerButton?.OnClick.AddListener(() =>
+        {
+            ButtonSound.Click(this);
+            CloseBanner();
+        });
     }
 
     protected override void OnDestroy()
