@@ -140,8 +140,7 @@ public class TerrainCutBenchmarks
         for (var x = 0; x < Size; x++)
         {
             var block = _terrain.blocks[x + Size * y];
-            _terrain.UpdateBlockBounds(x, y);
-            block.UpdateGeometryWithMoreVertices(new List<Path64>(block.polygons), _terrain.width, _terrain.height, _terrain.depth);
+            block.UpdateGeometryWithMoreVertices(new List<Path64>(block.polygons), _terrain.width, _terrain.height, _terrain.depth, _terrain.UpdateBlockBounds(x, y));
         }
         TakeInShapes();
     }

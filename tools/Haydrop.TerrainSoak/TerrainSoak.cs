@@ -150,7 +150,7 @@ public sealed class TerrainSoak : IDisposable
                 // A cut only ever takes ground away; the simplification may straighten an
                 // outline outwards by its tolerance, a sliver along the rebuilt blocks at most.
                 var now = SolidArea();
-                var tolerance = (double)BlockSimplification.epsilon / VectorEx.float2int64 * 4.0 * _terrain.blockSize * _terrain.LastRebuilt.Count;
+                var tolerance = (double)_terrain.SimplifyEpsilon / VectorEx.float2int64 * 4.0 * _terrain.blockSize * _terrain.LastRebuilt.Count;
                 if (now > area + tolerance) gained++;
                 area = now;
             }

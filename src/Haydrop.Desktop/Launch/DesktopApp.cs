@@ -184,7 +184,7 @@ public static class DesktopApp
 
         // The figures are read while the scene still stands; the errors are counted after it
         // has been torn down, so a failure on the way out is reported too.
-        var finished = Play(options, seed, stop.Token, stderr, noWindow ?? (windowOpened || options.Headless ? null : "the window library could not open one"));
+        var finished = Play(options, seed, stderr, noWindow ?? (windowOpened || options.Headless ? null : "the window library could not open one"), stop.Token);
         return finished is null ? FailureExitCode : finished.Report(options, stdout);
     }
 
@@ -220,7 +220,7 @@ public static class DesktopApp
 
     /// <summary>Opens the host, builds the start scene and runs it; null when it could not start.</summary>
     /// <param name="noWindow">Why the window could not be opened, when it could not.</param>
-    private static FinishedRun? Play(LaunchOptions options, int seed, CancellationToken stop, TextWriter stderr, string? noWindow)
+    private static FinishedRun? Play(LaunchOptions options, int seed, TextWriter stderr, string? noWindow, CancellationToken stop)
     {
         using var host = OpenHost(options, seed, noWindow);
         if (host is null) return null;

@@ -14,6 +14,7 @@ internal sealed class ShapePainter
 {
     private readonly List<Vector2> _points = new();
     private readonly List<int> _triangles = new();
+    private readonly Haydrop.Engine.Triangulator _triangulator = new();
     private float _w, _h, _unit;
 
     public void Paint(Sprite sprite, float width, float height)
@@ -100,7 +101,7 @@ internal sealed class ShapePainter
         _points.Clear();
         foreach (var p in s.Points) _points.Add(Px(p));
         _triangles.Clear();
-        PolygonTriangulator.Triangulate(_points, _triangles);
+        _triangulator.Triangulate(_points, _triangles);
         Begin(s.Fill);
         for (var i = 0; i + 2 < _triangles.Count; i += 3)
             Triangle(_points[_triangles[i]], _points[_triangles[i + 1]], _points[_triangles[i + 2]]);

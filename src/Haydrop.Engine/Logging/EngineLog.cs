@@ -141,7 +141,7 @@ public static class EngineLog
         var path = _filePath;
         try
         {
-            var text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line + Environment.NewLine;
+            var text = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture) + line + Environment.NewLine;
             // The file's own length, not a count of what this run wrote: another run may be
             // appending to the same file. A log sent to a device or a pipe has no size to keep.
             if (_stream!.CanSeek && FileRotation.IsFull(_stream.Length, System.Text.Encoding.UTF8.GetByteCount(text), MaxFileBytes)) RotateLocked();

@@ -147,7 +147,7 @@ internal sealed class UIDrawBuilder
             Walk(children[i], toScreen, local, alpha, blocks, clipped, clipMin, clipMax, scale);
     }
 
-    private void Arrange(Node node, ref Vector2 size, UIRect? rect)
+    private static void Arrange(Node node, ref Vector2 size, UIRect? rect)
     {
         var before = size;
         var components = node.Components;

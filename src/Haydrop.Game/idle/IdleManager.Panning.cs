@@ -23,7 +23,7 @@ public sealed partial class IdleManager
     public void I_PlayerInput(object? data)
     {
         if (data is not PlayerInput_Message m || !GameManager.GamePause || !HasScene) return;
-        var pointer = new Vector3(Scene.Input.Position, 0f);
+        var pointer = new Vector3(m.CurrentMousePosition, 0f);
         if (m.InputType == PlayerInputType.DOWN)
         {
             _startScrollInUI = UISystem.IsPointerOverUI(Scene);
@@ -41,7 +41,8 @@ public sealed partial class IdleManager
         PanBy(d.X, d.Y);
     }
 
-    // The wheel over the farm pans it sideways; over the interface it belongs to the list under it.
+    // The wheel over the farm pans it sideways; over the interface it belongs to the list under
+    // it. The wheel is not the pointer: it comes from the window, as the keys do.
     protected override void Update(float dt)
     {
         var scroll = Scene.Input.Scroll;

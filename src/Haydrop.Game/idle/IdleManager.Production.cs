@@ -15,7 +15,7 @@ public sealed partial class IdleManager
     private readonly Dictionary<GEMP.Events, UIFillAmount_Message> _progressMessages = new();
 
     /// <summary>Asks the timer manager for the building's next production cycle, at the multiplier of this moment.</summary>
-    private void ArmCycle(GEMP.Events building)
+    private static void ArmCycle(GEMP.Events building)
     {
         if (!DataManager.BaseData.Buildings.TryGetValue(building, out var b)) return;
         var delay = FarmEconomy.CycleSeconds(b, FarmEconomy.CurrentRatio()) - FlourishDelay;

@@ -41,7 +41,6 @@ public sealed partial class IdleManager : Component,
     public Vector3 StartMousePosition;
     public Vector3 LastMousePosition;
     private bool _startScrollInUI;
-    private bool _registered;
 
     public IdleManager()
     {
@@ -55,15 +54,12 @@ public sealed partial class IdleManager : Component,
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Start()
@@ -206,7 +202,7 @@ public sealed partial class IdleManager : Component,
     /// The window for a building that is not open yet: what it takes to open it and, for the
     /// very next one, its animal's picture filling up with the player's progress.
     /// </summary>
-    private void ShowComingSoon(GEMP.Events building)
+    private static void ShowComingSoon(GEMP.Events building)
     {
         var next = GameUtils.GetNextOpeningBuilding();
         var level = DataManager.PlayerData.CurrentLevel;

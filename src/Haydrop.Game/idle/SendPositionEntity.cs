@@ -14,21 +14,16 @@ public sealed class SendPositionEntity : Component,
 {
     public GEMP.Events Events;
 
-    private bool _registered;
-
-    public bool IsRegistered => _registered;
+    public bool IsRegistered => GEMP.IsListening(this);
 
     protected override void Start()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnRemoved()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_GOChickenCoopIdle(object? data) { }

@@ -49,7 +49,6 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
 
     private Node? _currentCorral;
     private List<string> _levelAnimals = new();
-    private bool _registered;
 
     /// <summary>The pens of the current corral, in hierarchy order.</summary>
     public static List<LandingPlatform> CurrentPlatofrms { get; set; } = new();
@@ -77,8 +76,7 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
@@ -89,9 +87,7 @@ public sealed class EnviromentManager : Component, IGenerateLevel, IGlobalDestro
             _currentCorral = null;
             CurrentPlatofrms = new List<LandingPlatform>();
         }
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_GenerateLevel(object? data) => GenerateLevel();

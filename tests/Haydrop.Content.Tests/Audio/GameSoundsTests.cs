@@ -5,6 +5,7 @@ using Haydrop.Engine;
 using Haydrop.Game;
 using Haydrop.Game.Autoplay;
 using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Level.Tutorial;
 using static Haydrop.Game.Data.DataManager;
 using E = Haydrop.Game.Core.Bus.GEMP.Events;
 
@@ -109,5 +110,24 @@ public class GameSoundsTests
         {
             WallClock.Now = null;
         }
+    }
+
+    [Fact]
+    public void The_tutorial_banners_button_clicks_as_it_closes_the_words()
+    {
+        using var run = LevelRun.AtFarm(level: 1, p => { p.TutorialLevel = 0; p.TutorialStage = 0; });
+        LevelRun.PressPlay(run);
+        var tutorial = run.Host.Scene.Root.GetComponentInChildren<LevelTutorial>()!;
+        var sounds = SoundRecorder.On(run.Host.Scene);
+        // Play's own click has rung out by now; only what the banner does is heard below.
+        run.Host.RunSeconds(1f);
+        sounds.Started.Clear();
+        Assert.True(tutorial.Banner!.ActiveSelf);
+
+        run.Click(tutorial.BannerButton!.Node);
+        run.Host.RunFrames(2);
+
+        Assert.False(tutorial.Banner.ActiveSelf);
+        Assert.Equal(["Click"], sounds.Effects.Select(s => s.Clip));
     }
 }

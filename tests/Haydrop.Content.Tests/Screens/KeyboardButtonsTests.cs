@@ -81,6 +81,23 @@ public class KeyboardButtonsTests
     }
 
     [Fact]
+    public void A_press_of_the_mouse_takes_the_ring_away_until_the_keys_choose_again()
+    {
+        using var run = OnTheFarm();
+        Tap(run, Key.Tab);
+        Assert.NotNull(Keys(run).Focus);
+        // Held, not clicked, and on open sky: the press alone must end the keys' choice.
+        run.Host.Pointer.MoveTo(20, 900).Press();
+        run.Host.RunFrames(1);
+        Assert.Null(Keys(run).Focus);
+        Assert.False(Keys(run).Ring!.ActiveSelf);
+        run.Host.Pointer.Release();
+        run.Host.RunFrames(1);
+        Tap(run, Key.Tab);
+        Assert.NotNull(Keys(run).Focus);
+    }
+
+    [Fact]
     public void Space_in_a_level_being_played_pauses_it_and_presses_no_button()
     {
         using var run = OnTheFarm();

@@ -232,7 +232,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, ILateFrameSystem,
         }
     }
 
-    private void SwapRemove<T>(List<T> list, int index) where T : class
+    private static void SwapRemove<T>(List<T> list, int index) where T : class
     {
         var last = list.Count - 1;
         if (index != last)

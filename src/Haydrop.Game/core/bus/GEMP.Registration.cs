@@ -85,6 +85,35 @@ public static partial class GEMP
         instanceMethods.Remove(obj);
     }
 
+    /// <summary>Whether <paramref name="obj"/> has handlers recorded on the bus.</summary>
+    public static bool IsListening(object obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return instanceMethods.ContainsKey(obj);
+    }
+
+    /// <summary>
+    /// How a component joins the bus itself (when it wakes or starts): the bus's own record says
+    /// whether it is on, so a second call changes nothing and the component keeps no flag of its own.
+    /// </summary>
+    public static void Listen(Component obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (instanceMethods.ContainsKey(obj)) return;
+        Subscribe(obj, obj.GetType());
+    }
+
+    /// <summary>
+    /// How a component leaves the bus when it goes. One that never joined (it went before it
+    /// woke, or its joining failed) or left already is no fault: nothing is removed or logged.
+    /// </summary>
+    public static void StopListening(object obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (!instanceMethods.ContainsKey(obj)) return;
+        RemoveAllInterfaceListeners(obj);
+    }
+
     private static string DisplayText(object obj) => obj.ToString() ?? obj.GetType().Name;
 
     /// <summary>

@@ -1,47 +1,24 @@
 using System.Numerics;
 using Clipper2Lib;
+using Haydrop.Engine;
 
 namespace Haydrop.Game.Data.Geometry;
 
 /// <summary>
-/// Ear clipping for the ground's front faces, holes included: each hole is bridged into its
-/// outer ring from its rightmost point, then ears are cut from the one ring that results.
-/// The tests are exact for the ground's whole-number points (every product stays far inside
-/// the range a double holds exactly). Triangles come out clockwise seen from the front.
-/// Outlines from a cut can be only weakly simple (a hole touching the outline at one point,
-/// two rings meeting at a corner); when no proper ear is left the rules are relaxed step by
-/// step, so the loop always ends.
+/// The ground's front faces as triangles, holes included, by the engine's ear clipper: the
+/// rings come from the clipper's whole-number paths, for which every test is exact. Triangles
+/// come out clockwise seen from the front. Main thread only.
 /// </summary>
 public static class Triangulate
 {
-    // One linked ring of nodes; a bridge adds two nodes per hole. Main thread only.
+    private static readonly Triangulator Ears = new();
+    // A ring's points as the triangulator takes them.
     private static double[] _x = new double[64];
     private static double[] _y = new double[64];
-    private static int[] _vertex = new int[64];
-    private static int[] _prev = new int[64];
-    private static int[] _next = new int[64];
-    private static int _count;
-    // The ring being added, copied out of whichever list it came in.
-    private static double[] _rx = new double[64];
-    private static double[] _ry = new double[64];
-    private static readonly List<(double MaxX, int Start)> Holes = new();
 
     /// <summary>Triangles of the ring <paramref name="vertices"/>[<paramref name="begin"/> .. <paramref name="end"/>−1] (x and y), as indices into <paramref name="vertices"/>.</summary>
     public static void Execute(IReadOnlyList<Vector3> vertices, int begin, int end, List<int> triangles)
-    {
-        ArgumentNullException.ThrowIfNull(vertices);
-        ArgumentNullException.ThrowIfNull(triangles);
-        _count = 0;
-        var n = Math.Max(0, end - begin);
-        EnsureRing(n);
-        for (var i = 0; i < n; i++)
-        {
-            _rx[i] = vertices[begin + i].X;
-            _ry[i] = vertices[begin + i].Y;
-        }
-        var start = AddRing(n, begin, outer: true);
-        if (start >= 0) ClipEars(start, triangles);
-    }
+        => Ears.Triangulate(vertices, begin, end, triangles);
 
     /// <summary>
     /// Triangles of one outer ring (<paramref name="rings"/>[0]) with the holes that follow it.
@@ -53,322 +30,23 @@ public static class Triangulate
         ArgumentNullException.ThrowIfNull(rings);
         ArgumentNullException.ThrowIfNull(triangles);
         if (rings.Count == 0) return;
-        _count = 0;
-        var start = AddRing(rings[0], firstVertex[0], outer: true);
-        if (start < 0) return;
-        Holes.Clear();
-        for (var r = 1; r < rings.Count; r++)
+        Ears.BeginPolygon();
+        for (var r = 0; r < rings.Count; r++)
         {
-            var hole = AddRing(rings[r], firstVertex[r], outer: false);
-            if (hole < 0) continue;
-            var right = Rightmost(hole);
-            Holes.Add((_x[right], right));
-        }
-        // Rightmost holes first: a hole bridged later may then reach the outline through one
-        // bridged before it, never across it.
-        Holes.Sort(static (a, b) => b.MaxX.CompareTo(a.MaxX));
-        foreach (var (_, right) in Holes) start = Bridge(right, start);
-        ClipEars(start, triangles);
-    }
-
-    // ---- building the ring ----
-
-    private static int AddRing(Path64 ring, int firstVertex, bool outer)
-    {
-        var n = ring.Count;
-        EnsureRing(n);
-        for (var i = 0; i < n; i++)
-        {
-            _rx[i] = ring[i].X;
-            _ry[i] = ring[i].Y;
-        }
-        return AddRing(n, firstVertex, outer);
-    }
-
-    private static void EnsureRing(int n)
-    {
-        if (_rx.Length >= n) return;
-        _rx = new double[Math.Max(n, _rx.Length * 2)];
-        _ry = new double[_rx.Length];
-    }
-
-    private static int AddRing(int n, int firstVertex, bool outer)
-    {
-        if (n < 3) return -1;
-        var area = 0.0;
-        for (int i = 0, j = n - 1; i < n; j = i++) area += (_rx[j] - _rx[i]) * (_ry[j] + _ry[i]);
-        // Twice the signed area, positive anticlockwise; outer rings are made to run
-        // anticlockwise, holes clockwise.
-        var anticlockwise = area > 0;
-        var reverse = anticlockwise != outer;
-        Ensure(_count + n + 2);
-        var first = -1;
-        var last = -1;
-        for (var k = 0; k < n; k++)
-        {
-            var i = reverse ? n - 1 - k : k;
-            double x = _rx[i], y = _ry[i];
-            if (last >= 0 && _x[last] == x && _y[last] == y) continue;
-            var node = _count++;
-            _x[node] = x;
-            _y[node] = y;
-            _vertex[node] = firstVertex + i;
-            if (last < 0) first = node;
-            else
+            var ring = rings[r];
+            var n = ring.Count;
+            if (_x.Length < n)
             {
-                _next[last] = node;
-                _prev[node] = last;
+                _x = new double[Math.Max(n, _x.Length * 2)];
+                _y = new double[_x.Length];
             }
-            last = node;
-        }
-        if (first < 0) return -1;
-        if (last != first && _x[last] == _x[first] && _y[last] == _y[first])
-        {
-            last = _prev[last];
-            _count--;
-        }
-        _next[last] = first;
-        _prev[first] = last;
-        return Length(first) >= 3 ? first : -1;
-    }
-
-    private static void Ensure(int size)
-    {
-        if (_x.Length >= size) return;
-        var n = Math.Max(size, _x.Length * 2);
-        Array.Resize(ref _x, n);
-        Array.Resize(ref _y, n);
-        Array.Resize(ref _vertex, n);
-        Array.Resize(ref _prev, n);
-        Array.Resize(ref _next, n);
-    }
-
-    private static int Length(int start)
-    {
-        var n = 0;
-        var p = start;
-        do
-        {
-            n++;
-            p = _next[p];
-        } while (p != start && n <= _count);
-        return n;
-    }
-
-    private static int Rightmost(int start)
-    {
-        var best = start;
-        var p = _next[start];
-        while (p != start)
-        {
-            if (_x[p] > _x[best] || (_x[p] == _x[best] && _y[p] < _y[best])) best = p;
-            p = _next[p];
-        }
-        return best;
-    }
-
-    /// <summary>Joins the hole holding node <paramref name="m"/> (its rightmost point) to the outer ring; returns a node of the joined ring.</summary>
-    private static int Bridge(int m, int outer)
-    {
-        var target = FindBridgeTarget(m, outer);
-        if (target < 0) return outer; // not inside this ring after all: left out rather than guessed at
-        Ensure(_count + 2);
-        var a2 = Clone(target);
-        var b2 = Clone(m);
-        var an = _next[target];
-        var bp = _prev[m];
-        Link(target, m);
-        Link(a2, an);
-        Link(b2, a2);
-        Link(bp, b2);
-        return target;
-    }
-
-    private static int Clone(int node)
-    {
-        var copy = _count++;
-        _x[copy] = _x[node];
-        _y[copy] = _y[node];
-        _vertex[copy] = _vertex[node];
-        return copy;
-    }
-
-    private static void Link(int a, int b)
-    {
-        _next[a] = b;
-        _prev[b] = a;
-    }
-
-    private static int FindBridgeTarget(int m, int outer)
-    {
-        double mx = _x[m], my = _y[m];
-        var hitX = double.PositiveInfinity;
-        var edge = -1;
-        var p = outer;
-        do
-        {
-            // Only an edge with the ring's inside towards the hole: where a hole bridged
-            // earlier lies along the ray, its bridge is there twice, once in each direction.
-            var q = _next[p];
-            double py = _y[p], qy = _y[q];
-            if (py != qy && Math.Min(py, qy) <= my && my <= Math.Max(py, qy) && Cross(p, q, mx, my) >= 0)
+            for (var i = 0; i < n; i++)
             {
-                var x = _x[p] + (my - py) * (_x[q] - _x[p]) / (qy - py);
-                if (x >= mx && x < hitX)
-                {
-                    hitX = x;
-                    edge = p;
-                }
+                _x[i] = ring[i].X;
+                _y[i] = ring[i].Y;
             }
-            p = q;
-        } while (p != outer);
-        if (edge < 0) return -1;
-
-        var e2 = _next[edge];
-        int candidate;
-        if (_y[edge] == my && _x[edge] == hitX) candidate = edge;
-        else if (_y[e2] == my && _x[e2] == hitX) candidate = e2;
-        else candidate = _x[edge] >= _x[e2] ? edge : e2;
-
-        // A reflex point of the ring inside the triangle (m, hit, candidate) would hide the
-        // candidate; the one seen at the smallest angle from the ray is visible instead.
-        double cx = _x[candidate], cy = _y[candidate];
-        var best = candidate;
-        var bestTan = double.PositiveInfinity;
-        var bestDist = double.PositiveInfinity;
-        p = outer;
-        do
-        {
-            double px = _x[p], py = _y[p];
-            if (p != candidate && px >= mx && !(px == cx && py == cy) && IsReflex(p) && Sees(p, mx, my)
-                && InTriangle(mx, my, hitX, my, cx, cy, px, py, inclusive: true) && !(px == mx && py == my))
-            {
-                var tan = px == mx ? double.PositiveInfinity : Math.Abs(py - my) / (px - mx);
-                var dist = (px - mx) * (px - mx) + (py - my) * (py - my);
-                if (tan < bestTan || (tan == bestTan && dist < bestDist))
-                {
-                    best = p;
-                    bestTan = tan;
-                    bestDist = dist;
-                }
-            }
-            p = _next[p];
-        } while (p != outer);
-        return best == candidate ? CopyThatSees(candidate, mx, my) : best;
-    }
-
-    /// <summary>Of the nodes on the same spot as <paramref name="node"/> (a bridge leaves two), the one whose corner opens towards the point.</summary>
-    private static int CopyThatSees(int node, double x, double y)
-    {
-        if (Sees(node, x, y)) return node;
-        var p = _next[node];
-        while (p != node)
-        {
-            if (_x[p] == _x[node] && _y[p] == _y[node] && Sees(p, x, y)) return p;
-            p = _next[p];
+            Ears.AddRing(_x.AsSpan(0, n), _y.AsSpan(0, n), firstVertex[r]);
         }
-        return node;
-    }
-
-    /// <summary>Whether the point lies in the inside corner of the ring at node <paramref name="p"/>.</summary>
-    private static bool Sees(int p, double x, double y)
-    {
-        int a = _prev[p], c = _next[p];
-        var leftOfIn = Cross(a, p, x, y) >= 0;
-        var leftOfOut = Cross(p, c, x, y) >= 0;
-        return Cross(a, p, c) > 0 ? leftOfIn && leftOfOut : leftOfIn || leftOfOut;
-    }
-
-    private static double Cross(int a, int b, double x, double y)
-        => (_x[b] - _x[a]) * (y - _y[a]) - (_y[b] - _y[a]) * (x - _x[a]);
-
-    // ---- cutting ears ----
-
-    private static void ClipEars(int start, List<int> triangles)
-    {
-        var remaining = Length(start);
-        if (remaining > 3 && IsConvex(start))
-        {
-            // Most blocks are a plain ring without a dent: a fan does.
-            for (int b = _next[start], c = _next[b]; c != start; b = c, c = _next[c]) Emit(start, b, c, triangles);
-            return;
-        }
-        var ear = start;
-        var stop = ear;
-        var phase = 0; // 0: proper ears; 1: points on an ear's edge allowed; 2: take what comes
-        while (remaining > 3)
-        {
-            int a = _prev[ear], c = _next[ear];
-            var cross = Cross(a, ear, c);
-            var take = cross == 0 || phase == 2 || (cross > 0 && IsEar(a, ear, c, inclusive: phase == 0));
-            if (take)
-            {
-                if (cross > 0) Emit(a, ear, c, triangles);
-                Link(a, c);
-                remaining--;
-                ear = c;
-                stop = c;
-                phase = 0;
-                continue;
-            }
-            ear = c;
-            if (ear == stop) phase = Math.Min(phase + 1, 2);
-        }
-        if (remaining == 3 && Cross(_prev[ear], ear, _next[ear]) > 0) Emit(_prev[ear], ear, _next[ear], triangles);
-    }
-
-    private static bool IsConvex(int start)
-    {
-        var p = start;
-        do
-        {
-            if (Cross(_prev[p], p, _next[p]) <= 0) return false;
-            p = _next[p];
-        } while (p != start);
-        return true;
-    }
-
-    private static void Emit(int a, int b, int c, List<int> triangles)
-    {
-        // Anticlockwise in the plane is clockwise as the camera sees it from the front.
-        triangles.Add(_vertex[a]);
-        triangles.Add(_vertex[c]);
-        triangles.Add(_vertex[b]);
-    }
-
-    private static bool IsEar(int a, int b, int c, bool inclusive)
-    {
-        // Locals, so the loop below keeps the arrays at hand.
-        double[] xs = _x, ys = _y;
-        int[] next = _next, prev = _prev;
-        double ax = xs[a], ay = ys[a], bx = xs[b], by = ys[b], cx = xs[c], cy = ys[c];
-        var p = next[c];
-        while (p != a)
-        {
-            double px = xs[p], py = ys[p];
-            int pp = prev[p], pn = next[p];
-            var reflex = (xs[p] - xs[pp]) * (ys[pn] - ys[pp]) - (ys[p] - ys[pp]) * (xs[pn] - xs[pp]) <= 0;
-            if (reflex && InTriangle(ax, ay, bx, by, cx, cy, px, py, inclusive)
-                && !((px == ax && py == ay) || (px == bx && py == by) || (px == cx && py == cy))) return false;
-            p = pn;
-        }
-        return true;
-    }
-
-    private static bool IsReflex(int p) => Cross(_prev[p], p, _next[p]) <= 0;
-
-    private static double Cross(int a, int b, int c)
-        => (_x[b] - _x[a]) * (_y[c] - _y[a]) - (_y[b] - _y[a]) * (_x[c] - _x[a]);
-
-    private static bool InTriangle(double ax, double ay, double bx, double by, double cx, double cy, double px, double py, bool inclusive)
-    {
-        var d1 = (bx - ax) * (py - ay) - (by - ay) * (px - ax);
-        var d2 = (cx - bx) * (py - by) - (cy - by) * (px - bx);
-        var d3 = (ax - cx) * (py - cy) - (ay - cy) * (px - cx);
-        var hasNeg = d1 < 0 || d2 < 0 || d3 < 0;
-        var hasPos = d1 > 0 || d2 > 0 || d3 > 0;
-        if (hasNeg && hasPos) return false;
-        if (inclusive) return true;
-        return d1 != 0 && d2 != 0 && d3 != 0;
+        Ears.EndPolygon(triangles);
     }
 }

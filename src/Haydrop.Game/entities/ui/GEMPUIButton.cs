@@ -20,22 +20,19 @@ public class GEMPUIButton : UIButton, IButtonInteractable, IButtonEnabled, IButt
 
     protected int _sfxEntityInstanceID;
     private UIGraphic[]? m_graphics;
-    private bool _registered;
 
     protected override void Awake()
     {
         base.Awake();
         if (GEMPEntity.TryParseEvent(StringEvent, this, out var named)) ButtonEvent = named;
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         SoundEntityEmiter ??= Node.GetComponentInChildren<SFXEntity>(includeInactive: true);
         if (SoundEntityEmiter is not null) _sfxEntityInstanceID = SoundEntityEmiter.Node.InstanceId;
     }
 
     protected override void OnDestroy()
     {
-        if (_registered) GEMP.RemoveAllInterfaceListeners(this);
-        _registered = false;
+        GEMP.StopListening(this);
         base.OnDestroy();
     }
 

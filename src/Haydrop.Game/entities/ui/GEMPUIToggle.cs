@@ -19,21 +19,18 @@ public class GEMPUIToggle : UIToggle, IButtonInteractable, IButtonEnabled, IButt
     public SFXEntity? SoundEntityEmiter;
 
     protected int _sfxEntityInstanceID;
-    private bool _registered;
 
     protected override void Awake()
     {
         base.Awake();
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         SoundEntityEmiter ??= Node.GetComponentInChildren<SFXEntity>(includeInactive: true);
         if (SoundEntityEmiter is not null) _sfxEntityInstanceID = SoundEntityEmiter.Node.InstanceId;
     }
 
     protected override void OnDestroy()
     {
-        if (_registered) GEMP.RemoveAllInterfaceListeners(this);
-        _registered = false;
+        GEMP.StopListening(this);
         base.OnDestroy();
     }
 

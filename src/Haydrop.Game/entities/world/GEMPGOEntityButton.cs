@@ -5,6 +5,7 @@ using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Game.Entities.World;
@@ -14,7 +15,7 @@ namespace Haydrop.Game.Entities.World;
 /// no level is being played, and not through the interface, emits the entity's tag with its
 /// <see cref="GEMPEntity.CustomData"/>. It can also play a particle effect by event.
 /// </summary>
-public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEntityParticleSystemStop
+public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEntityParticleSystemStop, IPlayerInput
 {
     /// <summary>Pixels the pointer may travel between press and release for it to count as a tap, not a pan.</summary>
     public const float TapSlop = 10f;
@@ -22,6 +23,9 @@ public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEnti
     private ParticleSystem? _particle;
     private bool _pressedOnMe;
     private Vector2 _pressedAt;
+    // The press and the release the input events reported this frame, weighed in Update.
+    private Vector2? _press;
+    private Vector2? _release;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Collider> _colliders = new();
 
@@ -32,6 +36,8 @@ public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEnti
     protected override void OnDisable()
     {
         _pressedOnMe = false;
+        _press = null;
+        _release = null;
         if (HasScene) Scene.GetSystem<WorldButtonPicker>()?.Remove(this);
     }
 
@@ -94,17 +100,26 @@ public class GEMPGOEntityButton : GEMPGOEntity, IEntityParticleSystemPlay, IEnti
         return _colliders.Count > 0;
     }
 
+    /// <summary>Notes the frame's press and release; a tap is only weighed in <see cref="Update"/>, outside the input's emission, since it may open windows and build models.</summary>
+    public virtual void I_PlayerInput(object? data)
+    {
+        if (data is not PlayerInput_Message m) return;
+        if (m.InputType == PlayerInputType.DOWN) _press = m.CurrentMousePosition;
+        else if (m.Pointer.Released && m.InputType is PlayerInputType.CLICK or PlayerInputType.NONE) _release = m.CurrentMousePosition;
+    }
+
     protected override void Update(float dt)
     {
-        var input = Scene.Input;
-        if (input.Pressed)
+        if (_press is { } down)
         {
+            _press = null;
             // A press on the interface belongs to the interface, even where a building shows through it.
-            _pressedOnMe = !UISystem.IsPointerOverUI(Scene) && IsUnderPointer(input.Position);
-            _pressedAt = input.Position;
+            _pressedOnMe = !UISystem.IsPointerOverUI(Scene) && IsUnderPointer(down);
+            _pressedAt = down;
         }
-        if (!input.Released) return;
-        var tapped = _pressedOnMe && IsUnderPointer(input.Position) && Vector2.Distance(_pressedAt, input.Position) <= TapSlop;
+        if (_release is not { } up) return;
+        _release = null;
+        var tapped = _pressedOnMe && IsUnderPointer(up) && Vector2.Distance(_pressedAt, up) <= TapSlop;
         _pressedOnMe = false;
         // Only the farm takes taps: never while a level is played, never through the interface.
         if (tapped && GameManager.GamePause && !UISystem.IsPointerOverUI(Scene)) GEMP.Emit(Event, CustomData);

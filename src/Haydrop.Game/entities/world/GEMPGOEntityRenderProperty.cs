@@ -10,20 +10,18 @@ namespace Haydrop.Game.Entities.World;
 /// </summary>
 public class GEMPGOEntityRenderProperty : GEMPEntity, ISetRenderPropertyColor, ISetRenderPropertyTexture
 {
-    public Dictionary<int, Color> Colors = new();
-    public Dictionary<int, Texture?> Textures = new();
-    public Dictionary<int, float> Floats = new();
+    private readonly RenderProperties _properties = new();
+
+    public Dictionary<int, Color> Colors { get => _properties.Colors; set => _properties.Colors = value; }
+    public Dictionary<int, Texture?> Textures { get => _properties.Textures; set => _properties.Textures = value; }
+    public Dictionary<int, float> Floats { get => _properties.Floats; set => _properties.Floats = value; }
     public Dictionary<int, int> MaterialsIndex = new();
 
     private readonly Dictionary<int, Color> _startColors = new();
     private readonly Dictionary<int, Texture?> _startTextures = new();
     private readonly Dictionary<int, float> _startFloats = new();
-    private bool _setOncePerStart;
-    private bool _oneStarted;
-    private Renderer[]? _renderers;
-    private MaterialPropertyBlock? _propBlock;
 
-    public bool RunOnce => _setOncePerStart;
+    public bool RunOnce => _properties.RunOnce;
 
     /// <summary>The colours recorded from the material before the first override, per property.</summary>
     public IReadOnlyDictionary<int, Color> StartColors => _startColors;
@@ -36,11 +34,7 @@ public class GEMPGOEntityRenderProperty : GEMPEntity, ISetRenderPropertyColor, I
 
     public override void AfterBaseInit() => Prepare();
 
-    private void Prepare()
-    {
-        _renderers = RenderProperties.Collect(Node);
-        _propBlock = new MaterialPropertyBlock();
-    }
+    private void Prepare() => _properties.Collect(Node);
 
     public virtual void I_SetRenderPropertyColor(object? data)
     {
@@ -59,31 +53,17 @@ public class GEMPGOEntityRenderProperty : GEMPEntity, ISetRenderPropertyColor, I
         SetRenderProperty(m.PropertyNameId, m.Texture, m.MaterialIndex);
     }
 
-    protected override void Update(float dt)
-    {
-        if (_setOncePerStart && _oneStarted) return;
-        if (_renderers is null || _propBlock is null) return;
-        RenderProperties.Apply(_renderers, _propBlock, Colors, Textures, Floats, _startColors);
-        _oneStarted = true;
-    }
+    protected override void Update(float dt) => _properties.ApplyMaps(_startColors);
 
-    public void SetRenderProperty(int propertyNameId, Color color, int materialIndex)
-        => RenderProperties.Set(_renderers, _propBlock ??= new MaterialPropertyBlock(), propertyNameId, color, materialIndex);
+    public void SetRenderProperty(int propertyNameId, Color color, int materialIndex) => _properties.Set(propertyNameId, color, materialIndex);
 
-    public void SetRenderProperty(int propertyNameId, Texture? texture, int materialIndex)
-        => RenderProperties.Set(_renderers, _propBlock ??= new MaterialPropertyBlock(), propertyNameId, texture, materialIndex);
+    public void SetRenderProperty(int propertyNameId, Texture? texture, int materialIndex) => _properties.Set(propertyNameId, texture, materialIndex);
 
     public void Clone(RendererPropertySetter rps)
     {
-        Colors = new Dictionary<int, Color>(rps.Colors);
-        Textures = new Dictionary<int, Texture?>(rps.Textures);
-        Floats = new Dictionary<int, float>(rps.Floats);
-        SetRunOnce(rps.RunOnce);
+        ArgumentNullException.ThrowIfNull(rps);
+        _properties.CopyFrom(rps.Properties);
     }
 
-    public void SetRunOnce(bool once)
-    {
-        _setOncePerStart = once;
-        _oneStarted = !once;
-    }
+    public void SetRunOnce(bool once) => _properties.SetRunOnce(once);
 }

@@ -4,18 +4,63 @@ using Haydrop.Engine.Rendering;
 namespace Haydrop.Game.Entities.World;
 
 /// <summary>
-/// Writes material property overrides through each renderer's own override block, never into
-/// shared materials, so that objects sharing a material can still look different.
+/// The material overrides of one object: colour, texture and number maps applied to all its
+/// renderers each frame (or once until asked again), and single overrides set at once. Written
+/// through each renderer's own override block, never into shared materials, so that objects
+/// sharing a material can still look different. The components that paint objects keep one
+/// of these and hand it their work.
 /// </summary>
-internal static class RenderProperties
+internal sealed class RenderProperties
 {
-    public static Renderer[] Collect(Node node) => node.GetComponentsInChildren<Renderer>(includeInactive: true).ToArray();
+    public Dictionary<int, Color> Colors = new();
+    public Dictionary<int, Texture?> Textures = new();
+    public Dictionary<int, float> Floats = new();
+
+    private bool _setOncePerStart;
+    private bool _oneStarted;
+    private Renderer[]? _renderers;
+    private MaterialPropertyBlock? _propBlock;
+
+    public bool RunOnce => _setOncePerStart;
+
+    /// <summary>Takes every renderer under <paramref name="node"/>, hidden ones included, and a fresh block.</summary>
+    public void Collect(Node node)
+    {
+        _renderers = node.GetComponentsInChildren<Renderer>(includeInactive: true).ToArray();
+        _propBlock = new MaterialPropertyBlock();
+    }
+
+    /// <summary>
+    /// The per-frame step: the maps onto every renderer's whole block, keeping what else is in
+    /// the block. With <paramref name="startColors"/> the colour each property had in the
+    /// material before its first override is remembered, so it can be restored later.
+    /// </summary>
+    public void ApplyMaps(Dictionary<int, Color>? startColors)
+    {
+        if (_setOncePerStart && _oneStarted) return;
+        if (_renderers is null || _propBlock is null) return;
+        foreach (var r in _renderers)
+        {
+            if (r.IsDestroyed) continue;
+            r.GetPropertyBlock(_propBlock);
+            foreach (var (id, color) in Colors)
+            {
+                if (startColors is not null && !startColors.ContainsKey(id)) startColors[id] = MaterialColor(r, id);
+                _propBlock.SetColor(id, color);
+            }
+            foreach (var (id, texture) in Textures) _propBlock.SetTexture(id, texture);
+            foreach (var (id, value) in Floats) _propBlock.SetFloat(id, value);
+            r.SetPropertyBlock(_propBlock);
+        }
+        _oneStarted = true;
+    }
 
     /// <summary>Sets one colour on every renderer: the whole renderer (slot below 0) or one material slot.</summary>
-    public static void Set(Renderer[]? renderers, MaterialPropertyBlock block, int id, Color color, int materialIndex)
+    public void Set(int id, Color color, int materialIndex)
     {
-        if (renderers is null) return;
-        foreach (var r in renderers)
+        if (_renderers is null) return;
+        var block = _propBlock ??= new MaterialPropertyBlock();
+        foreach (var r in _renderers)
         {
             if (!Read(r, block, materialIndex)) continue;
             block.SetColor(id, color);
@@ -23,10 +68,11 @@ internal static class RenderProperties
         }
     }
 
-    public static void Set(Renderer[]? renderers, MaterialPropertyBlock block, int id, Texture? texture, int materialIndex)
+    public void Set(int id, Texture? texture, int materialIndex)
     {
-        if (renderers is null) return;
-        foreach (var r in renderers)
+        if (_renderers is null) return;
+        var block = _propBlock ??= new MaterialPropertyBlock();
+        foreach (var r in _renderers)
         {
             if (!Read(r, block, materialIndex)) continue;
             block.SetTexture(id, texture);
@@ -34,27 +80,19 @@ internal static class RenderProperties
         }
     }
 
-    /// <summary>
-    /// Applies the maps to every renderer's whole block, keeping what else is in the block.
-    /// With <paramref name="startColors"/> the colour each property had in the material before
-    /// the first override is remembered, so it can be restored later.
-    /// </summary>
-    public static void Apply(Renderer[] renderers, MaterialPropertyBlock block, Dictionary<int, Color> colors,
-        Dictionary<int, Texture?> textures, Dictionary<int, float> floats, Dictionary<int, Color>? startColors)
+    /// <summary>Copies of the other's maps, and its run-once.</summary>
+    public void CopyFrom(RenderProperties other)
     {
-        foreach (var r in renderers)
-        {
-            if (r.IsDestroyed) continue;
-            r.GetPropertyBlock(block);
-            foreach (var (id, color) in colors)
-            {
-                if (startColors is not null && !startColors.ContainsKey(id)) startColors[id] = MaterialColor(r, id);
-                block.SetColor(id, color);
-            }
-            foreach (var (id, texture) in textures) block.SetTexture(id, texture);
-            foreach (var (id, value) in floats) block.SetFloat(id, value);
-            r.SetPropertyBlock(block);
-        }
+        Colors = new Dictionary<int, Color>(other.Colors);
+        Textures = new Dictionary<int, Texture?>(other.Textures);
+        Floats = new Dictionary<int, float>(other.Floats);
+        SetRunOnce(other.RunOnce);
+    }
+
+    public void SetRunOnce(bool once)
+    {
+        _setOncePerStart = once;
+        _oneStarted = !once;
     }
 
     /// <summary>What the renderer's material shows for the property without overrides.</summary>

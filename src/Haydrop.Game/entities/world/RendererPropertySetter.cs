@@ -6,48 +6,29 @@ namespace Haydrop.Game.Entities.World;
 /// <summary>Keeps colour, texture and number overrides on every renderer of its object, each frame or once.</summary>
 public class RendererPropertySetter : Component
 {
-    public Dictionary<int, Color> Colors = new();
-    public Dictionary<int, Texture?> Textures = new();
-    public Dictionary<int, float> Floats = new();
+    private readonly RenderProperties _properties = new();
 
-    private bool _setOncePerStart;
-    private bool _oneStarted;
-    private Renderer[]? _renderers;
-    private MaterialPropertyBlock? _propBlock;
+    public Dictionary<int, Color> Colors { get => _properties.Colors; set => _properties.Colors = value; }
+    public Dictionary<int, Texture?> Textures { get => _properties.Textures; set => _properties.Textures = value; }
+    public Dictionary<int, float> Floats { get => _properties.Floats; set => _properties.Floats = value; }
 
-    public bool RunOnce => _setOncePerStart;
+    public bool RunOnce => _properties.RunOnce;
 
-    protected override void Start()
-    {
-        _renderers = RenderProperties.Collect(Node);
-        _propBlock = new MaterialPropertyBlock();
-    }
+    internal RenderProperties Properties => _properties;
 
-    protected override void Update(float dt)
-    {
-        if (_setOncePerStart && _oneStarted) return;
-        if (_renderers is null || _propBlock is null) return;
-        RenderProperties.Apply(_renderers, _propBlock, Colors, Textures, Floats, startColors: null);
-        _oneStarted = true;
-    }
+    protected override void Start() => _properties.Collect(Node);
 
-    public void SetRenderProperty(int propertyNameId, Color color, int materialIndex)
-        => RenderProperties.Set(_renderers, _propBlock ??= new MaterialPropertyBlock(), propertyNameId, color, materialIndex);
+    protected override void Update(float dt) => _properties.ApplyMaps(startColors: null);
 
-    public void SetRenderProperty(int propertyNameId, Texture? texture, int materialIndex)
-        => RenderProperties.Set(_renderers, _propBlock ??= new MaterialPropertyBlock(), propertyNameId, texture, materialIndex);
+    public void SetRenderProperty(int propertyNameId, Color color, int materialIndex) => _properties.Set(propertyNameId, color, materialIndex);
+
+    public void SetRenderProperty(int propertyNameId, Texture? texture, int materialIndex) => _properties.Set(propertyNameId, texture, materialIndex);
 
     public void Clone(RendererPropertySetter rps)
     {
-        Colors = new Dictionary<int, Color>(rps.Colors);
-        Textures = new Dictionary<int, Texture?>(rps.Textures);
-        Floats = new Dictionary<int, float>(rps.Floats);
-        SetRunOnce(rps.RunOnce);
+        ArgumentNullException.ThrowIfNull(rps);
+        _properties.CopyFrom(rps._properties);
     }
 
-    public void SetRunOnce(bool once)
-    {
-        _setOncePerStart = once;
-        _oneStarted = !once;
-    }
+    public void SetRunOnce(bool once) => _properties.SetRunOnce(once);
 }

@@ -33,10 +33,10 @@ public partial class AnalyticsManager : Component, IAnalyticsSend
 
         AnalyticsServices.AppEvents.Initialize();
         AnalyticsServices.GameAnalytics.Initialize();
-        GEMP.AddAllInterfaceListeners(this);
+        GEMP.Listen(this);
     }
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.StopListening(this);
 
     public void I_AnalyticsSend(object? data)
     {

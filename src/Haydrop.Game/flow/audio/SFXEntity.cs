@@ -28,7 +28,7 @@ public partial class SFXEntity : Component, ISoundPlay
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
+        GEMP.Listen(this);
         _objectId = Node.InstanceId;
         // The template normally carries the first source; an emitter put on a bare node still works.
         _audioSource = GetComponent<AudioSource>() ?? Node.AddComponent<AudioSource>();
@@ -40,7 +40,7 @@ public partial class SFXEntity : Component, ISoundPlay
 
     protected override void OnDestroy()
     {
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
         if (GameSound.Emitter == this) GameSound.Emitter = null;
     }
 

@@ -9,7 +9,9 @@ namespace Haydrop.Game.Flow.Input;
 /// Turns the primary pointer (the mouse's first button, or the first finger) into
 /// <c>PlayerInput</c> events: a press, then a click, a drag in one of four directions or a hold,
 /// each with the view ray through the point where the gesture began and, for drags, through the
-/// pointer now. Listeners cast the rays themselves.
+/// pointer now. Listeners cast the rays themselves. This is the only reader of the pointer in
+/// the game: every event also carries the frame's reading and, while the pointer is down, its
+/// one projection through the camera (see <see cref="PlayerInput_Message"/>).
 /// </summary>
 public partial class InputManager : Component
 {
@@ -24,6 +26,9 @@ public partial class InputManager : Component
     private Ray _startClicRay;
     private Ray _dragRay;
     private float _startHoldTime;
+    private PrimaryPointer _frame;
+    private Ray _pointerRay;
+    private bool _hasPointerRay;
     private readonly PlayerInput_Message _pausedMessage = new(PlayerInputType.NONE, default);
 
     /// <summary>
@@ -35,14 +40,16 @@ public partial class InputManager : Component
     /// <summary>The gesture in progress.</summary>
     public PlayerInputType CurrentInput => _currentInput;
 
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+    protected override void Awake() => GEMP.Listen(this);
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.StopListening(this);
 
     protected override void Update(float dt)
     {
         var pointer = PrimaryPointer.Read(Scene.Input);
         var position = new Vector3(pointer.Position, 0f);
+        _frame = pointer;
+        _hasPointerRay = false;
 
         if (pointer.Pressed)
         {
@@ -50,12 +57,14 @@ public partial class InputManager : Component
             _currentInput = PlayerInputType.CLICK;
             _startClickPosition = position;
             _startClicRay = RayThrough(position);
-            Emit(new PlayerInput_Message(PlayerInputType.DOWN, _startClicRay));
+            _pointerRay = _startClicRay;
+            _hasPointerRay = true;
+            Emit(WithPointer(new PlayerInput_Message(PlayerInputType.DOWN, _startClicRay), down: true));
         }
 
         if (pointer.Released)
         {
-            Emit(new PlayerInput_Message(_currentInput == PlayerInputType.CLICK ? PlayerInputType.CLICK : PlayerInputType.NONE, _startClicRay));
+            Emit(WithPointer(new PlayerInput_Message(_currentInput == PlayerInputType.CLICK ? PlayerInputType.CLICK : PlayerInputType.NONE, _startClicRay), down: false));
             _currentInput = PlayerInputType.NONE;
         }
 
@@ -67,15 +76,15 @@ public partial class InputManager : Component
             var keepsDragging = _currentInput is PlayerInputType.DRAG_LEFT or PlayerInputType.DRAG_RIGHT or PlayerInputType.DRAG_UP;
             if (keepsDragging || distance > InputTreshold)
             {
-                _dragRay = RayThrough(position);
+                _dragRay = PointerRay(position);
                 _currentInput = CalcDirectionNormalized(position);
-                Emit(new PlayerInput_Message(_currentInput, _startClicRay, distance, _dragRay));
+                Emit(WithPointer(new PlayerInput_Message(_currentInput, _startClicRay, distance, _dragRay), down: true));
             }
 
             if (_startHoldTime >= HoldTime)
             {
                 _currentInput = PlayerInputType.HOLD;
-                Emit(new PlayerInput_Message(PlayerInputType.HOLD, _startClicRay));
+                Emit(WithPointer(new PlayerInput_Message(PlayerInputType.HOLD, _startClicRay), down: true));
             }
             else
             {
@@ -88,8 +97,27 @@ public partial class InputManager : Component
             // Sent every paused frame, so one message is kept and refreshed; listeners read it
             // during the emission only.
             _pausedMessage.StartViewRay = _startClicRay;
-            Emit(_pausedMessage);
+            Emit(WithPointer(_pausedMessage, down: false));
         }
+    }
+
+    // The frame's reading goes with every event, so no listener has to read the pointer again.
+    private PlayerInput_Message WithPointer(PlayerInput_Message message, bool down)
+    {
+        message.Pointer = _frame;
+        message.StartMousePosition = new Vector2(_startClickPosition.X, _startClickPosition.Y);
+        message.CurrentMousePosition = _frame.Position;
+        message.PointerViewRay = down ? PointerRay(new Vector3(_frame.Position, 0f)) : default;
+        return message;
+    }
+
+    // The pointer is projected once a frame: the press, the drag and the hold share the ray.
+    private Ray PointerRay(Vector3 position)
+    {
+        if (_hasPointerRay) return _pointerRay;
+        _pointerRay = RayThrough(position);
+        _hasPointerRay = true;
+        return _pointerRay;
     }
 
     /// <summary>

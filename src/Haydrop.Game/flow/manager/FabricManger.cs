@@ -29,21 +29,16 @@ public sealed class FabricManger : Component,
     /// <summary>Parent of the farm buildings' models.</summary>
     public Node? Entities;
 
-    private bool _registered;
-
     protected override void Awake()
     {
         // Before anything else in the start scene wakes: the game manager emits the first
         // creation events from its own Awake.
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_CreateTutorialManager(object? data) => Create("TutorialManager", Managers, init: false);

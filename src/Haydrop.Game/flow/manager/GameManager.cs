@@ -53,7 +53,6 @@ public partial class GameManager : Component,
     private bool _playGameAfterRestart;
     private int _levelsCompleted;
     private int _starsEarned;
-    private bool _registered;
     private Func<RunFigures>? _figures;
 
     /// <summary>The screen state, once loading has set one.</summary>
@@ -88,18 +87,13 @@ public partial class GameManager : Component,
 
     protected override void Start()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         StartRoutine(LoadLevel());
     }
 
     protected override void OnDestroy()
     {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
+        GEMP.StopListening(this);
         if (RunFigures.Provider == _figures) RunFigures.Provider = null;
     }
 

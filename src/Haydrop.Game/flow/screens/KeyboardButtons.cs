@@ -3,6 +3,8 @@ using Haydrop.Engine;
 using Haydrop.Engine.Input;
 using Haydrop.Engine.Rendering;
 using Haydrop.Engine.UI;
+using Haydrop.Game.Core.Bus;
+using Haydrop.Game.Flow.Input;
 
 namespace Haydrop.Game.Flow.Screens;
 
@@ -13,7 +15,7 @@ namespace Haydrop.Game.Flow.Screens;
 /// before), with a ring around the chosen one. A level being played keeps its keys: Space
 /// pauses it there, and no button of the screen is pressed behind the player's back.
 /// </summary>
-public sealed class KeyboardButtons : Component
+public sealed class KeyboardButtons : Component, IPlayerInput
 {
     private const float RingGap = 8f;
     private const float RingWidth = 14f;
@@ -33,10 +35,19 @@ public sealed class KeyboardButtons : Component
     /// <summary>The ring drawn around the chosen button.</summary>
     public Node? Ring => _ring;
 
+    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+
+    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+
+    // The mouse takes over: the ring goes until the keys choose again. The keys themselves come
+    // from the window (Scene.Keyboard); only the pointer comes through the input events.
+    public void I_PlayerInput(object? data)
+    {
+        if (data is PlayerInput_Message { InputType: PlayerInputType.DOWN } && _focus is not null) Forget();
+    }
+
     protected override void Update(float dt)
     {
-        // The mouse takes over: the ring goes until the keys choose again.
-        if (_focus is not null && Scene.Input.Pressed) Forget();
         var keys = Scene.Keyboard;
         var step = 0;
         if (keys.WasPressed(Key.Tab)) step = keys.WasPressed(Key.Tab, KeyModifiers.Shift) ? -1 : 1;

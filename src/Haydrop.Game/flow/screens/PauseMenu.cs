@@ -49,7 +49,6 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
     private bool _inLevel;
     private bool _paused;
     private float _timeScale = 1f;
-    private bool _registered;
 
     /// <summary>The player has paused the level.</summary>
     public bool IsPaused => _paused;
@@ -59,8 +58,7 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         Window?.SetActive(false);
         if (Window is not null && Window.GetComponent<CloseOnEscape>() is null)
             Window.AddComponent(new CloseOnEscape { Close = Resume });
@@ -84,9 +82,7 @@ public sealed class PauseMenu : Component, IStartGame, IPlayerCompleteLevel, IGl
             Scene.Time.TimeScale = _timeScale;
             GameManager.LevelPausedByPlayer = false;
         }
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Update(float dt)

@@ -69,7 +69,6 @@ public partial class UserInterface : Component,
     private float _currentLoadingProgress;
     private Animator? _mainAnimator;
     private int _instanceID;
-    private bool _registered;
 
     /// <summary>The panel last asked for.</summary>
     public Interfaces CurrentInterface => _currentInterface;
@@ -79,8 +78,7 @@ public partial class UserInterface : Component,
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         _mainAnimator = GetComponent<Animator>();
         _instanceID = Node.InstanceId;
         foreach (var entity in Node.GetComponentsInChildren<GEMPUIEntity>(includeInactive: true)) entity.Init();
@@ -98,9 +96,7 @@ public partial class UserInterface : Component,
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Update(float dt)

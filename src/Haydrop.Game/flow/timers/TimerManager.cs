@@ -31,10 +31,10 @@ public partial class TimerManager : Component, ISetTimer, IRemoveTimer
     protected override void Awake()
     {
         _timers = new LinkedList<Timer>();
-        GEMP.AddAllInterfaceListeners(this);
+        GEMP.Listen(this);
     }
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.StopListening(this);
 
     public void I_SetTimer(object? data)
     {

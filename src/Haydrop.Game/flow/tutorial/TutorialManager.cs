@@ -23,7 +23,7 @@ public partial class TutorialManager : Component, ITutorialInit, ITutorialStage,
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
+        GEMP.Listen(this);
         Tutorials = new Dictionary<int, Dictionary<int, TutorialStage>>();
         foreach (var s in DataManager.BaseData.TutorialStages ?? [])
         {
@@ -39,7 +39,7 @@ public partial class TutorialManager : Component, ITutorialInit, ITutorialStage,
         if (player is not null) player.TutorialStage = 0;
     }
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.StopListening(this);
 
     /// <summary>The stage the saved counters point at, if the design data has it.</summary>
     public static TutorialStage? CurrentStage

@@ -19,21 +19,16 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
     public UIText? Away;
     public UIButton? Close;
 
-    private bool _registered;
-
     protected override void Awake()
     {
         Close?.OnClick.AddListener(Collect);
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
         Close?.OnClick.RemoveListener(Collect);
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_GameLoaded(object? data)

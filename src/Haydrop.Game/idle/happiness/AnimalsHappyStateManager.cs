@@ -15,7 +15,6 @@ namespace Assets.Scripts.Manager;
 public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPlayGame, IUpdateHappinesRatio
 {
     private static float _currnetHappyNormalized;
-    private bool _registered;
     private long _shownNumber = -1;
 
     // The bar is refreshed every paused frame; one message serves, as receivers read it during the emission only.
@@ -25,28 +24,27 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
     public static float CurrentHappyNormalized => _currnetHappyNormalized;
 
     /// <summary>The save's happiness. Setting it keeps the fraction and the production multiplier in line.</summary>
-    private float _currentHappyTimeLeft
+    private static float _currentHappyTimeLeft
     {
         get => DataManager.PlayerData.HapinessValue;
-        set
-        {
-            _currnetHappyNormalized = value / DataManager.BaseData.HappyValueMax;
-            DataManager.PlayerData.HapinessValue = value;
-            GameUtils.UpdateHappinesRatio();
-        }
+        set => SetHappiness(value);
+    }
+
+    private static void SetHappiness(float value)
+    {
+        _currnetHappyNormalized = value / DataManager.BaseData.HappyValueMax;
+        DataManager.PlayerData.HapinessValue = value;
+        GameUtils.UpdateHappinesRatio();
     }
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Update(float dt)
@@ -74,7 +72,9 @@ public sealed class AnimalsHappyStateManager : Component, IGameLoaded, IButtonPl
 
     public void I_GameLoaded(object? data)
     {
-        _currentHappyTimeLeft = _currentHappyTimeLeft;
+        // The loaded happiness is set again, unchanged: that computes its fraction for the bar
+        // and brings the multiplier in line with its quarter.
+        SetHappiness(_currentHappyTimeLeft);
         UpdateProgressBar(_currnetHappyNormalized, true);
         DataManager.SavePlayerPrefs();
     }

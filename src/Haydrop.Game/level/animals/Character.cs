@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Engine.Animation;
@@ -85,7 +84,6 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     // Set once the animal has reported its end: nothing may count it, score it or park it again.
     private bool _finished;
     private bool _parked;
-    private bool _registered;
 
     public int Id => _id;
     public bool IsFinished => _finished;
@@ -97,16 +95,13 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
     protected override void Awake()
     {
         _rb = GetComponent<Rigidbody>();
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         Sensor?.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void SetId(int id) => _id = id;
@@ -206,9 +201,7 @@ public sealed partial class Character : Component, IPlayerInput, ICharacterComeT
             var player = DataManager.PlayerData;
             player.HapinessValue = Math.Clamp(player.HapinessValue + design.AnimalCorrectLandingHappyValue, 0f, design.HappyValueMax);
             if (fromPhysics2D) GameUtils.UpdateHappinesRatio();
-            var counter = platform.CorrectAnimalCounter;
-            if (counter is not null && int.TryParse(counter.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-                counter.Text = string.Format(CultureInfo.InvariantCulture, "{0}", n + 1);
+            platform.CountCorrectLanding();
         }
         _landed = true;
         _finished = true;

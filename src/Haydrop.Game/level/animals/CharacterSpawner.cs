@@ -64,7 +64,6 @@ public sealed partial class CharacterSpawner : Component,
     private LandingPlatform.LandingType? _waveKind;
     // The ways down of the animals that reached their own pen, by kind: holes that lead home.
     private readonly Dictionary<LandingPlatform.LandingType, List<IReadOnlyList<Vector2>>> _trails = new();
-    private bool _registered;
 
     /// <summary>Animals in the level.</summary>
     public int StartAnimalsCount;
@@ -114,8 +113,7 @@ public sealed partial class CharacterSpawner : Component,
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         ResetRunCounts();
         _currentTime = (float)Scene.Time.Time + EmmitingTime;
         _instancedCharacters = new List<Character>();
@@ -127,9 +125,7 @@ public sealed partial class CharacterSpawner : Component,
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Start() => SetAnimalText(StartAnimalsCount);

@@ -7,33 +7,29 @@ using Haydrop.Game.Flow.Input;
 namespace Haydrop.Game.Level.Cameras;
 
 /// <summary>
-/// Follows the pointer while the menus show and hands every drag step to the pan receivers on
-/// its node and below (<see cref="ICameraPlayerInput"/>). Off from the press of play until the
+/// Follows the pointer (the input events' reading of it) while the menus show and hands every
+/// drag step to the pan receivers on its node and below (<see cref="ICameraPlayerInput"/>). Off from the press of play until the
 /// next loading ends.
 /// </summary>
-public sealed class CameraInput : Component, IGameLoaded, IButtonPlayGame
+public sealed class CameraInput : Component, IGameLoaded, IButtonPlayGame, IPlayerInput
 {
     private const float StillDistance = 0.01f;
 
     private bool _dragNow;
     private Vector3 _prevMousePosition;
     private bool inputActive;
-    private bool _registered;
     private readonly List<ICameraPlayerInput> _receivers = new();
 
     public bool InputActive => inputActive;
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_GameLoaded(object? data)
@@ -48,10 +44,12 @@ public sealed class CameraInput : Component, IGameLoaded, IButtonPlayGame
         _dragNow = false;
     }
 
-    protected override void Update(float dt)
+    // Every input event of a frame carries the same reading, and a second look at it finds the
+    // pointer where the first left it, so the frame's events together pan once.
+    public void I_PlayerInput(object? data)
     {
-        if (!inputActive) return;
-        var pointer = PrimaryPointer.Read(Scene.Input);
+        if (!inputActive || data is not PlayerInput_Message m) return;
+        var pointer = m.Pointer;
         var position = new Vector3(pointer.Position, 0f);
         if (pointer.Pressed && !pointer.Released)
         {

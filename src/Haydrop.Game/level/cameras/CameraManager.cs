@@ -26,20 +26,16 @@ public sealed class CameraManager : Component, IButtonPlayGame, IRestartGame, IC
 
     private Animator? _animator;
     private Routine? _pull;
-    private bool _registered;
 
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_ButtonPlayGame(object? data)

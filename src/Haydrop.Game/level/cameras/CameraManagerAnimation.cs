@@ -36,21 +36,17 @@ public sealed class CameraManagerAnimation : Component, ICameraMoveTo, ICameraRo
     private Quaternion _rotation;
     private Animator? _animator;
     private readonly string _animatorStateName = GEMPEntity.AnimatorStateParameter;
-    private bool _registered;
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
     }
 
     protected override void Start() => _animator = GetComponent<Animator>();
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_CameraMoveTo(object? data)

@@ -33,7 +33,7 @@ public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITrigg
     /// <summary>Shows the accepted kind's icon.</summary>
     public SpriteRenderer? NameplateSprite;
 
-    /// <summary>The correct landings so far, as a whole number.</summary>
+    /// <summary>Shows <see cref="CorrectLandings"/>; written from the count, never read back.</summary>
     public UIText? CorrectAnimalCounter;
 
     /// <summary>Shows the kind's badge: a shape of its own, so pens differ by more than colour.</summary>
@@ -54,7 +54,7 @@ public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITrigg
     private readonly List<Animator> _flyingTextAnimator = new();
     private int _textsWaiting;
     private float _sinceText = float.PositiveInfinity;
-    private bool _registered;
+    private int _correctLandings;
 
     public LandingType PlatformType
     {
@@ -65,6 +65,9 @@ public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITrigg
     /// <summary>The pen's own 3D collider; its bounds place the animals' drop points.</summary>
     public Collider? Collider => _collider;
 
+    /// <summary>Animals of the pen's own kind that landed in it this level. A new level builds new pens, so it starts at 0.</summary>
+    public int CorrectLandings => _correctLandings;
+
     /// <summary>Flying texts made so far.</summary>
     public IReadOnlyList<Animator> FlyingTexts => _flyingTextAnimator;
 
@@ -72,15 +75,26 @@ public sealed partial class LandingPlatform : Component, IPlayFlyingText, ITrigg
     {
         _animator = GetComponent<Animator>();
         _collider = GetComponent<Collider>();
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
+        ShowCorrectLandings();
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
+    }
+
+    /// <summary>An animal of the pen's kind is home: one more for the pen, and the label says so.</summary>
+    public void CountCorrectLanding()
+    {
+        _correctLandings++;
+        ShowCorrectLandings();
+    }
+
+    private void ShowCorrectLandings()
+    {
+        if (CorrectAnimalCounter is not null)
+            CorrectAnimalCounter.Text = string.Format(CultureInfo.InvariantCulture, "{0}", _correctLandings);
     }
 
     public void SetPlatformType(LandingType type)

@@ -14,12 +14,12 @@ namespace Haydrop.Game.Level.Drawing;
 /// Follows the pointer while it is held in a level: shows the hay where it points, and
 /// gathers the points it passes over into a line, handed to a line object when the pointer
 /// lets go. The pointer is the mouse's first button or the first finger, whichever the host
-/// reports. Over the ground the pointer digs, so no points are taken there: a line would lie
+/// reports, as the input events read it. Over the ground the pointer digs, so no points are taken there: a line would lie
 /// in the very channel just dug, looking like a bar across it while the falling animals (2D
 /// bodies) pass through its 3D boxes. Drawn in the open air above the ground, a line is what
 /// the animals still running in from their entrance bounce off.
 /// </summary>
-public class Drawer : Component, IGlobalDestroy
+public class Drawer : Component, IGlobalDestroy, IPlayerInput
 {
     public const string LineTemplate = "LineMesh";
 
@@ -36,31 +36,45 @@ public class Drawer : Component, IGlobalDestroy
     private Camera? _mainCamera;
     private LineRenderer? _lineRenderer;
     private bool _lineEnabled;
-    private bool _registered;
     private Vector2 _lastPointer;
+    // The pointer as this frame's input events read it, followed in Update.
+    private PrimaryPointer _pointer;
+    private bool _heard;
 
     /// <summary>Line objects made so far.</summary>
     public int LinesMade { get; private set; }
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         _mainCamera = Camera.Main(Scene);
         _lineRenderer = GetComponent<LineRenderer>();
     }
 
     protected override void OnRemoved()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
+    }
+
+    public void I_PlayerInput(object? data)
+    {
+        if (data is not PlayerInput_Message m) return;
+        _pointer = m.Pointer;
+        _heard = true;
     }
 
     protected override void Update(float dt)
     {
+        var heard = _heard;
+        _heard = false;
         if (GameManager.GamePause) return;
-        var pointer = PrimaryPointer.Read(Scene.Input);
+        if (heard) Follow(_pointer);
+        UpdateLine();
+    }
+
+    // A frame without an input event is one whose pointer is up, or still on its press point.
+    private void Follow(PrimaryPointer pointer)
+    {
         if (pointer.Pressed || (pointer.Held && pointer.Position != _lastPointer))
         {
             _lineEnabled = true;
@@ -81,7 +95,6 @@ public class Drawer : Component, IGlobalDestroy
         }
         if (pointer.Released) CompleteLineDraw();
         _lastPointer = pointer.Position;
-        UpdateLine();
     }
 
     /// <summary>Where the ray meets the plane the lines lie in, when that is clear of the ground.</summary>
@@ -144,6 +157,7 @@ public class Drawer : Component, IGlobalDestroy
 
     public void I_GlobalDestroy(object? data)
     {
+        _heard = false;
         _lineEnabled = false;
         linePoints.Clear();
         foreach (var child in Node.Children) child.Destroy();

@@ -26,9 +26,9 @@ public sealed class ExampleGame : Component,
     /// <summary>The colour asked for: 1 red, 2 green, 3 blue; 0 before the first question.</summary>
     public int RandomColor => _randomColor;
 
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+    protected override void Awake() => GEMP.Listen(this);
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.StopListening(this);
 
     public void I_GenerateExample(object? data)
     {

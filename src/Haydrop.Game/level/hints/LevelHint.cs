@@ -67,7 +67,6 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
     public float Gap = 24f;
 
     private readonly WayFinder _finder = new(new DigPlanner());
-    private bool _registered;
     private bool _inLevel;
     private string? _answer;
     private float _answerLeft;
@@ -105,8 +104,7 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         UsedSinceStart = 0;
         Screen?.SetActive(false);
     }
@@ -124,9 +122,7 @@ public sealed partial class LevelHint : Component, IStartGame, IPlayerCompleteLe
     protected override void OnDestroy()
     {
         EndPath();
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     protected override void Update(float dt)

@@ -13,10 +13,11 @@ namespace Haydrop.Game.Level.Terrain;
 /// </summary>
 public static class BlockSimplification
 {
-    /// <summary>Tolerance in integer units; 0 keeps every point.</summary>
-    public static long epsilon;
-    public static Point64 currentLowerPoint;
-    public static Point64 currentUpperPoint;
+    /// <summary>
+    /// What one block's simplification works with: the tolerance in integer units (0 keeps
+    /// every point) and the block's bounds, given by the terrain for each block it rebuilds.
+    /// </summary>
+    public readonly record struct Settings(long Epsilon, Point64 LowerPoint, Point64 UpperPoint);
 
     // Main thread only; grown, never shrunk.
     private static bool[] _removed = new bool[64];
@@ -26,7 +27,7 @@ public static class BlockSimplification
     /// The simplified polygon, or null when fewer than two points are left; its outline chains
     /// are appended to <paramref name="outEdges"/>.
     /// </summary>
-    public static Path64? Execute(Path64 inPolygon, List<List<Vector2>> outEdges)
+    public static Path64? Execute(Path64 inPolygon, List<List<Vector2>> outEdges, in Settings settings)
     {
         ArgumentNullException.ThrowIfNull(inPolygon);
         ArgumentNullException.ThrowIfNull(outEdges);
@@ -36,7 +37,7 @@ public static class BlockSimplification
         if (_removed.Length < n) _removed = new bool[Math.Max(n, _removed.Length * 2)];
         var removed = _removed;
         Array.Clear(removed, 0, n);
-        if (epsilon > 0) RamerDouglasPeucker(inPolygon, removed, 0, n - 1);
+        if (settings.Epsilon > 0) RamerDouglasPeucker(inPolygon, removed, 0, n - 1, settings);
 
         var kept = 0;
         for (var i = 0; i < n; i++)
@@ -52,10 +53,10 @@ public static class BlockSimplification
         for (var i = 0; i < m; i++)
         {
             var prev = (i - 1 + m) % m;
-            if (RunsAlongSide(result[prev], result[i])) Close(chain, outEdges);
+            if (RunsAlongSide(result[prev], result[i], settings)) Close(chain, outEdges);
             chain.Add(VectorEx.ToVector2f(result[i]));
         }
-        if (RunsAlongSide(result[m - 1], result[0])) Close(chain, outEdges);
+        if (RunsAlongSide(result[m - 1], result[0], settings)) Close(chain, outEdges);
         chain.Add(VectorEx.ToVector2f(result[0]));
         Close(chain, outEdges);
         return result;
@@ -67,25 +68,26 @@ public static class BlockSimplification
         chain.Clear();
     }
 
-    private static bool RunsAlongSide(Point64 from, Point64 to)
+    private static bool RunsAlongSide(Point64 from, Point64 to, in Settings settings)
     {
-        var mask = GetMask(to);
-        return mask != 0 && (mask & GetMask(from)) != 0;
+        var mask = GetMask(to, settings);
+        return mask != 0 && (mask & GetMask(from, settings)) != 0;
     }
 
-    /// <summary>Which sides of the current block the point lies on: 1 left, 2 right, 4 bottom, 8 top.</summary>
-    public static int GetMask(Point64 p)
+    /// <summary>Which sides of the block the point lies on: 1 left, 2 right, 4 bottom, 8 top.</summary>
+    public static int GetMask(Point64 p, in Settings settings)
     {
         var mask = 0;
-        if (p.X == currentLowerPoint.X) mask |= 1;
-        if (p.X == currentUpperPoint.X) mask |= 2;
-        if (p.Y == currentLowerPoint.Y) mask |= 4;
-        if (p.Y == currentUpperPoint.Y) mask |= 8;
+        if (p.X == settings.LowerPoint.X) mask |= 1;
+        if (p.X == settings.UpperPoint.X) mask |= 2;
+        if (p.Y == settings.LowerPoint.Y) mask |= 4;
+        if (p.Y == settings.UpperPoint.Y) mask |= 8;
         return mask;
     }
 
-    private static void RamerDouglasPeucker(Path64 polygon, bool[] removed, int a, int b)
+    private static void RamerDouglasPeucker(Path64 polygon, bool[] removed, int a, int b, in Settings settings)
     {
+        var epsilon = settings.Epsilon;
         if (b - a <= 1) return;
         var line = new VectorEx.Line(polygon[a], polygon[b]);
         var best = a + 1;
@@ -102,16 +104,16 @@ public static class BlockSimplification
         if (farthest <= epsilon)
         {
             for (var i = a + 1; i < b; i++)
-                if (PointNotLieOnEdges(polygon[i])) removed[i] = true;
+                if (PointNotLieOnEdges(polygon[i], settings)) removed[i] = true;
             return;
         }
-        RamerDouglasPeucker(polygon, removed, a, best);
-        RamerDouglasPeucker(polygon, removed, best, b);
+        RamerDouglasPeucker(polygon, removed, a, best, settings);
+        RamerDouglasPeucker(polygon, removed, best, b, settings);
     }
 
-    private static bool PointNotLieOnEdges(Point64 p)
-        => p.X - currentLowerPoint.X - epsilon >= 1
-           && p.Y - epsilon - currentLowerPoint.Y >= 1
-           && currentUpperPoint.X - (epsilon + p.X) >= 1
-           && currentUpperPoint.Y - (epsilon + p.Y) >= 1;
+    private static bool PointNotLieOnEdges(Point64 p, in Settings s)
+        => p.X - s.LowerPoint.X - s.Epsilon >= 1
+           && p.Y - s.Epsilon - s.LowerPoint.Y >= 1
+           && s.UpperPoint.X - (s.Epsilon + p.X) >= 1
+           && s.UpperPoint.Y - (s.Epsilon + p.Y) >= 1;
 }

@@ -91,7 +91,7 @@ public class DestructableTerrainManager : GEMPGOEntity, IGlobalDestroy, IStartGa
         if (GameManager.GamePause) return;
         // A press on a window shown over the ground (the tutorial's banner and its button) is
         // meant for it: that gesture digs nothing, to its end.
-        if (input.InputType == PlayerInputType.DOWN) _gestureOnWindow = DigShield.Covers(Scene, PrimaryPointer.Read(Scene.Input).Position);
+        if (input.InputType == PlayerInputType.DOWN) _gestureOnWindow = DigShield.Covers(Scene, input.CurrentMousePosition);
         if (_gestureOnWindow) return;
         _circleClipper.UpdateTouch(input);
 

@@ -70,9 +70,10 @@ public partial class DestructibleBlock : Component
     /// <summary>
     /// Takes <paramref name="inPolygons"/> (Clipper's result for this block) as the block's new
     /// shape: simplified, triangulated with its holes, given cut faces along every outline
-    /// chain, and outlined anew for the physics.
+    /// chain, and outlined anew for the physics. <paramref name="simplification"/> is this
+    /// block's tolerance and bounds, from the terrain's <see cref="DestructibleTerrain.UpdateBlockBounds"/>.
     /// </summary>
-    public void UpdateGeometryWithMoreVertices(List<Path64> inPolygons, float width, float height, float depth)
+    public void UpdateGeometryWithMoreVertices(List<Path64> inPolygons, float width, float height, float depth, in BlockSimplification.Settings simplification)
     {
         ArgumentNullException.ThrowIfNull(inPolygons);
         EnsureParts();
@@ -80,7 +81,7 @@ public partial class DestructibleBlock : Component
         var edges = new List<List<Vector2>>();
         foreach (var polygon in inPolygons)
         {
-            var simplified = BlockSimplification.Execute(polygon, edges);
+            var simplified = BlockSimplification.Execute(polygon, edges, simplification);
             if (simplified is not null) polygons.Add(simplified);
         }
         _edges = edges;

@@ -116,8 +116,7 @@ public partial class DestructibleTerrain : Component
                     block.GridX = x;
                     block.GridY = y;
                     blocks[x + resolutionX * y] = block;
-                    UpdateBlockBounds(x, y);
-                    block.UpdateGeometryWithMoreVertices(square, width, height, depth);
+                    block.UpdateGeometryWithMoreVertices(square, width, height, depth, UpdateBlockBounds(x, y));
                 }
         }
         finally
@@ -148,32 +147,40 @@ public partial class DestructibleTerrain : Component
     }
 
     /// <summary>
-    /// Bounds of block (x, y) for the simplification. Edge blocks reach a block past the
-    /// terrain, so the terrain's own border is never taken for a seam.
+    /// What block (x, y) is simplified with: the terrain's tolerance and the block's bounds.
+    /// Edge blocks reach a block past the terrain, so the terrain's own border is never taken
+    /// for a seam.
     /// </summary>
-    public void UpdateBlockBounds(int x, int y)
+    public BlockSimplification.Settings UpdateBlockBounds(int x, int y)
     {
         var s = blockSizeScaled;
-        BlockSimplification.currentLowerPoint = new Point64(s * (x > 0 ? x : -1), s * (y > 0 ? y : -1));
+        var lower = new Point64(s * (x > 0 ? x : -1), s * (y > 0 ? y : -1));
         var upperX = x == resolutionX - 1 ? resolutionX + 1 : x + 1;
         var upperY = y == resolutionY - 1 ? resolutionY + 1 : y + 1;
-        BlockSimplification.currentUpperPoint = new Point64(s * upperX, s * upperY);
+        return new BlockSimplification.Settings(SimplifyEpsilon, lower, new Point64(s * upperX, s * upperY));
     }
+
+    /// <summary>The simplification's tolerance in integer units, worked out from <see cref="simplifyEpsilonPercent"/> at the set-up and at every cut.</summary>
+    public long SimplifyEpsilon { get; private set; }
 
     /// <summary>Ground the last <see cref="ExecuteClip"/> took away, in square world units; 0 when it took none.</summary>
     public double LastCutArea { get; private set; }
 
-    /// <summary>Subtracts the polygon of <paramref name="clip"/> from every block it reaches.</summary>
-    public void ExecuteClip(IClip clip)
+    /// <summary>
+    /// Subtracts the polygon of <paramref name="clip"/> from every block it reaches and returns
+    /// the ground it took away, in square world units (what <see cref="LastCutArea"/> keeps),
+    /// so the cutter has its answer without asking back.
+    /// </summary>
+    public double ExecuteClip(IClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _rebuilt.Clear();
         LastCutArea = 0.0;
-        if (blocks.Length == 0) return;
+        if (blocks.Length == 0) return 0.0;
         UpdateEpsilon();
 
         var source = clip.GetVertices();
-        if (source is null || source.Count < 3) return;
+        if (source is null || source.Count < 3) return 0.0;
         var cut = OffTheSeams(source);
         var shape = new CutShape(cut);
 
@@ -182,15 +189,15 @@ public partial class DestructibleTerrain : Component
         var bounds = clip.GetBounds();
         var lower = bounds.lowerPoint;
         var upper = bounds.upperPoint;
-        if (!IsFinite(lower) || !IsFinite(upper)) return;
+        if (!IsFinite(lower) || !IsFinite(upper)) return 0.0;
         var x0 = Math.Max(0, Math.Min(Cell(lower.X), CellOf(shape.Min.X)));
-        if (x0 > resolutionX - 1) return;
+        if (x0 > resolutionX - 1) return 0.0;
         var y0 = Math.Max(0, Math.Min(Cell(lower.Y), CellOf(shape.Min.Y)));
-        if (y0 > resolutionY - 1) return;
+        if (y0 > resolutionY - 1) return 0.0;
         var x1 = Math.Min(resolutionX - 1, Math.Max(Cell(upper.X), CellOf(shape.Max.X)));
-        if (x1 < 0) return;
+        if (x1 < 0) return 0.0;
         var y1 = Math.Min(resolutionY - 1, Math.Max(Cell(upper.Y), CellOf(shape.Max.Y)));
-        if (y1 < 0) return;
+        if (y1 < 0) return 0.0;
 
         var removed = 0.0;
         DefersColliders = true;
@@ -215,8 +222,7 @@ public partial class DestructibleTerrain : Component
                     if (left == block.Area) continue;
                     removed += block.Area - left;
 
-                    UpdateBlockBounds(x, y);
-                    block.UpdateGeometryWithMoreVertices(_solution, width, height, depth);
+                    block.UpdateGeometryWithMoreVertices(_solution, width, height, depth, UpdateBlockBounds(x, y));
                     _rebuilt.Add(block);
                 }
         }
@@ -226,7 +232,7 @@ public partial class DestructibleTerrain : Component
             _clipper.Clear();
             _solution.Clear();
         }
-        if (_rebuilt.Count == 0) return;
+        if (_rebuilt.Count == 0) return 0.0;
         const double unitsPerSquareUnit = (double)VectorEx.float2int64 * VectorEx.float2int64;
         LastCutArea = Math.Max(0.0, removed / unitsPerSquareUnit);
         CutCount++;
@@ -234,6 +240,7 @@ public partial class DestructibleTerrain : Component
         if (removed > 0.0) DugArea += removed / unitsSquared;
         JoinColliders(_rebuilt, everyBlock: false);
         AfterCut();
+        return LastCutArea;
     }
 
     /// <summary>
@@ -275,7 +282,7 @@ public partial class DestructibleTerrain : Component
     }
 
     private void UpdateEpsilon()
-        => BlockSimplification.epsilon = (long)(simplifyEpsilonPercent / 100.0 * blockSize * 100000.0);
+        => SimplifyEpsilon = (long)(simplifyEpsilonPercent / 100.0 * blockSize * 100000.0);
 
     public DestructibleBlock? BlockAt(int x, int y)
         => x < 0 || y < 0 || x >= resolutionX || y >= resolutionY || blocks.Length == 0 ? null : blocks[x + resolutionX * y];

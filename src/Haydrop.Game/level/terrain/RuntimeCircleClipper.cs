@@ -11,7 +11,8 @@ namespace Haydrop.Game.Level.Terrain;
 /// <summary>
 /// The player's digging tool: a press cuts a disc, a drag cuts a capsule from the point of
 /// the last cut to the pointer, so a fast drag still leaves one unbroken channel. The terrain
-/// manager feeds it every <c>PlayerInput</c>.
+/// manager feeds it every <c>PlayerInput</c>; the cut lands where that event's pointer ray
+/// meets the ground, so the pointer is projected once, by the input manager.
 /// </summary>
 public partial class RuntimeCircleClipper : Component, IClip
 {
@@ -44,22 +45,27 @@ public partial class RuntimeCircleClipper : Component, IClip
         mainCamera = Camera.Main(Scene);
     }
 
-    /// <summary>Digs for one input, at the live pointer.</summary>
+    /// <summary>Digs for one input where its pointer ray meets the ground: the ray the input manager cast, not a fresh look at the pointer.</summary>
     public void UpdateTouch(PlayerInput_Message? input)
     {
         if (input is null || !HasScene) return;
-        UpdateTouch(input, PrimaryPointer.Read(Scene.Input).Position);
+        Dig(input, PointOnPlane(input.PointerViewRay));
     }
 
-    /// <summary>Digs for one input with the pointer at <paramref name="screenPosition"/> (pixels, y up).</summary>
+    /// <summary>Digs for one input with the pointer at <paramref name="screenPosition"/> (pixels, y up), for callers with no input manager.</summary>
     public void UpdateTouch(PlayerInput_Message? input, Vector2 screenPosition)
     {
         if (input is null) return;
+        Dig(input, GetWorldPositionOnPlane(new Vector3(screenPosition, 0f)));
+    }
+
+    private void Dig(PlayerInput_Message input, Vector3 world)
+    {
         touchPhase = input.InputType;
         switch (input.InputType)
         {
             case PlayerInputType.DOWN:
-                if (!TryTouchPoint(screenPosition, out var pressed))
+                if (!TryTouchPoint(world, out var pressed))
                 {
                     _hasAnchor = false;
                     return;
@@ -69,7 +75,7 @@ public partial class RuntimeCircleClipper : Component, IClip
                 break;
             case PlayerInputType.DRAG_LEFT or PlayerInputType.DRAG_RIGHT or PlayerInputType.DRAG_UP
                 or PlayerInputType.DRAG_DOWN or PlayerInputType.HOLD:
-                if (!TryTouchPoint(screenPosition, out var moved)) return;
+                if (!TryTouchPoint(world, out var moved)) return;
                 currentTouchPoint = moved;
                 if (!_hasAnchor)
                 {
@@ -90,8 +96,8 @@ public partial class RuntimeCircleClipper : Component, IClip
         CutCount++;
         if (terrain is not null)
         {
-            terrain.ExecuteClip(this);
-            var crunch = _crunch.Dug(terrain.LastCutArea, HasScene ? Scene.Time.UnscaledTime : 0.0);
+            var dug = terrain.ExecuteClip(this);
+            var crunch = _crunch.Dug(dug, HasScene ? Scene.Time.UnscaledTime : 0.0);
             if (crunch > 0f) GameSound.Play(AudioData.SoundEffect.Dig, crunch);
         }
         previousTouchPoint = currentTouchPoint;
@@ -103,7 +109,12 @@ public partial class RuntimeCircleClipper : Component, IClip
     {
         var camera = mainCamera is { IsDestroyed: false } ? mainCamera : mainCamera = HasScene ? Camera.Main(Scene) : null;
         if (camera is null || !float.IsFinite(screenPosition.X) || !float.IsFinite(screenPosition.Y)) return new Vector3(float.NaN);
-        var ray = camera.ScreenPointToRay(new Vector2(screenPosition.X, screenPosition.Y));
+        return PointOnPlane(camera.ScreenPointToRay(new Vector2(screenPosition.X, screenPosition.Y)));
+    }
+
+    /// <summary>Where <paramref name="ray"/> meets the terrain's plane in front of its origin; NaN when it does not (a zero ray included).</summary>
+    public Vector3 PointOnPlane(Ray ray)
+    {
         var planeZ = terrain is { HasScene: true } ? terrain.Node.Position.Z : 0f;
         if (ray.Direction.Z == 0f) return new Vector3(float.NaN);
         var t = (planeZ - ray.Origin.Z) / ray.Direction.Z;
@@ -111,9 +122,8 @@ public partial class RuntimeCircleClipper : Component, IClip
         return ray.GetPoint(t);
     }
 
-    private bool TryTouchPoint(Vector2 screenPosition, out Vector2 point)
+    private bool TryTouchPoint(Vector3 world, out Vector2 point)
     {
-        var world = GetWorldPositionOnPlane(new Vector3(screenPosition, 0f));
         var offset = terrain is { HasScene: true } ? terrain.GetPositionOffset() : Vector2.Zero;
         point = new Vector2(world.X, world.Y) - offset;
         return VectorEx.IsUsable(point);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haydrop.Engine;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 using Haydrop.Game.Flow.Tutorial;
@@ -44,7 +45,6 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
     private float _handTime;
     private float _handRest;
     private float _stillTime;
-    private bool _registered;
 
     // The ground whose digging is being counted, and how many of its cells were reported.
     private DestructibleTerrain? _ground;
@@ -58,18 +58,20 @@ public sealed partial class LevelTutorial : Component, IStartGame, IPlayerInput,
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        GEMP.Listen(this);
         Hand?.SetActive(false);
         HideBanner();
-        BannerButton?.OnClick.AddListener(CloseBanner);
+        // The banner's button answers with the click every other button gives.
+        BannerButton?.OnClick.AddListener(() =>
+        {
+            ButtonSound.Click(this);
+            CloseBanner();
+        });
     }
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
-        _registered = false;
-        GEMP.RemoveAllInterfaceListeners(this);
+        GEMP.StopListening(this);
     }
 
     public void I_StartGame(object? data)

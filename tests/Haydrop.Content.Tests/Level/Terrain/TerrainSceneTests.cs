@@ -37,10 +37,11 @@ public sealed class TerrainSceneTests : IDisposable
         eye.Tag = Camera.MainCameraTag;
         eye.Position = WorldLayout.LevelCameraPosition;
         _camera = eye.AddComponent(new Camera { FieldOfView = 50f });
+        // Before the level, as in the game: the pointer's followers hear its events in the same frame.
+        scene.Instantiate("InputManager");
         var root = scene.CreateNode("Scene");
         TerrainSection.Build(root, AssetLibrary.Shared);
         foreach (var entity in root.GetComponentsInChildren<GEMPEntity>(includeInactive: true)) entity.Init();
-        scene.Instantiate("InputManager");
         _manager = root.GetComponentInChildren<DestructableTerrainManager>()!;
         _drawer = root.GetComponentInChildren<Drawer>()!;
         _hay = root.Find(TerrainSection.HayName)!;

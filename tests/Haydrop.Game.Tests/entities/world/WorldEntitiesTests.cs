@@ -8,6 +8,7 @@ using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
 using Haydrop.Game.Entities.UI;
 using Haydrop.Game.Entities.World;
+using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
 
 namespace Haydrop.Game.Tests.Entities.World;
@@ -22,6 +23,8 @@ public class WorldEntitiesTests : EntityTestBase
         eye.Tag = Camera.MainCameraTag;
         eye.Position = new Vector3(0, 0, -12);
         eye.AddComponent(new Camera());
+        // The buttons hear the pointer through the input events; the game makes the input manager before them.
+        Scene.CreateNode("Input").AddComponent<InputManager>();
     }
 
     private static Mesh Cube()
@@ -203,6 +206,35 @@ public class WorldEntitiesTests : EntityTestBase
         e.Clone(setter);
         Host.RunFrames(1);
         Assert.Equal(Color.Green, renderers[0].ResolveColor(Tint));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Both_painters_keep_their_maps_on_every_renderer_and_honour_run_once(bool entity)
+    {
+        var (painted, renderers) = Painted();
+        var node = entity ? painted.Node : renderers[0].Node.Parent!;
+        if (!entity)
+        {
+            painted.Destroy();
+            Host.RunFrames(1);
+        }
+        var setter = entity ? null : node.AddComponent(new RendererPropertySetter());
+        var colors = setter?.Colors ?? painted.Colors;
+        Action<bool> runOnce = setter is null ? painted.SetRunOnce : setter.SetRunOnce;
+
+        runOnce(true);
+        colors[Tint] = Blue;
+        Host.RunFrames(2);
+        colors[Tint] = Color.Green;
+        Host.RunFrames(2);
+        Assert.All(renderers, r => Assert.Equal(Blue, r.ResolveColor(Tint)));
+
+        runOnce(false);
+        Host.RunFrames(1);
+        Assert.All(renderers, r => Assert.Equal(Color.Green, r.ResolveColor(Tint)));
+        Assert.Equal(Color.Red, renderers[0].GetSharedMaterial(0)!.GetColor(Tint));
     }
 
     [Theory]

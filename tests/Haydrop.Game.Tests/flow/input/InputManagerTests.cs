@@ -89,6 +89,46 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void Every_event_carries_the_frames_pointer_and_while_it_is_down_one_ray_through_it()
+    {
+        var rays = 0;
+        _input.ScreenRay = p =>
+        {
+            rays++;
+            return new Ray(p, Vector3.UnitZ);
+        };
+        _host.Pointer.MoveTo(50, 50).Press();
+        var down = Assert.Single(Frame());
+        Assert.True(down.Pointer.Pressed);
+        Assert.Equal(new Vector3(50, 50, 0), down.PointerViewRay.Origin);
+        Assert.Equal(1, rays);
+
+        // Inside the threshold: no drag, but the hold still tells where the pointer is now.
+        _host.Pointer.MoveTo(52, 50);
+        Frame();
+        var hold = Assert.Single(Frame());
+        Assert.Equal(PlayerInputType.HOLD, hold.InputType);
+        Assert.Equal(new Vector3(50, 50, 0), hold.StartViewRay.Origin);
+        Assert.Equal(new Vector3(52, 50, 0), hold.PointerViewRay.Origin);
+        Assert.Equal(new Vector2(52, 50), hold.CurrentMousePosition);
+
+        // A drag and a hold in one frame share the frame's single ray.
+        _host.Pointer.MoveTo(50, 80);
+        rays = 0;
+        var both = Frame();
+        Assert.Equal([PlayerInputType.DRAG_UP, PlayerInputType.HOLD], Kinds(both));
+        Assert.All(both, e => Assert.Equal(new Vector3(50, 80, 0), e.PointerViewRay.Origin));
+        Assert.Equal(1, rays);
+
+        _host.Pointer.Release();
+        var up = Assert.Single(Frame());
+        Assert.True(up.Pointer.Released);
+        Assert.Equal(new Vector2(50, 50), up.StartMousePosition);
+        Assert.Equal(new Vector2(50, 80), up.CurrentMousePosition);
+        Assert.Equal(default, up.PointerViewRay);
+    }
+
+    [Fact]
     public void A_pointer_exactly_on_the_press_point_reads_as_right()
     {
         _input.InputTreshold = -1f; // every held frame passes the drag test, even without moving

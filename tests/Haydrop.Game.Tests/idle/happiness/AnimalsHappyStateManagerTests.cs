@@ -75,6 +75,21 @@ public class AnimalsHappyStateManagerTests : IdleTestBase
     }
 
     [Theory]
+    [InlineData(280f)]
+    [InlineData(40f)]
+    public void The_end_of_loading_sets_the_bar_and_the_fraction_from_the_saved_happiness(float saved)
+    {
+        StartHappiness(150f, paused: false);
+        Player.HapinessValue = saved;
+        GEMP.Emit(E.GameLoaded);
+
+        Assert.Equal(saved, Player.HapinessValue);
+        Assert.Equal(saved / 300f, AnimalsHappyStateManager.CurrentHappyNormalized, 5);
+        var forced = Assert.Single(Farm.To<UIFillAmount_Message>(E.UISpriteHappyProgression), m => m.Force);
+        Assert.Equal(saved / 300f, forced.FillAmount, 5);
+    }
+
+    [Theory]
     [InlineData(2f, "x2")]
     [InlineData(1.5f, "x1.5")]
     [InlineData(0.5f, "x0.5")]

@@ -8,6 +8,7 @@ using Haydrop.Game.Core.Events;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Flow.Manager;
+using Haydrop.Game.Level;
 using Haydrop.Game.Level.Animals;
 using Haydrop.Game.Level.Corral;
 using Haydrop.Game.Tests.Flow;
@@ -94,6 +95,32 @@ public sealed class CharacterTests : LevelTestBase
         Assert.Single(Level.Of<AnimalFinish_Message>());
         Assert.Equal(1, Level.Count(GEMP.Events.PlayFlyingText));
         Assert.Equal("1", pen.CorrectAnimalCounter!.Text);
+    }
+
+    [Fact]
+    public void The_pen_keeps_its_own_count_the_label_only_shows_it_and_the_next_level_starts_at_nought()
+    {
+        var pen = Pen(LandingPlatform.LandingType.Cow);
+        // Whatever the label says, the count is the pen's own: the label is written, never read.
+        pen.CorrectAnimalCounter!.Text = "41";
+        DropAnimal(LandingPlatform.LandingType.Cow, Above(pen), id: 1);
+        Host.RunSeconds(3f);
+        DropAnimal(LandingPlatform.LandingType.Cow, Above(pen), id: 2);
+        Host.RunSeconds(3f);
+        DropAnimal(LandingPlatform.LandingType.Pig, Above(pen), id: 3);
+        Host.RunSeconds(3f);
+
+        Assert.Equal(3, Level.Of<AnimalFinish_Message>().Count);
+        Assert.Equal((2, "2"), (pen.CorrectLandings, pen.CorrectAnimalCounter.Text));
+
+        Environment.GenerateLevel();
+        Host.RunFrames(1);
+        Assert.NotEmpty(EnviromentManager.CurrentPlatofrms);
+        Assert.All(EnviromentManager.CurrentPlatofrms, p =>
+        {
+            Assert.NotSame(pen, p);
+            Assert.Equal((0, "0"), (p.CorrectLandings, p.CorrectAnimalCounter!.Text));
+        });
     }
 
     [Fact]

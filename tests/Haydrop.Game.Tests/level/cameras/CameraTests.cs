@@ -4,6 +4,7 @@ using Haydrop.Engine.Animation;
 using Haydrop.Engine.Hosting;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Core.Events;
+using Haydrop.Game.Flow.Input;
 using Haydrop.Game.Level.Cameras;
 
 namespace Haydrop.Game.Tests.Level.Cameras;
@@ -32,6 +33,8 @@ public class CameraTests
         _manager = _rig.AddComponent(new CameraManager { Camera = _camera, DragSpeed = 1f, MaxOffset = new Vector4(-12f, 12f, -15f, -7f) });
         _input = _rig.AddComponent(new CameraInput());
         _host.Scene.Add(_rig);
+        // The pointer reaches the rig through the input events, as in the game.
+        _host.Scene.CreateNode("Input").AddComponent<InputManager>();
         _host.RunFrames(1);
     }
 

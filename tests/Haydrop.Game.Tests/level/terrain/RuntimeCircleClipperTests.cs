@@ -57,6 +57,49 @@ public class RuntimeCircleClipperTests
         Assert.Equal(0f, world.Z, 0.001f);
     }
 
+    private PlayerInput_Message Event(PlayerInputType type, float x, float y)
+    {
+        var ray = _camera.ScreenPointToRay(Screen(x, y));
+        return new PlayerInput_Message(type, ray) { PointerViewRay = ray, CurrentMousePosition = Screen(x, y) };
+    }
+
+    [Fact]
+    public void An_event_is_dug_where_its_own_ray_meets_the_ground_not_where_the_pointer_is_now()
+    {
+        // The live pointer is elsewhere: a cutter that looked at it again would dig there.
+        _host.Pointer.MoveTo(Screen(4.5f, 4.5f));
+        _host.RunFrames(1);
+
+        _cutter.UpdateTouch(Event(PlayerInputType.DOWN, 1.5f, 1.5f));
+        Assert.False(_terrain.IsSolid(new Vector2(1.5f, 1.5f)));
+        _cutter.UpdateTouch(Event(PlayerInputType.HOLD, 3.5f, 1.5f));
+        Assert.False(_terrain.IsSolid(new Vector2(2.5f, 1.5f)));
+        Assert.True(_terrain.IsSolid(new Vector2(4.5f, 4.5f)));
+        Assert.Equal(2, _cutter.CutCount);
+    }
+
+    public enum Miss { ZeroRay, AlongThePlane, AwayFromIt }
+
+    [Theory]
+    [InlineData(Miss.ZeroRay)]
+    [InlineData(Miss.AlongThePlane)]
+    [InlineData(Miss.AwayFromIt)]
+    public void A_ray_that_never_meets_the_ground_digs_nothing_and_leaves_no_point_to_drag_from(Miss miss)
+    {
+        var ray = miss switch
+        {
+            Miss.ZeroRay => default,
+            Miss.AlongThePlane => new Ray(new Vector3(0f, 0f, -10f), Vector3.UnitX),
+            _ => new Ray(new Vector3(0f, 0f, -10f), -Vector3.UnitZ),
+        };
+        _cutter.UpdateTouch(new PlayerInput_Message(PlayerInputType.DOWN, ray) { PointerViewRay = ray });
+        Assert.Equal(0, _cutter.CutCount);
+        // The drag that follows starts afresh with a disc of its own, not a capsule from nowhere.
+        _cutter.UpdateTouch(Event(PlayerInputType.DRAG_RIGHT, 2f, 2f));
+        Assert.Equal(10, _cutter.vertices.Count);
+        Assert.Equal(1, _terrain.CutCount);
+    }
+
     [Fact]
     public void A_press_cuts_a_ten_sided_disc_whose_first_point_is_straight_below()
     {
