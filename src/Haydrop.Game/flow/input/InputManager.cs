@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haydrop.Engine;
+using Haydrop.Engine.Rendering;
 using Haydrop.Game.Core.Bus;
 using Haydrop.Game.Flow.Manager;
 
@@ -148,4 +149,9 @@ public partial class InputManager : Component
     }
 
     private static void Emit(PlayerInput_Message message) => GEMP.Emit(GEMP.Events.PlayerInput, message);
+
+    // Without a camera there is nothing to aim through: the rays stay zero and the gesture
+    // events still go out, so the farm and the menus keep working.
+    private Ray MainCameraRay(Vector3 screenPoint)
+        => Camera.Main(Scene) is { } camera ? camera.ScreenPointToRay(screenPoint) : default;
 }
