@@ -142,7 +142,42 @@ public sealed class RoomsTests
         Assert.Equal([], wrong);
     }
 
+    [Theory]
+    [InlineData("src/Haydrop.Engine")]
+    [InlineData("src/Haydrop.Content")]
+    [InlineData("src/Haydrop.Desktop")]
+    [InlineData("src/Haydrop.Generators")]
+    [InlineData("tests/Haydrop.Engine.Tests")]
+    [InlineData("tests/Haydrop.Game.Tests")]
+    [InlineData("tests/Haydrop.Content.Tests")]
+    [InlineData("tests/Haydrop.Desktop.Tests")]
+    public void Namespaces_follow_the_folders_in_the_other_projects(string project)
+    {
+        var folder = Path.Combine(RepositoryFolder(), project);
+        var root = Path.GetFileName(project);
+        var wrong = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(folder, path).Replace('\\', '/');
+            if (rel.StartsWith("obj/", StringComparison.Ordinal) || rel.StartsWith("bin/", StringComparison.Ordinal)) continue;
+            var unit = CSharpSyntaxTree.ParseText(File.ReadAllText(path)).GetCompilationUnitRoot();
+            var ns = unit.Members.OfType<BaseNamespaceDeclarationSyntax>().Select(n => n.Name.ToString()).SingleOrDefault();
+            if (ns is null) continue;
+            var dir = rel.Contains('/') ? rel[..rel.LastIndexOf('/')] : "";
+            var expected = dir.Length == 0 ? root : root + "." + string.Join('.', dir.Split('/').Select(Segment));
+            if (ns != expected) wrong.Add($"{rel}: {ns} instead of {expected}");
+        }
+        Assert.Equal([], wrong);
+    }
+
     private static string Show(string room) => room.Length == 0 ? "(root)" : room;
+
+    private static string RepositoryFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Haydrop.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Haydrop.slnx above " + AppContext.BaseDirectory);
+    }
 
     private static IEnumerable<string> Ancestors(string room)
     {
@@ -267,13 +302,7 @@ public sealed class RoomsTests
             return top is "obj" or "bin";
         }
 
-        private static string GameFolder()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Haydrop.slnx")))
-                    return Path.Combine(dir.FullName, "src", "Haydrop.Game");
-            throw new DirectoryNotFoundException("no Haydrop.slnx above " + AppContext.BaseDirectory);
-        }
+        private static string GameFolder() => Path.Combine(RepositoryFolder(), "src", "Haydrop.Game");
 
         private static string GeneratedFolder()
         {
