@@ -145,7 +145,13 @@ public sealed partial class IdleManager : Component,
         Show(GEMP.Events.UIIdleInterface, false);
     }
 
-    public void I_UIButtonCloseComingSoonInterface(object? data) => Show(GEMP.Events.UIIdleComingSoonInterface, false);
+    public void I_UIButtonCloseComingSoonInterface(object? data)
+    {
+        Show(GEMP.Events.UIIdleComingSoonInterface, false);
+        // A new player is still asked to click the cowshed, under an arrow that hovers over the
+        // middle of the screen: the camera goes back to the cowshed so the arrow points at it again.
+        if (!DataManager.PlayerData.SimpleTutorialComplete) FocusCamera(GEMP.Events.GOCowshedIdle);
+    }
 
     public void I_UIButtonGoToBuilding(object? data)
     {

@@ -171,6 +171,23 @@ public class IdleManagerTests : IdleTestBase
         Assert.Empty(Farm.Of<CameraMoveToEntity_Message>());
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Closing_the_coming_soon_window_takes_a_new_player_back_to_the_cowshed_the_arrow_points_at(bool visited, bool stays)
+    {
+        StartFarm();
+        Player.SimpleTutorialComplete = visited;
+        GEMP.Emit(E.GOPigstyIdle, new EntityCustomData((int)E.GOPigstyIdle));
+        Assert.Equal(E.GOPigstyIdle, Farm.Of<CameraMoveToEntity_Message>().Last().Event);
+        Farm.Clear();
+
+        GEMP.Emit(E.UIButtonCloseComingSoonInterface, new EntityCustomData());
+
+        Assert.False(Farm.ActiveOf(E.UIIdleComingSoonInterface));
+        Assert.Equal(stays ? [E.GOCowshedIdle] : [], Farm.Of<CameraMoveToEntity_Message>().Select(m => m.Event));
+    }
+
     [Fact]
     public void A_drag_pulls_the_farm_within_the_limits_but_never_when_it_starts_on_the_interface()
     {
