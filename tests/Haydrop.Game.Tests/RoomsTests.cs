@@ -17,7 +17,7 @@ public sealed class RoomsTests
     /// <summary>
     /// The rooms, lowest first: a room may use the rooms of its own line and of the lines
     /// before it. A line of several rooms is one class in parts, or parts that call each other
-    /// by the design (the data holder and its records; the farm and its windows).
+    /// by the design (the data holder and its records).
     /// </summary>
     internal static readonly string[][] Order =
     [
@@ -52,7 +52,9 @@ public sealed class RoomsTests
         ["level/tutorial"],
         ["flow/screens"],
         ["flow/manager"],
-        ["idle/happiness", "idle/away", "idle"],
+        ["idle/happiness"],
+        ["idle/away"],
+        ["idle"],
         ["autoplay"],
     ];
 

@@ -28,7 +28,7 @@ public sealed partial class IdleManager : Component,
     ITimerAdded, ITimerTick, ICompleteIdleTimer, INewBuildingOpened
 {
     /// <summary>Seconds between the set-up and the first look at the farm, and between a model change and its flourish.</summary>
-    public const float FlourishDelay = 0.25f;
+    public const float FlourishDelay = FarmEconomy.FlourishDelay;
 
     /// <summary>Where the camera looks at a building from: straight in front of it.</summary>
     public static readonly Vector3 BuildingViewOffset = new(0f, 0f, -12f);

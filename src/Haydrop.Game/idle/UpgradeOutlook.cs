@@ -90,5 +90,5 @@ public sealed class UpgradeOutlook : Component
     private static string CycleText(int seconds) => Duration(seconds);
 
     // The shortened form ends on its divider ("1 h 2 m "); a line of text must not.
-    internal static string Duration(int seconds) => TimeUtils.FormatTime(seconds, 2, true, " ").TrimEnd();
+    internal static string Duration(int seconds) => TimeUtils.Duration(seconds);
 }

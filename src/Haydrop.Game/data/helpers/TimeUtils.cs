@@ -38,6 +38,9 @@ public static class TimeUtils
         return text.ToString();
     }
 
+    /// <summary>A time as the farm's windows write it: its two largest parts, each named, with spaces between.</summary>
+    internal static string Duration(int seconds) => FormatTime(seconds, 2, true, " ").TrimEnd();
+
     /// <summary>A clock-style duration: days, or hh:mm, or mm:ss.</summary>
     public static string CompactFormatTime(int timeInSeconds)
     {

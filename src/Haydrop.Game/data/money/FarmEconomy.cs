@@ -8,6 +8,9 @@ namespace Haydrop.Game.Data.Money;
 /// </summary>
 public static class FarmEconomy
 {
+    /// <summary>Seconds between a building's cycle being armed and its flourish, which the farm and its pay while away both count.</summary>
+    public const float FlourishDelay = 0.25f;
+
     /// <summary>An open building that is not bought yet.</summary>
     public static BuildingLevel Opened(DataManager.BuildingDataType b)
         => new() { Id = b.Id, Level = 0, NextLevelCost = b.UpgradePrice, RewardCount = b.BasicIncome };

@@ -52,7 +52,7 @@ public sealed class AwayEarningsWindow : Component, IGameLoaded
     /// <summary>How long the player was away, that the farm stops counting after a while, and how far the happiness fell meanwhile.</summary>
     public static string AwayText(AwayEarnings earned)
     {
-        var away = UpgradeOutlook.Duration((int)Math.Min(int.MaxValue, earned.AwaySeconds));
+        var away = TimeUtils.Duration((int)Math.Min(int.MaxValue, earned.AwaySeconds));
         var text = "Your farm worked while you were away (" + away + ").";
         if (earned.CountedSeconds < earned.AwaySeconds)
             text += " It earns for " + TimeUtils.FormatTime((int)earned.CountedSeconds, 1, true, " ").TrimEnd() + " at most.";

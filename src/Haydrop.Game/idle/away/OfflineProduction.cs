@@ -1,6 +1,7 @@
 using Assets.Scripts.Manager;
 using Haydrop.Game.Data;
 using Haydrop.Game.Data.Helpers;
+using Haydrop.Game.Data.Money;
 
 namespace Haydrop.Game.Idle.Away;
 
@@ -45,7 +46,7 @@ public static class OfflineProduction
     /// How many rewards a bought building with cycles of <paramref name="time"/> seconds pays in
     /// <paramref name="seconds"/> on the farm from a fresh cycle, the happiness falling from
     /// <paramref name="happiness"/>. This is the running farm's own rule: a cycle takes its
-    /// multiplier when it starts, pays a moment (<see cref="IdleManager.FlourishDelay"/>) before
+    /// multiplier when it starts, pays a moment (<see cref="FarmEconomy.FlourishDelay"/>) before
     /// its full length is up, and the next one starts that moment later.
     /// </summary>
     public static long RewardsOnTheFarm(float time, float happiness, double seconds, DataManager.BaseDataObject design)
@@ -64,10 +65,10 @@ public static class OfflineProduction
             if (quarter == settled)
             {
                 // The multiplier cannot change any more: the rest is whole cycles of one length.
-                var rest = Math.Floor((seconds + IdleManager.FlourishDelay - armed) / cycle);
+                var rest = Math.Floor((seconds + FarmEconomy.FlourishDelay - armed) / cycle);
                 return rest > 0d ? paid + (long)Math.Min(rest, long.MaxValue / 2) : paid;
             }
-            if (armed + cycle - IdleManager.FlourishDelay > seconds) return paid;
+            if (armed + cycle - FarmEconomy.FlourishDelay > seconds) return paid;
             paid++;
             armed += cycle;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Haydrop.Engine;
 using Haydrop.Engine.UI;
 using Haydrop.Game.Data;
+using Haydrop.Game.Data.Helpers;
 using Haydrop.Game.Data.Money;
 using Haydrop.Game.Flow.Audio;
 using Haydrop.Game.Flow.Screens;
@@ -98,7 +99,7 @@ public sealed class HappinessPanel : Component
     {
         var text = string.Create(CultureInfo.InvariantCulture, $"Your farm works at {Assets.Scripts.Manager.AnimalsHappyStateManager.MultiplierText(ratio)}: {Math.Floor(coinsPerMinute):N0} coins a minute.");
         if (slower is { } next && !double.IsInfinity(secondsToSlowDown))
-            text += " Down to " + Assets.Scripts.Manager.AnimalsHappyStateManager.MultiplierText(next) + " in " + UpgradeOutlook.Duration((int)Math.Ceiling(secondsToSlowDown)) + " on the farm.";
+            text += " Down to " + Assets.Scripts.Manager.AnimalsHappyStateManager.MultiplierText(next) + " in " + TimeUtils.Duration((int)Math.Ceiling(secondsToSlowDown)) + " on the farm.";
         return text;
     }
 
