@@ -73,7 +73,7 @@ internal sealed class WorldRenderer : IDisposable
         Track(registry);
         if (registry.Cameras.Count == 0) return false;
 
-        if ((long)viewport.Width * viewport.Height > SupersampleUpToPixels || Environment.GetEnvironmentVariable("SCRATCH_NOSS") == "1")
+        if ((long)viewport.Width * viewport.Height > SupersampleUpToPixels)
         {
             DrawCameras(scene, registry, viewport);
             return true;
@@ -82,8 +82,13 @@ internal sealed class WorldRenderer : IDisposable
         const int factor = 2;
         EnsureTarget(viewport.Width * factor, viewport.Height * factor);
         _state.BeginTarget(_target);
-        Raylib.ClearBackground(new Raylib_cs.Color(20, 19, 24, 255));
-        DrawTrace.End(DrawTrace.Part.Clear);
+        // A camera that fills the whole picture clears it itself; clearing it twice costs a
+        // software display as much as drawing the ground.
+        if (!FirstCameraClearsAll(registry))
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 19, 24, 255));
+            DrawTrace.End(DrawTrace.Part.Clear);
+        }
         DrawCameras(scene, registry, new Viewport(0, 0, viewport.Width * factor, viewport.Height * factor), factor);
         _state.EndTarget();
 
@@ -97,6 +102,16 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
         DrawTrace.End(DrawTrace.Part.Downscale);
         return true;
+    }
+
+    private static bool FirstCameraClearsAll(RenderRegistry registry)
+    {
+        Camera? first = null;
+        foreach (var camera in registry.Cameras)
+            if (first is null || camera.Depth < first.Depth) first = camera;
+        if (first is null || first.ClearFlags != CameraClear.SolidColor) return false;
+        var r = first.Rect;
+        return r.X <= 0f && r.Y <= 0f && r.X + r.Width >= 1f && r.Y + r.Height >= 1f;
     }
 
     private void EnsureTarget(int width, int height)

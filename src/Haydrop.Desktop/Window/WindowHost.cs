@@ -92,6 +92,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     public bool Show(int width, int height, DataManager.GameSettingsDataObject? remembered = null)
     {
         if (!Raylib.IsWindowReady()) return false;
+        JitTrace.StartFromEnvironment();
         _open = true;
         _window = new WindowState(width, height);
         if (remembered is not null) _window.Restore(remembered);
