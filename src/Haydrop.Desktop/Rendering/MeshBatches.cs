@@ -75,6 +75,15 @@ internal sealed class MeshBatches
     /// <summary>Whether part <paramref name="part"/> of the <paramref name="index"/>th mesh renderer is drawn in a merged mesh.</summary>
     public bool IsMerged(int index, int part) => part < 31 && (_merged[index] & (1 << part)) != 0;
 
+    /// <summary>Whether every part of <paramref name="mesh"/>, the <paramref name="index"/>th renderer's, is drawn in merged meshes.</summary>
+    public bool AllMerged(int index, EngineMesh mesh)
+    {
+        if (_merged[index] == 0) return false;
+        for (var p = 0; p < mesh.SubMeshCount; p++)
+            if (mesh.GetSubMesh(p).IndexCount > 0 && !IsMerged(index, p)) return false;
+        return true;
+    }
+
     /// <summary>
     /// Sorts this frame's mesh renderers into kinds and brings the merged meshes up to date.
     /// <paramref name="bounds"/> holds each renderer's draw bounds, empty for one not drawn.

@@ -271,6 +271,8 @@ internal sealed class WorldRenderer : IDisposable
     /// </summary>
     private unsafe void DrawMesh(MeshRenderer renderer, EngineMesh mesh, int onlyPart, float depth, int index = -1)
     {
+        // A mesh drawn only inside merged ones (a block of the ground) needs no copy of its own.
+        if (index >= 0 && _batches.AllMerged(index, mesh)) return;
         var gpu = _meshes.Get(mesh, mesh.Version);
         var transform = Matrix4x4.Transpose(renderer.Node.DrawMatrix);
         var slots = renderer.MaterialCount;

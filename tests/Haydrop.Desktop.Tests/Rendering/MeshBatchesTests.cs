@@ -104,6 +104,8 @@ public sealed class MeshBatchesTests
         var ground = new Ground(blocks, Soil with { A = alpha });
         ground.Update();
         Assert.All(ground.Blocks, b => Assert.Equal(merged, ground.IsMerged(b)));
+        // Only a block drawn wholly inside merged meshes goes without a copy of its own.
+        Assert.All(ground.Blocks, b => Assert.Equal(merged, ground.Batches.AllMerged(Ground.Index(b), b.Mesh!)));
         Assert.Equal(merged ? 1 : 0, ground.Batches.Runs.Count);
     }
 
