@@ -15,10 +15,6 @@ internal static class CodeWarmup
 {
     private static readonly string[] Assemblies = ["Haydrop.Engine", "Haydrop.Game", "Haydrop.Content", "Haydrop"];
 
-    // The cutting and the physics of a level's ground run first when the level opens, long
-    // after the title; their libraries are loaded then unless the warm-up asks for them.
-    private static readonly string[] Libraries = ["Clipper2Lib", "Aether.Physics2D"];
-
     public static void Start()
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled) return;
@@ -33,21 +29,9 @@ internal static class CodeWarmup
     {
         var compiled = 0;
         var started = Environment.TickCount64;
-        foreach (var name in Libraries)
-        {
-            try
-            {
-                Assembly.Load(new AssemblyName(name));
-            }
-            catch (Exception e) when (e is IOException or BadImageFormatException)
-            {
-                // Not there (a trimmed build): its code is compiled when first called, as before.
-            }
-        }
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            var assemblyName = assembly.GetName().Name;
-            if (Array.IndexOf(Assemblies, assemblyName) < 0 && Array.IndexOf(Libraries, assemblyName) < 0) continue;
+            if (Array.IndexOf(Assemblies, assembly.GetName().Name) < 0) continue;
             Type[] types;
             try
             {
