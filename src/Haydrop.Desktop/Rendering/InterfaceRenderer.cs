@@ -41,6 +41,7 @@ internal sealed class InterfaceRenderer
             if (!Clip(cmd, vp)) continue;
             if (cmd.Kind == UIDrawKind.Text) DrawText(cmd, vp);
             else DrawImage(cmd, vp);
+            if (DrawTrace.On) DrawTrace.End(cmd.Kind == UIDrawKind.Text ? DrawTrace.Part.Text : cmd.Sprite is null ? DrawTrace.Part.Panels : DrawTrace.Part.Images);
         }
         return true;
     }
@@ -75,6 +76,7 @@ internal sealed class InterfaceRenderer
         {
             if (!_sprites.TryGet(cmd.Sprite, cmd.Size.X, cmd.Size.Y, out var texture)) return;
             _state.SetBlend(BlendMode.AlphaPremultiply);
+            DrawTrace.Textured(texture.Id);
             EmitPolygon(texture.Id, color, centre, cmd.Size, cmd.RotationDeg);
             return;
         }

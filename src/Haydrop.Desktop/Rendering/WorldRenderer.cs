@@ -33,6 +33,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly UploadCache<EngineMesh, GpuMesh> _meshes = new(GpuMesh.Upload, static m => m.Unload(), SpriteRasterCache.KeepUnusedFrames, refresh: GpuMesh.Refresh);
     private readonly UploadCache<EngineTexture, Texture2D> _textures = new(GpuTexture.Upload, Raylib.UnloadTexture, SpriteRasterCache.KeepUnusedFrames);
     private readonly Action<EngineMesh> _onMeshReleased;
+    private readonly MeshBatches _batches;
     private readonly List<Camera> _cameras = new();
     private readonly List<Item> _items = new();
     private readonly Texture2D _white;
@@ -50,6 +51,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _state = state;
         _onMeshReleased = _meshes.Release;
+        _batches = new MeshBatches(_onMeshReleased);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -81,7 +83,13 @@ internal sealed class WorldRenderer : IDisposable
         const int factor = 2;
         EnsureTarget(viewport.Width * factor, viewport.Height * factor);
         _state.BeginTarget(_target);
-        Raylib.ClearBackground(new Raylib_cs.Color(20, 19, 24, 255));
+        // A camera that fills the whole picture clears it itself; clearing it twice costs a
+        // software display as much as drawing the ground.
+        if (!FirstCameraClearsAll(registry))
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 19, 24, 255));
+            DrawTrace.End(DrawTrace.Part.Clear);
+        }
         DrawCameras(scene, registry, new Viewport(0, 0, viewport.Width * factor, viewport.Height * factor), factor);
         _state.EndTarget();
 
@@ -93,7 +101,18 @@ internal sealed class WorldRenderer : IDisposable
             new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        DrawTrace.End(DrawTrace.Part.Downscale);
         return true;
+    }
+
+    private static bool FirstCameraClearsAll(RenderRegistry registry)
+    {
+        Camera? first = null;
+        foreach (var camera in registry.Cameras)
+            if (first is null || camera.Depth < first.Depth) first = camera;
+        if (first is null || first.ClearFlags != CameraClear.SolidColor) return false;
+        var r = first.Rect;
+        return r.X <= 0f && r.Y <= 0f && r.X + r.Width >= 1f && r.Y + r.Height >= 1f;
     }
 
     private void EnsureTarget(int width, int height)
@@ -133,6 +152,7 @@ internal sealed class WorldRenderer : IDisposable
             var r = registry.MeshRenderers[i];
             _meshBounds[i] = r.Mesh is { TriangleCount: > 0 } ? r.DrawBounds : Bounds.Empty;
         }
+        _batches.Update(registry.MeshRenderers, _meshBounds.AsSpan(0, registry.MeshRenderers.Count));
         Fit(ref _spriteBounds, registry.SpriteRenderers.Count);
         for (var i = 0; i < registry.SpriteRenderers.Count; i++)
         {
@@ -178,6 +198,7 @@ internal sealed class WorldRenderer : IDisposable
             if (camera.ClearFlags == CameraClear.DepthOnly) Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
             if (camera.ClearFlags == CameraClear.DepthOnly) Rlgl.ColorMask(true, true, true, true);
+            DrawTrace.End(DrawTrace.Part.Clear);
         }
 
         _state.SetBlend(BlendMode.Alpha);
@@ -188,12 +209,18 @@ internal sealed class WorldRenderer : IDisposable
         var frustum = Frustum.From(camera.ViewProjectionMatrix);
 
         _items.Clear();
+        foreach (var run in _batches.Runs)
+        {
+            if ((camera.CullingMask & (1 << (run.Layer & 31))) == 0 || !frustum.Intersects(run.Bounds)) continue;
+            DrawMerged(run);
+        }
         for (var i = 0; i < registry.MeshRenderers.Count; i++)
         {
             var renderer = registry.MeshRenderers[i];
             if (!camera.Shows(renderer.Node) || !frustum.Intersects(_meshBounds[i])) continue;
-            DrawMesh(renderer, renderer.Mesh!, -1, Depth(_meshBounds[i].Center, eye, forward));
+            DrawMesh(renderer, renderer.Mesh!, -1, Depth(_meshBounds[i].Center, eye, forward), i);
         }
+        DrawTrace.End(DrawTrace.Part.Meshes);
         for (var i = 0; i < registry.SpriteRenderers.Count; i++)
         {
             var sprite = registry.SpriteRenderers[i];
@@ -232,6 +259,7 @@ internal sealed class WorldRenderer : IDisposable
                 }
             }
             _state.SetDepthWrite(true);
+            DrawTrace.End(DrawTrace.Part.SeeThrough);
         }
         _state.End3D();
     }
@@ -242,14 +270,17 @@ internal sealed class WorldRenderer : IDisposable
     /// Draws the mesh's solid parts and queues its see-through ones (<paramref name="onlyPart"/> -1),
     /// or draws just one queued part.
     /// </summary>
-    private unsafe void DrawMesh(MeshRenderer renderer, EngineMesh mesh, int onlyPart, float depth)
+    private unsafe void DrawMesh(MeshRenderer renderer, EngineMesh mesh, int onlyPart, float depth, int index = -1)
     {
+        // A mesh drawn only inside merged ones (a block of the ground) needs no copy of its own.
+        if (index >= 0 && _batches.AllMerged(index, mesh)) return;
         var gpu = _meshes.Get(mesh, mesh.Version);
         var transform = Matrix4x4.Transpose(renderer.Node.DrawMatrix);
         var slots = renderer.MaterialCount;
         for (var p = 0; p < gpu.Parts.Length; p++)
         {
             if (onlyPart >= 0 && p != onlyPart) continue;
+            if (index >= 0 && _batches.IsMerged(index, p)) continue;
             var part = gpu.Parts[p];
             if (part.VertexCount == 0) continue;
             var slot = Math.Min(p, slots - 1);
@@ -269,13 +300,27 @@ internal sealed class WorldRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba.Straight(color);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? _white : _textures.Get(texture, texture.Version);
             Raylib.DrawMesh(part, _material, transform);
+            DrawTrace.MeshDrawn(part.VertexCount);
         }
+    }
+
+    // Merged meshes stand in world space already.
+    private unsafe void DrawMerged(MeshBatches.Run run)
+    {
+        var gpu = _meshes.Get(run.Mesh, run.Mesh.Version);
+        var part = gpu.Parts[0];
+        if (part.VertexCount == 0) return;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba.Straight(run.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = run.Texture is null ? _white : _textures.Get(run.Texture, run.Texture.Version);
+        Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
+        DrawTrace.MeshDrawn(part.VertexCount);
     }
 
     private void Track(RenderRegistry registry)
     {
         if (ReferenceEquals(registry, _registry)) return;
         if (_registry is not null) _registry.MeshReleased -= _onMeshReleased;
+        _batches.Clear();
         _registry = registry;
         registry.MeshReleased += _onMeshReleased;
     }
@@ -284,6 +329,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (_registry is not null) _registry.MeshReleased -= _onMeshReleased;
         _registry = null;
+        _batches.Clear();
         _meshes.Clear();
         _textures.Clear();
         _seeThrough.Dispose();

@@ -54,8 +54,12 @@ internal sealed class RunLoop
             var dt = _pace.StartFrame(rate);
             _host.PollInput();
             var start = _now();
+            var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var gcBefore = GC.CollectionCount(0);
             var levelsDone = game.RunFrame(dt, _levelsReached);
             var updated = _now() - start;
+            var jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+            var collections = GC.CollectionCount(0) - gcBefore;
             var last = levelsDone || _limits.FramesReached(game.FramesRun);
             // Read once a frame: the host, the timings and the log all name the same screen.
             var screen = RunFigures.Read().Screen;
@@ -69,7 +73,7 @@ internal sealed class RunLoop
             // Each stall is named while it is fresh, up to a point, so a player's log says where they were.
             if (end - start > FrameTimings.SlowSeconds && _stallsLogged++ < MaxStallsLogged)
                 EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"slow frame {game.FramesRun} on {screen}: {(end - start) * 1000:0.0} ms (update {updated * 1000:0.0} ms, drawing {(end - drawStart) * 1000:0.0} ms{drawn.Made})"));
+                    $"slow frame {game.FramesRun} on {screen}: {(end - start) * 1000:0.0} ms (update {updated * 1000:0.0} ms, of it compiling {jitMs:0.0} ms, {collections} collections; drawing {(end - drawStart) * 1000:0.0} ms{drawn.Made})"));
             launch.FrameDone(screen, updated);
             if (last)
             {

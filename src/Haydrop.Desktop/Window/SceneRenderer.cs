@@ -68,6 +68,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, Viewport viewport)
     {
         Raylib.ClearBackground(Letterbox);
+        DrawTrace.End(DrawTrace.Part.Clear);
         _sprites.ScreenArea = (float)viewport.Width * viewport.Height;
         if (viewport.IsEmpty)
         {

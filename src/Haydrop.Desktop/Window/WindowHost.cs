@@ -99,6 +99,7 @@ internal sealed class WindowHost : GameHost, IRunHost
     public bool Show(int width, int height, DataManager.GameSettingsDataObject? remembered = null)
     {
         if (!Raylib.IsWindowReady()) return false;
+        JitTrace.StartFromEnvironment();
         _open = true;
         _window = new WindowState(width, height);
         if (remembered is not null) _window.Restore(remembered);
@@ -207,12 +208,16 @@ internal sealed class WindowHost : GameHost, IRunHost
         if (!_open || _renderer is null) throw new InvalidOperationException("the window is not open");
         Rendering.FirstUses.Mark();
         Raylib.BeginDrawing();
+        Rendering.DrawTrace.Start();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         // Nothing is seen while minimised, so only the bars' clear is paid for.
         _renderer.Draw(Scene, Raylib.IsWindowMinimized() && !capture ? default : _viewport);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var picture = capture ? Screenshot.Capture() : null;
+        Rendering.DrawTrace.Start();
         Raylib.EndDrawing();
+        Rendering.DrawTrace.End(Rendering.DrawTrace.Part.Present);
+        Rendering.DrawTrace.FrameDone(_screen ?? "");
         // Once the title is up: until then the main thread needs the compiler for itself.
         if (!_warmupStarted)
         {
