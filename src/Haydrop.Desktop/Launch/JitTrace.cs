@@ -1,7 +1,7 @@
 using System.Diagnostics.Tracing;
 using Haydrop.Engine.Logging;
 
-namespace Haydrop.Desktop;
+namespace Haydrop.Desktop.Launch;
 
 /// <summary>
 /// With <see cref="Variable"/> set to 1, the log names every method the runtime compiles on the
