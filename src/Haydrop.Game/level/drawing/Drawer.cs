@@ -33,12 +33,13 @@ public class Drawer : Component, IGlobalDestroy, IPlayerInput
     public string lineMesh = LineTemplate;
     public float lineWidth = 0.3f;
 
-    private Camera? _mainCamera;
     private LineRenderer? _lineRenderer;
     private bool _lineEnabled;
     private Vector2 _lastPointer;
-    // The pointer as this frame's input events read it, followed in Update.
+    // The pointer as this frame's input events read it, and its ray through the main camera,
+    // followed in Update.
     private PrimaryPointer _pointer;
+    private Ray _ray;
     private bool _heard;
 
     /// <summary>Line objects made so far.</summary>
@@ -47,7 +48,6 @@ public class Drawer : Component, IGlobalDestroy, IPlayerInput
     protected override void Awake()
     {
         GEMP.Listen(this);
-        _mainCamera = Camera.Main(Scene);
         _lineRenderer = GetComponent<LineRenderer>();
     }
 
@@ -60,28 +60,31 @@ public class Drawer : Component, IGlobalDestroy, IPlayerInput
     {
         if (data is not PlayerInput_Message m) return;
         _pointer = m.Pointer;
+        // A press and its release in one frame come as two events, the second without a ray.
+        if (m.PointerViewRay.Direction != Vector3.Zero) _ray = m.PointerViewRay;
         _heard = true;
     }
 
     protected override void Update(float dt)
     {
         var heard = _heard;
+        var ray = _ray;
         _heard = false;
+        _ray = default;
         if (GameManager.GamePause) return;
-        if (heard) Follow(_pointer);
+        if (heard) Follow(_pointer, ray);
         UpdateLine();
     }
 
-    // A frame without an input event is one whose pointer is up, or still on its press point.
-    private void Follow(PrimaryPointer pointer)
+    // A frame without an input event is one whose pointer is up, or still on its press point. The
+    // ray is the input manager's one projection of the pointer this frame, zero without a camera.
+    private void Follow(PrimaryPointer pointer, Ray ray)
     {
         if (pointer.Pressed || (pointer.Held && pointer.Position != _lastPointer))
         {
             _lineEnabled = true;
-            if (_mainCamera is null || _mainCamera.IsDestroyed) _mainCamera = Camera.Main(Scene);
-            if (_mainCamera is not null)
+            if (ray.Direction != Vector3.Zero)
             {
-                var ray = _mainCamera.ScreenPointToRay(pointer.Position);
                 if (Physics.Raycast(Scene, ray, out var hit))
                 {
                     GEMP.Emit(GEMP.Events.EntitySetPosition, new EntitySetPosition_Message(GEMP.Events.GOHayParticle, hit.Point));
