@@ -37,14 +37,17 @@ def search(i, p, lo, hi):
     e=np.sqrt(np.maximum(np.convolve(s*s,np.ones(len(t)),mode='valid'),1e-12))
     ncc=cc/e; k=int(np.argmax(ncc)); return (float(ncc[k]), (a0+k)/rate-p)
 # 1. the offset of the log's clock: each of the first sounds looked for over the whole opening of
-# the recording, and the offset most of the well-found ones agree on (within 20 ms)
+# the recording gives a candidate
 cand=[]
 for i in range(min(40,len(ev))):
     q,d=search(i, T[i]-1.0, 0, 16.0)
     if q>0.8: cand.append(T[i]-1.0+d-T[i])
 if not cand: sys.exit("no sound of the log's first ones was found in the recording")
 cand=np.array(cand)
-A=float(max(cand, key=lambda c: np.sum(np.abs(cand-c)<0.02)))
+# the offset under which most of the first sounds are found where their log line puts them
+def agree(c):
+    return sum(1 for i in range(min(40,len(ev))) if search(i, T[i]+c, -0.03, 0.03)[0]>0.8)
+A=float(max(cand, key=agree))
 B=1.0
 # 2. walk forward, following the drift with the certain matches found so far
 pts=[]
