@@ -53,53 +53,18 @@ start=$EPOCHREALTIME
 "$aot/Haydrop" "${run_args[@]}" --data-dir "$work/native" </dev/null >"$work/native.out" 2>"$work/native.err"
 echo "  done in $(awk -v a="$start" -v b="$EPOCHREALTIME" 'BEGIN { printf "%.2f", b - a }') s"
 
-# The cipher of the save: the game's built-in values, or those the environment sets in their
-# place, as the game itself reads them.
-export SAVE_PASSWORD="${HAYDROP_SAVE_PASSWORD:-PLUM_CRATE}"
-export SAVE_SALT="${HAYDROP_SAVE_SALT:-Qp3#vT8mWc!eR2yH}"
-export SAVE_VECTOR="${HAYDROP_SAVE_VECTOR:-Hj7^kB0q;Lw4Tx9e}"
-
 python3 - "$work/jit" "$work/native" "$work/jit.out" "$work/native.out" <<'PY'
-import hashlib, json, os, re, subprocess, sys, difflib
+import difflib, sys
+sys.path.insert(0, "tools")
+import run_files
 
 jit, native, jit_out, native_out = sys.argv[1:5]
-key = hashlib.pbkdf2_hmac("sha1", os.environ["SAVE_PASSWORD"].encode(), os.environ["SAVE_SALT"].encode(), 1000, 16)
-iv = os.environ["SAVE_VECTOR"].encode()
-
-# The texts are compared as written, with only the named figures blanked out.
-def last_line(path):
-    lines = [l for l in open(path, encoding="utf-8").read().splitlines() if l.strip()]
-    json.loads(lines[-1])
-    return re.sub(r'"frameMs":\{[^}]*\}', '"frameMs":{}', lines[-1])
-
-def save(path):
-    text = subprocess.run(
-        ["openssl", "enc", "-d", "-aes-128-cbc", "-K", key.hex(), "-iv", iv.hex(), "-nopad", "-a", "-A", "-in", path],
-        check=True, capture_output=True).stdout.rstrip(b"\0").decode("utf-8")
-    json.loads(text)
-    return re.sub(r'"LastSaveTime": -?\d+', '"LastSaveTime": 0', text)
-
-def raw(path):
-    return open(path, "rb").read().decode("utf-8")
-
-def analytics(path):
-    return re.sub(r'^\{"time":"[^"]*",', '{', open(path, encoding="utf-8").read(), flags=re.M)
-
-checks = [
-    ("the run's JSON line, frame times aside", last_line, jit_out, native_out),
-    ("pp.dat decrypted, LastSaveTime aside", save, os.path.join(jit, "pp.dat"), os.path.join(native, "pp.dat")),
-    ("pp.dat.bak decrypted, LastSaveTime aside", save, os.path.join(jit, "pp.dat.bak"), os.path.join(native, "pp.dat.bak")),
-    ("gs.dat byte for byte", raw, os.path.join(jit, "gs.dat"), os.path.join(native, "gs.dat")),
-    ("analytics.jsonl, time stamps aside", analytics, os.path.join(jit, "analytics.jsonl"), os.path.join(native, "analytics.jsonl")),
-]
 same = True
-for name, read, a, b in checks:
-    if not os.path.exists(a) or not os.path.exists(b):
-        print(f"{name}: MISSING ({'JIT' if not os.path.exists(a) else 'native'} run wrote none)")
+for (name, _, left), (_, _, right) in zip(run_files.read(jit, jit_out), run_files.read(native, native_out)):
+    if left is None or right is None:
+        print(f"{name}: MISSING ({'JIT' if left is None else 'native'} run wrote none)")
         same = False
-        continue
-    left, right = read(a), read(b)
-    if left == right:
+    elif left == right:
         print(f"{name}: identical ({len(left.splitlines())} lines)")
     else:
         same = False

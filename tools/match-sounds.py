@@ -48,7 +48,6 @@ cand=np.array(cand)
 def agree(c):
     return sum(1 for i in range(min(40,len(ev))) if search(i, T[i]+c, -0.03, 0.03)[0]>0.8)
 A=float(max(cand, key=agree))
-B=1.0
 # 2. walk forward, following the drift with the certain matches found so far
 pts=[]
 cur=A; last_t=0.0; rate_est=0.0025

@@ -42,36 +42,17 @@ out="$dir"
 [ "$mode" = compare ] && out="$work/now"
 mkdir -p "$out"
 
-export SAVE_PASSWORD="${HAYDROP_SAVE_PASSWORD:-PLUM_CRATE}"
-export SAVE_SALT="${HAYDROP_SAVE_SALT:-Qp3#vT8mWc!eR2yH}"
-export SAVE_VECTOR="${HAYDROP_SAVE_VECTOR:-Hj7^kB0q;Lw4Tx9e}"
-
 for s in $seeds; do
     data="$work/data.$s"; mkdir -p "$data"
     dotnet "$build/Haydrop.dll" --headless --autoplay --levels "$levels" --seed "$s" --data-dir "$data" \
         </dev/null >"$work/run.$s.out" 2>"$work/run.$s.err" || { echo "seed $s: the run failed" >&2; tail -n 20 "$work/run.$s.err" >&2; exit 1; }
     python3 - "$data" "$work/run.$s.out" "$out" "$s" <<'PY'
-import hashlib, json, os, re, subprocess, sys
+import os, sys
+sys.path.insert(0, "tools")
+import run_files
 data, run_out, out, seed = sys.argv[1:5]
-key = hashlib.pbkdf2_hmac("sha1", os.environ["SAVE_PASSWORD"].encode(), os.environ["SAVE_SALT"].encode(), 1000, 16)
-iv = os.environ["SAVE_VECTOR"].encode()
-def write(name, text):
-    open(os.path.join(out, f"seed{seed}.{name}"), "w", encoding="utf-8").write(text)
-lines = [l for l in open(run_out, encoding="utf-8").read().splitlines() if l.strip()]
-json.loads(lines[-1])
-write("run.json", re.sub(r'"frameMs":\{[^}]*\}', '"frameMs":{}', lines[-1]) + "\n")
-for f in ("pp.dat", "pp.dat.bak"):
-    p = os.path.join(data, f)
-    if not os.path.exists(p):
-        write(f + ".json", "MISSING\n"); continue
-    text = subprocess.run(["openssl", "enc", "-d", "-aes-128-cbc", "-K", key.hex(), "-iv", iv.hex(), "-nopad", "-a", "-A", "-in", p],
-                          check=True, capture_output=True).stdout.rstrip(b"\0").decode("utf-8")
-    json.loads(text)
-    write(f + ".json", re.sub(r'"LastSaveTime": -?\d+', '"LastSaveTime": 0', text))
-p = os.path.join(data, "gs.dat")
-write("gs.dat", open(p, encoding="utf-8").read() if os.path.exists(p) else "MISSING\n")
-p = os.path.join(data, "analytics.jsonl")
-write("analytics.jsonl", re.sub(r'^\{"time":"[^"]*",', '{', open(p, encoding="utf-8").read(), flags=re.M) if os.path.exists(p) else "MISSING\n")
+for _, short, text in run_files.read(data, run_out):
+    open(os.path.join(out, f"seed{seed}.{short}"), "w", encoding="utf-8").write("MISSING\n" if text is None else text + ("\n" if short == "run.json" else ""))
 PY
     echo "seed $s: $(head -c 160 "$out/seed$s.run.json")..."
 done
